@@ -1,0 +1,163 @@
+namespace Underleaf.Engine;
+
+/// <summary>
+/// One running game: its objects, clocks, loop, physics, scenes, resources, preferences and random source.
+/// Hosts (headless or desktop) own one and call <see cref="Tick"/> once per frame.
+/// </summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? current;
+
+    public Runtime(RuntimeOptions options)
+    {
+        Options = options;
+        current = this;
+        Time = new TimeState();
+        Random = new GameRandom(options.Seed);
+        Objects = new ObjectRegistry();
+        Loop = new UpdateLoop(this);
+        Invokes = new InvokeScheduler(this);
+        Coroutines = new CoroutineScheduler(this);
+        Tweens = new TweenManager();
+        Messages = new MessageDispatcher(this);
+        Scenes = new SceneManager(this);
+        Resources = new ResourceRegistry();
+        Prefs = new Preferences(options.DataDirectory);
+        Input = new InputState();
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioSystem(this);
+        Rendering = new RenderSystem(this);
+    }
+
+    /// <summary>The runtime the engine's static facades talk to: the most recently created one that is not disposed.</summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+    public static bool HasCurrent => current is not null;
+
+    public RuntimeOptions Options { get; }
+    public TimeState Time { get; }
+    public GameRandom Random { get; }
+    public ObjectRegistry Objects { get; }
+    public UpdateLoop Loop { get; }
+    public InvokeScheduler Invokes { get; }
+    public CoroutineScheduler Coroutines { get; }
+    public TweenManager Tweens { get; }
+    public MessageDispatcher Messages { get; }
+    public SceneManager Scenes { get; }
+    public ResourceRegistry Resources { get; }
+    public Preferences Prefs { get; }
+    public InputState Input { get; }
+    public PhysicsWorld Physics { get; }
+    public UiSystem Ui { get; }
+    public AudioSystem Audio { get; }
+    public RenderSystem Rendering { get; }
+
+    /// <summary>Raised after every frame's late update, before destruction and scene loads (hosts hook reports here).</summary>
+    public event Action? FrameEnded;
+
+    private float fixedAccumulator;
+
+    /// <summary>Advances one frame by <paramref name="unscaledDelta"/> seconds of real time.</summary>
+    public void Tick(float unscaledDelta)
+    {
+        current = this;
+        if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        // A long stall (debugger, window drag) must not fast-forward the game.
+        unscaledDelta = MathF.Min(unscaledDelta, 0.25f);
+
+        Time.UnscaledDeltaTime = unscaledDelta;
+        Time.DeltaTime = unscaledDelta * Time.TimeScale;
+        Time.UnscaledTime += unscaledDelta;
+        Time.Time += Time.DeltaTime;
+        Time.RealtimeSinceStartup += unscaledDelta;
+
+        Input.BeginFrame();
+        Ui.ProcessInput();
+        Loop.RunPendingStarts();
+
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        while (fixedAccumulator >= Time.FixedDeltaTime && steps < 5)
+        {
+            fixedAccumulator -= Time.FixedDeltaTime;
+            steps++;
+            Time.InFixedStep = true;
+            try
+            {
+                Loop.RunFixedUpdate();
+                Physics.Step(Time.FixedDeltaTime);
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+            Loop.RunPendingStarts();
+        }
+        if (steps == 5) fixedAccumulator = 0f;
+
+        Loop.RunPendingStarts();
+        Loop.RunUpdate();
+        Invokes.Tick();
+        Coroutines.Tick();
+        Tweens.Tick(Time.DeltaTime, unscaledDelta);
+        Loop.RunLateUpdate();
+        Ui.Update();
+        Audio.Update();
+        Rendering.UpdateVisibility();
+
+        FrameEnded?.Invoke();
+
+        Objects.ProcessDestroyQueue(Time.Time, Time.UnscaledTime);
+        Scenes.ProcessPendingLoad();
+        Input.EndFrame();
+        Time.FrameCount++;
+    }
+
+    /// <summary>Runs a callback and logs, rather than propagates, what it throws: one faulty component must not end the game.</summary>
+    internal void Guard(Component component, Action action, string what)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{component} {what}: {e}");
+        }
+    }
+
+    internal void Guard(string what, Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{what}: {e}");
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var go in Objects.All.ToArray())
+            if (go.Transform.Parent is null) go.DestroyNow();
+        Physics.Dispose();
+        if (current == this) current = null;
+    }
+}
+
+public sealed record RuntimeOptions
+{
+    public int Seed { get; init; } = 1;
+    public string DataDirectory { get; init; } = DefaultDataDirectory();
+    public bool Headless { get; init; } = true;
+
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (string.IsNullOrEmpty(xdg))
+            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(xdg, "underleaf");
+    }
+}

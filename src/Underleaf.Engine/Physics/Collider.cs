@@ -1,0 +1,5 @@
+namespace Underleaf.Engine;
+
+public abstract partial class Collider : Component
+{
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Underleaf.Engine;
+
+/// <summary>A perspective camera looking down its object's +Z. The highest-depth enabled camera tagged "MainCamera" renders.</summary>
+public sealed class Camera : Component
+{
+    public float FieldOfView { get; set; } = 60f;
+    public float NearClip { get; set; } = 0.1f;
+    public float FarClip { get; set; } = 1500f;
+    public int Depth { get; set; }
+    public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>The camera the game sees through: enabled, tagged "MainCamera", highest depth.</summary>
+    public static Camera? Main
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var cam in Runtime.Current.Objects.FindObjectsOfType<Camera>())
+                if (cam.CompareTag("MainCamera") && (best is null || cam.Depth > best.Depth)) best = cam;
+            return best;
+        }
+    }
+
+    public Vector2 ScreenSize => Runtime.Input.ScreenSize;
+    public float Aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 16f / 9f;
+
+    public Matrix4x4 ViewMatrix
+    {
+        get
+        {
+            var pos = Transform.Position;
+            // System.Numerics looks down -Z; the engine's cameras look down +Z, so aim at position + forward.
+            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up);
+        }
+    }
+
+    public Matrix4x4 ProjectionMatrix =>
+        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathUtil.Deg2Rad, Aspect, NearClip, FarClip);
+
+    /// <summary>Viewport point: x, y in 0..1 from the bottom-left, z = distance in front of the camera (negative behind).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var clip = Vector4.Transform(new Vector4(world, 1f), ViewMatrix * ProjectionMatrix);
+        float depth = Vector3.Dot(world - Transform.Position, Transform.Forward);
+        if (MathF.Abs(clip.W) < 1e-9f) return new Vector3(0.5f, 0.5f, depth);
+        return new Vector3(clip.X / clip.W * 0.5f + 0.5f, clip.Y / clip.W * 0.5f + 0.5f, depth);
+    }
+
+    /// <summary>Screen point in pixels from the bottom-left, z = distance in front of the camera.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * ScreenSize.X, v.Y * ScreenSize.Y, v.Z);
+    }
+
+    /// <summary>A world-space ray through a screen point (pixels from the bottom-left).</summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screen)
+    {
+        float ndcX = screen.X / ScreenSize.X * 2f - 1f;
+        float ndcY = screen.Y / ScreenSize.Y * 2f - 1f;
+        float tan = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        var dir = Transform.Forward + Transform.Right * (ndcX * tan * Aspect) + Transform.Up * (ndcY * tan);
+        return (Transform.Position, Vector3.Normalize(dir));
+    }
+
+    /// <summary>Whether a world-space sphere touches the view frustum.</summary>
+    public bool SphereInView(Vector3 center, float radius)
+    {
+        var rel = center - Transform.Position;
+        float z = Vector3.Dot(rel, Transform.Forward);
+        if (z < NearClip - radius || z > FarClip + radius) return false;
+        float tanY = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        float tanX = tanY * Aspect;
+        float x = Vector3.Dot(rel, Transform.Right);
+        float y = Vector3.Dot(rel, Transform.Up);
+        float cosX = 1f / MathF.Sqrt(1f + tanX * tanX);
+        float cosY = 1f / MathF.Sqrt(1f + tanY * tanY);
+        return MathF.Abs(x) - z * tanX <= radius / cosX && MathF.Abs(y) - z * tanY <= radius / cosY;
+    }
+}

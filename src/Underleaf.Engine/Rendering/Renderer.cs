@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Underleaf.Engine;
+
+/// <summary>Something drawn in the 3D scene. Visibility against the main camera is tracked and reported to the object.</summary>
+public abstract class Renderer : Component
+{
+    public Material? Material { get; set; }
+    public bool CastShadows { get; set; } = true;
+    public bool IsVisible { get; internal set; }
+
+    /// <summary>World-space bounding box used for culling and visibility callbacks.</summary>
+    public abstract Bounds WorldBounds { get; }
+
+    /// <summary>Material colour on this renderer only (a hit flash, a tint) without touching the shared material.</summary>
+    public Color? ColorOverride { get; set; }
+}
+
+/// <summary>Draws one mesh with the object's transform.</summary>
+public sealed class MeshRenderer : Renderer
+{
+    public Mesh? Mesh { get; set; }
+
+    public override Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, Transform.Position) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+}
+
+/// <summary>Draws one mesh many times (grass, clover, pebbles). Matrices are in world space.</summary>
+public sealed class InstancedMeshRenderer : Renderer
+{
+    private readonly List<Matrix4x4> instances = new();
+    private Bounds bounds;
+
+    public Mesh? Mesh { get; set; }
+    public IReadOnlyList<Matrix4x4> Instances => instances;
+    public int Version { get; private set; }
+    /// <summary>Instances farther than this from the camera are not drawn (0 = always).</summary>
+    public float DrawDistance { get; set; }
+
+    public void SetInstances(IEnumerable<Matrix4x4> matrices)
+    {
+        instances.Clear();
+        instances.AddRange(matrices);
+        RecomputeBounds();
+    }
+
+    public void AddInstance(Matrix4x4 m)
+    {
+        instances.Add(m);
+        RecomputeBounds();
+    }
+
+    private void RecomputeBounds()
+    {
+        Version++;
+        if (Mesh is null || instances.Count == 0) { bounds = default; return; }
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var m in instances)
+        {
+            var b = Mesh.Bounds.Transformed(m);
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+        }
+        bounds = new Bounds(min, max);
+    }
+
+    public override Bounds WorldBounds => bounds;
+}
