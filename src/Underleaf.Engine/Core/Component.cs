@@ -110,7 +110,7 @@ public abstract class Component
     }
 
     // Delayed calls by method name, on game time.
-    public void Invoke(string method, float delay) => Runtime.Invokes.Schedule(this, method, delay, -1f);
+    public void Invoke(string method, float delay) => Runtime.Invokes.Schedule(this, method, delay, null);
     public void InvokeRepeating(string method, float delay, float rate) => Runtime.Invokes.Schedule(this, method, delay, rate);
     public void CancelInvoke() => Runtime.Invokes.CancelAll(this);
     public void CancelInvoke(string method) => Runtime.Invokes.Cancel(this, method);

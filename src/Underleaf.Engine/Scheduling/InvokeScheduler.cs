@@ -19,13 +19,14 @@ public sealed class InvokeScheduler
         public required string Method;
         public required MethodInfo Info;
         public float Due;
+        /// <summary>Seconds between repeats; 0 for a one-shot call.</summary>
         public float Rate;
         public bool Cancelled;
     }
 
     internal InvokeScheduler(Runtime runtime) => this.runtime = runtime;
 
-    internal void Schedule(Component target, string method, float delay, float rate)
+    internal void Schedule(Component target, string method, float delay, float? repeatRate)
     {
         if (!target.IsAlive) return;
         var info = methods.GetOrAdd((target.GetType(), method), static key =>
@@ -35,7 +36,7 @@ public sealed class InvokeScheduler
             Log.WarningOnce($"invoke:{target.GetType().Name}.{method}", $"{target.GetType().Name} has no method {method}() to invoke.");
             return;
         }
-        if (rate >= 0f && !(rate > 0f)) rate = MinimumRepeatPeriod;
+        float rate = repeatRate is null ? 0f : repeatRate > 0f ? repeatRate.Value : MinimumRepeatPeriod;
         if (!float.IsFinite(delay) || delay < 0f) delay = 0f;
         entries.Add(new Entry { Target = target, Method = method, Info = info, Due = runtime.Time.Time + delay, Rate = rate });
     }

@@ -1,0 +1,114 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Engine.Tests.Storage;
+
+public class PreferencesTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
+    public void EntriesSurviveAReopenWithTheirTypes()
+    {
+        var p = new Preferences(dir);
+        Assert.Equal(PrefsLoadState.Fresh, p.LoadState);
+        p.SetInt("i", -7);
+        p.SetFloat("f", 0.8f);
+        p.SetString("s", "名字 \"quoted\"\n");
+        Assert.True(p.Flush());
+
+        var q = new Preferences(dir);
+        Assert.Equal(PrefsLoadState.Loaded, q.LoadState);
+        Assert.Equal(-7, q.GetInt("i"));
+        Assert.Equal(0.8f, q.GetFloat("f"));
+        Assert.Equal("名字 \"quoted\"\n", q.GetString("s"));
+        // Missing or other-typed entries read as the defaults.
+        Assert.Equal(0, q.GetInt("s"));
+        Assert.Equal("", q.GetString("missing"));
+        Assert.Equal(0f, q.GetFloat("i"));
+    }
+
+    [Fact]
+    public void ADamagedMainFileFallsBackToTheBackup()
+    {
+        var p = new Preferences(dir);
+        p.SetInt("gen", 1);
+        p.Flush();
+        p.SetInt("gen", 2);
+        p.Flush(); // generation 1 is now the backup
+
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{\"entries\": [ {\"name\": "); // cut short
+        var q = new Preferences(dir);
+        Assert.Equal(PrefsLoadState.RecoveredFromBackup, q.LoadState);
+        Assert.Equal(1, q.GetInt("gen"));
+        Assert.NotNull(q.LoadProblem);
+    }
+
+    [Theory]
+    [InlineData("garbage", "garbage")]
+    [InlineData("{\"entries\":[{\"name\":\"a\",\"type\":\"int\",\"value\":\"x\"}]}", "")]
+    [InlineData("", "\u0000\u0001")]
+    public void BothFilesDamagedStartsEmptyWithoutThrowing(string main, string backup)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), main);
+        File.WriteAllText(Path.Combine(dir, Preferences.BackupName), backup);
+        var p = new Preferences(dir);
+        Assert.Equal(PrefsLoadState.Damaged, p.LoadState);
+        Assert.Empty(p.Entries);
+        p.SetInt("a", 1);
+        Assert.True(p.Flush());
+        Assert.Equal(1, new Preferences(dir).GetInt("a"));
+    }
+
+    [Fact]
+    public void AnInterruptedWriteLeavesTheOldFileReadable()
+    {
+        var p = new Preferences(dir);
+        p.SetString("name", "old");
+        p.Flush();
+        // A crash mid-flush leaves only a half-written temporary file beside the real one.
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName + ".tmp"), "{\"entr");
+        var q = new Preferences(dir);
+        Assert.Equal("old", q.GetString("name"));
+    }
+
+    [Fact]
+    public void AFailedFlushKeepsTheDataAndSaysSo()
+    {
+        var blocker = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.GetDirectoryName(blocker)!);
+        File.WriteAllText(blocker, "a file where the folder should be");
+        try
+        {
+            var p = new Preferences(Path.Combine(blocker, "sub"));
+            p.SetInt("kept", 5);
+            Assert.False(p.Flush());
+            Assert.NotNull(p.FlushProblem);
+            Assert.Equal(5, p.GetInt("kept"));
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
+    [Fact]
+    public void DeleteAndDeleteAllPersist()
+    {
+        var p = new Preferences(dir);
+        p.SetInt("a", 1);
+        p.SetInt("b", 2);
+        p.DeleteKey("a");
+        p.Flush();
+        Assert.False(new Preferences(dir).HasKey("a"));
+        Assert.True(new Preferences(dir).HasKey("b"));
+        p.DeleteAll();
+        p.Flush();
+        Assert.Empty(new Preferences(dir).Entries);
+    }
+}
