@@ -46,15 +46,21 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
     public const string BackupName = "prefs.json.bak";
+    public const string DamagedName = "prefs.json.damaged";
 
     private readonly Dictionary<string, PrefEntry> entries = new(StringComparer.Ordinal);
     private bool dirty;
 
-    public Preferences(string directory)
+    /// <param name="directory">The data folder.</param>
+    /// <param name="readOnly">Inspect only: never moves a damaged file aside and refuses to flush.</param>
+    public Preferences(string directory, bool readOnly = false)
     {
         Directory = directory;
+        ReadOnly = readOnly;
         LoadState = Load();
     }
+
+    public bool ReadOnly { get; }
 
     public string Directory { get; }
     public string FilePath => Path.Combine(Directory, FileName);
@@ -103,6 +109,7 @@ public sealed class Preferences
     /// <summary>Makes every pending write durable. Returns false (and keeps the data in memory) when the disk refuses.</summary>
     public bool Flush()
     {
+        if (ReadOnly) return false;
         if (!dirty && File.Exists(FilePath)) return true;
         var tmp = FilePath + ".tmp";
         try
@@ -171,16 +178,32 @@ public sealed class Preferences
         if (!mainExists && !backupExists) return PrefsLoadState.Fresh;
         string? mainError = null;
         if (mainExists && TryRead(FilePath, out mainError)) return PrefsLoadState.Loaded;
-        if (backupExists && TryRead(BackupPath, out var backupError))
+        if (backupExists && TryRead(BackupPath, out _))
         {
             LoadProblem = $"{FileName}: {mainError ?? "missing"}; read the backup instead.";
             Log.Warning($"Preferences: {LoadProblem}");
+            // The damaged file is set aside so that the next flush cannot rotate it over the good backup.
+            if (mainExists) SetAside();
             dirty = true;
             return PrefsLoadState.RecoveredFromBackup;
         }
         LoadProblem = $"{FileName}: {mainError ?? "missing"}" + (backupExists ? $"; {BackupName} unreadable too" : "");
         Log.Error($"Preferences damaged, starting empty: {LoadProblem}");
+        if (mainExists) SetAside();
         return PrefsLoadState.Damaged;
+    }
+
+    private void SetAside()
+    {
+        if (ReadOnly) return;
+        try
+        {
+            File.Move(FilePath, Path.Combine(Directory, DamagedName), overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not set the damaged {FileName} aside: {e.Message}");
+        }
     }
 
     private bool TryRead(string path, out string? error)

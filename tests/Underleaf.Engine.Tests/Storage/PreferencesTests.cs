@@ -111,4 +111,54 @@ public class PreferencesTests : IDisposable
         p.Flush();
         Assert.Empty(new Preferences(dir).Entries);
     }
+
+    [Fact]
+    public void RecoveringFromTheBackupDoesNotRotateTheDamagedFileOverIt()
+    {
+        var p = new Preferences(dir);
+        p.SetInt("gen", 1);
+        p.Flush();
+        p.SetInt("gen", 2);
+        p.Flush();
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "damaged");
+
+        var q = new Preferences(dir);
+        q.SetInt("other", 3);
+        q.Flush();
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "damaged again");
+        var r = new Preferences(dir);
+        Assert.Equal(1, r.GetInt("gen"));
+        Assert.True(File.Exists(Path.Combine(dir, Preferences.DamagedName)));
+    }
+
+    [Fact]
+    public void ListingPrintsOneEscapedEntryALineSortedByName()
+    {
+        var p = new Preferences(dir);
+        p.SetString("b", "plain");
+        p.SetInt("a", 5);
+        p.SetFloat("c", 0.8f);
+        p.SetString("d", "x\ty\nz");
+        p.Flush();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        Assert.Equal(0, PrefsListing.Run(dir, output, errors));
+        var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal("a\tint\t5", lines[0]);
+        Assert.Equal("c\tfloat\t0.8", lines[2]);
+        Assert.Equal("d\tstring\tx\\ty\\nz", lines[3]);
+    }
+
+    [Fact]
+    public void ListingReportsADamagedStoreAndLeavesItAlone()
+    {
+        Directory.CreateDirectory(dir);
+        var main = Path.Combine(dir, Preferences.FileName);
+        File.WriteAllText(main, "{ nope");
+        var errors = new StringWriter();
+        Assert.Equal(1, PrefsListing.Run(dir, new StringWriter(), errors));
+        Assert.Contains("damaged", errors.ToString());
+        Assert.Equal("{ nope", File.ReadAllText(main));
+    }
 }
