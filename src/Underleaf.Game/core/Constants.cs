@@ -1,0 +1,15 @@
+namespace Underleaf.Game;
+
+/// <summary>
+/// Values and enumerations the whole game shares. Enumerator names are written into saved-record keys,
+/// so they are kept exactly as the saved data knows them, misspellings included.
+/// </summary>
+public static partial class Constants
+{
+    /// <summary>The player's attacks are allowed while this is true.</summary>
+    public static bool canAttack = true;
+
+    public const bool hideSavers = false;
+
+    public const float damageMult = 0.65f;
+}

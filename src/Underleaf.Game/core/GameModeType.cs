@@ -1,0 +1,7 @@
+namespace Underleaf.Game;
+
+public enum GameModeType
+{
+    kOnline = 0,
+    kOffline = 1,
+}
