@@ -5,7 +5,6 @@ namespace Underleaf.Game;
 /// <summary>The launch scene's one component: a short wait, then the game scene.</summary>
 public sealed class Splash : Component
 {
-    public const string SceneName = "Splash";
     public const float WaitSeconds = 3f;
 
     protected override void Start()
@@ -18,6 +17,6 @@ public sealed class Splash : Component
     {
         // The game scene pauses itself while its menu is up; it starts from a stopped clock.
         Time.TimeScale = 0f;
-        Runtime.Scenes.LoadScene(GameController.GamePlaySceneName);
+        Runtime.Scenes.LoadScene(SceneNames.GamePlay);
     }
 }
