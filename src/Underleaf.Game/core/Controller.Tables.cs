@@ -22,6 +22,9 @@ public static partial class Controller
 
     public const int maxAdventures = 12;
 
+    /// <summary>The story cut scene a new process plays next.</summary>
+    public const int firstCutSceneStoryNumber = 14;
+
     public const int egg1HatchTimeInMinutes = 6;
     public const int egg2HatchTimeInMinutes = 45;
     public const int egg3HatchTimeInMinutes = 30;

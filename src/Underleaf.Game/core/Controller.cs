@@ -21,7 +21,7 @@ public static partial class Controller
     public static Constants.GameType gameType = Constants.GameType.kGameTypeNormal;
     public static Constants.EnemyType battleType = Constants.EnemyType.kEnemyNone;
     public static int adventureNumber;
-    public static int cutSceneStoryNumber = 14;
+    public static int cutSceneStoryNumber = firstCutSceneStoryNumber;
     public static bool shouldSwitchToUpgrades;
 
     public static string mainCharacter = "";
@@ -124,7 +124,7 @@ public static partial class Controller
         gameType = Constants.GameType.kGameTypeNormal;
         battleType = Constants.EnemyType.kEnemyNone;
         adventureNumber = 0;
-        cutSceneStoryNumber = 14;
+        cutSceneStoryNumber = firstCutSceneStoryNumber;
         shouldSwitchToUpgrades = false;
         mainCharacter = gameTitleMenu = shareMsg = appleBundleId = googlePackageName = amazonPackageName = appleId = "";
         inAppId1 = inAppId2 = inAppId3 = inAppIdSpecial = "";
