@@ -1,0 +1,72 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+#pragma warning disable CS8981, IDE1006 // the game's own name for its start-up pump, kept as it is
+
+/// <summary>
+/// The persistent start-up component that advances the <see cref="TimerScheduler"/> every frame. It runs in the
+/// frame loop, not on game time, so real-time timers keep firing while the game is paused. It also keeps the
+/// play-time flag "djs" that gates the repeated adverts.
+/// </summary>
+public sealed class jishiqi : Component
+{
+    public const string ObjectName = "jishiqi";
+    public const string PlayTimeFlagKey = "djs";
+    public const string PlayTimeKey = "times";
+
+    private static jishiqi? instance;
+    private float timer;
+
+    /// <summary>The live pump, or null before <see cref="Init"/> (or a scene's own copy) has run.</summary>
+    public static jishiqi? Instance => Objects.IsAlive(instance) ? instance : null;
+
+    /// <summary>Finds the pump by name or creates it; it then survives every scene load.</summary>
+    public static jishiqi Init()
+    {
+        if (Instance is { } live) return live;
+        var go = GameObject.Find(ObjectName) ?? new GameObject(ObjectName);
+        return go.GetOrAddComponent<jishiqi>();
+    }
+
+    protected override void Awake()
+    {
+        if (Instance is { } other && other != this)
+        {
+            Objects.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        GameObject.Name = ObjectName;
+        Objects.DontDestroyOnLoad(GameObject);
+    }
+
+    protected override void Start()
+    {
+        if (Runtime.Prefs.GetFloat(PlayTimeKey) != 0f) timer = Runtime.Prefs.GetFloat(PlayTimeKey);
+    }
+
+    protected override void Update()
+    {
+        // A second copy lives until the end of the frame; it must not tick the scheduler twice.
+        if (instance != this) return;
+        TimerScheduler.Tick();
+
+        var prefs = Runtime.Prefs;
+        if (prefs.GetInt(PlayTimeFlagKey) == 0)
+        {
+            timer = (float)Runtime.Time.RealtimeSinceStartup;
+            prefs.SetFloat(PlayTimeKey, timer);
+        }
+        if (timer >= 0f && prefs.GetInt(PlayTimeFlagKey) != 1)
+        {
+            prefs.SetInt(PlayTimeFlagKey, 1);
+            prefs.Flush();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}
