@@ -9,7 +9,8 @@ public static partial class Constants
     /// <summary>The player's attacks are allowed while this is true.</summary>
     public static bool canAttack = true;
 
-    public const bool hideSavers = false;
+    // Read-only rather than const so that code testing it does not become unreachable (a build error here).
+    public static readonly bool hideSavers = false;
 
     public const float damageMult = 0.65f;
 }

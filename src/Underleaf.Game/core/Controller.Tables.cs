@@ -41,7 +41,8 @@ public static partial class Controller
     public const int inApp2Points = 200000;
     public const int inApp3Points = 500000;
     public const int inAppSpecialPoints = 80000;
-    public const bool isAmazon = false;
+    // Read-only rather than const, like Constants.hideSavers, so that tests of it compile without unreachable code.
+    public static readonly bool isAmazon = false;
 
     /// <summary>Points paid for a watched reward video.</summary>
     public const int rewardVideoPoints = 800;
