@@ -1,0 +1,8 @@
+namespace Underleaf.Engine;
+
+public enum UiTextAlign
+{
+    Left,
+    Center,
+    Right,
+}
