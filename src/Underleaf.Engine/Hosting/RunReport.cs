@@ -1,0 +1,61 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Underleaf.Engine.Hosting;
+
+/// <summary>The JSON a run writes for checking it from the outside: engine state plus what the game adds.</summary>
+public static class RunReport
+{
+    public static JsonObject Build(Runtime runtime, IGameModule game)
+    {
+        var report = new JsonObject
+        {
+            ["frame"] = runtime.Time.FrameCount,
+            ["time"] = runtime.Time.Time,
+            ["realTime"] = runtime.Time.RealtimeSinceStartup,
+            ["scene"] = runtime.Scenes.ActiveScene,
+            ["timeScale"] = runtime.Time.TimeScale,
+            ["hud"] = Hud(runtime),
+            ["prefs"] = Prefs(runtime.Prefs),
+        };
+        runtime.Guard("report", () => game.ContributeReport(runtime, report));
+        return report;
+    }
+
+    public static string ToJson(JsonObject report) => report.ToJsonString(new JsonSerializerOptions
+    {
+        WriteIndented = true,
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    });
+
+    public static void Write(string path, JsonObject report)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        File.WriteAllText(path, ToJson(report));
+    }
+
+    private static JsonArray Hud(Runtime runtime)
+    {
+        var arr = new JsonArray();
+        foreach (var (name, text) in runtime.Ui.VisibleTexts())
+            arr.Add(new JsonObject { ["name"] = name, ["text"] = text });
+        return arr;
+    }
+
+    private static JsonArray Prefs(Preferences prefs)
+    {
+        var arr = new JsonArray();
+        foreach (var e in prefs.Entries)
+        {
+            JsonNode? value = e.Type switch
+            {
+                PrefType.Int => JsonValue.Create(e.IntValue),
+                PrefType.Float => JsonValue.Create(e.FloatValue),
+                _ => JsonValue.Create(e.StringValue),
+            };
+            arr.Add(new JsonObject { ["name"] = e.Name, ["type"] = e.TypeName, ["value"] = value });
+        }
+        return arr;
+    }
+}
