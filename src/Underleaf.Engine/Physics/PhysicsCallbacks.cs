@@ -1,0 +1,9 @@
+namespace Underleaf.Engine;
+
+[Flags]
+internal enum PhysicsCallbacks
+{
+    None = 0,
+    Collision = 1,
+    Trigger = 2,
+}

@@ -1,0 +1,65 @@
+namespace Underleaf.Engine;
+
+// Which colliders may touch: the layer collision matrix and per-pair ignore rules.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Bit j of entry i set: layers i and j do not collide (and do not trigger each other).</summary>
+    private readonly int[] ignoredLayers = new int[Layers.Count];
+    private readonly HashSet<ColliderPair> ignoredPairs = new();
+
+    public void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
+    {
+        if ((uint)layerA >= Layers.Count || (uint)layerB >= Layers.Count)
+            throw new ArgumentOutOfRangeException(nameof(layerA), "Layers are 0 to 31.");
+        if (GetIgnoreLayerCollision(layerA, layerB) == ignore) return;
+        if (ignore)
+        {
+            ignoredLayers[layerA] |= 1 << layerB;
+            ignoredLayers[layerB] |= 1 << layerA;
+        }
+        else
+        {
+            ignoredLayers[layerA] &= ~(1 << layerB);
+            ignoredLayers[layerB] &= ~(1 << layerA);
+        }
+        // Pairs already touching keep Jitter's cached contacts until those are dropped.
+        foreach (var body in movingBodies)
+            foreach (var c in body.Colliders)
+            {
+                int layer = c.GameObject.Layer;
+                if (layer != layerA && layer != layerB) continue;
+                body.Jitter.ClearContactCache();
+                break;
+            }
+    }
+
+    public bool GetIgnoreLayerCollision(int layerA, int layerB) =>
+        (uint)layerA < Layers.Count && (uint)layerB < Layers.Count && (ignoredLayers[layerA] & (1 << layerB)) != 0;
+
+    /// <summary>Stops (or restores) contacts and trigger reports between two particular colliders.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        ignoredPairs.RemoveWhere(static p => !p.A.IsAlive || !p.B.IsAlive);
+        var pair = new ColliderPair(a, b);
+        if (ignore ? !ignoredPairs.Add(pair) : !ignoredPairs.Remove(pair)) return;
+        if (a.Body is { IsStatic: false } ba) ba.Jitter.ClearContactCache();
+        if (b.Body is { IsStatic: false } bb) bb.Jitter.ClearContactCache();
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b) => ignoredPairs.Contains(new ColliderPair(a, b));
+
+    /// <summary>May be called from Jitter's worker threads: reads only.</summary>
+    internal bool ShouldCollide(Collider a, Collider b)
+    {
+        if ((ignoredLayers[LayerIndex(a)] & Layers.Bit(b.GameObject.Layer)) != 0) return false;
+        return ignoredPairs.Count == 0 || !ignoredPairs.Contains(new ColliderPair(a, b));
+    }
+
+    private static int LayerIndex(Collider c)
+    {
+        int layer = c.GameObject.Layer;
+        return (uint)layer < Layers.Count ? layer : Layers.Default;
+    }
+}
