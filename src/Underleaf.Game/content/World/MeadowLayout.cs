@@ -120,6 +120,20 @@ public sealed class MeadowLayout
         return false;
     }
 
+    /// <summary>The surface height of the pond or puddle over this point, if there is one.</summary>
+    public bool TryGetWaterLevel(float x, float z, out float level)
+    {
+        level = Pond.WaterLevel;
+        if (Pond.NormalizedDistance(x, z) < 1f) return true;
+        foreach (var puddle in puddles)
+        {
+            if (puddle.NormalizedDistance(x, z) >= 1f) continue;
+            level = puddle.WaterLevel;
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>True near the water's edge, where the ground turns to sand and mud.</summary>
     public bool IsShore(float x, float z, float margin)
     {

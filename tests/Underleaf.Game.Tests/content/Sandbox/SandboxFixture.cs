@@ -1,0 +1,49 @@
+using Underleaf.Engine;
+using Underleaf.Game.Content.Sandbox;
+
+namespace Underleaf.Game.Tests.Content.Sandbox;
+
+/// <summary>A runtime with the sandbox scene loaded, and steps to play it frame by frame.</summary>
+internal sealed class SandboxFixture : IDisposable
+{
+    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+
+    public SandboxFixture(int seed = 1)
+    {
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDirectory = dataDirectory });
+        Runtime.Scenes.Register(SandboxScene.Name, () => SandboxScene.Build(Runtime));
+        Runtime.Scenes.LoadSceneNow(SandboxScene.Name);
+        Creature = GameObject.Find("PlaceholderCreature")!;
+        Controller = Creature.GetComponent<PlaceholderCreatureController>()!;
+        Camera = Camera.Main!;
+    }
+
+    public Runtime Runtime { get; }
+    public GameObject Creature { get; }
+    public PlaceholderCreatureController Controller { get; }
+    public Camera Camera { get; }
+    public Underleaf.Game.Content.World.MeadowWorld World => Controller.World!;
+
+    public void Frames(int count, Action? eachFrame = null)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Runtime.Tick(1f / 60f);
+            eachFrame?.Invoke();
+        }
+    }
+
+    public void Seconds(float seconds, Action? eachFrame = null) => Frames((int)MathF.Round(seconds * 60f), eachFrame);
+
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        try
+        {
+            Directory.Delete(dataDirectory, true);
+        }
+        catch (DirectoryNotFoundException)
+        {
+        }
+    }
+}
