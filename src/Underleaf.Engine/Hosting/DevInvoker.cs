@@ -63,7 +63,8 @@ public static class DevInvoker
                 types = e.Types.Where(t => t is not null).ToArray()!;
             }
             foreach (var t in types)
-                if (t.IsPublic && (t.Name == name || t.FullName == name) && (asm.GetName().Name ?? "").StartsWith("Underleaf", StringComparison.Ordinal))
+                if ((t.IsPublic || t.IsNestedPublic) && (asm.GetName().Name ?? "").StartsWith("Underleaf", StringComparison.Ordinal)
+                    && (t.Name == name || t.FullName == name || (t.FullName?.EndsWith("." + name, StringComparison.Ordinal) ?? false)))
                     return t;
         }
         return null;
