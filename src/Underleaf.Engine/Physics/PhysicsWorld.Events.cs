@@ -11,7 +11,8 @@ namespace Underleaf.Engine;
 // Rules the game can rely on:
 // - Enter, Stay (every step while touching) and Exit reach the components of both colliders' objects, and of each
 //   side's Rigidbody object when the collider sits on a child.
-// - A pair whose bodies sleep keeps its Stay: sleeping is not leaving. Sleeping trigger pairs are re-tested directly.
+// - A pair whose bodies sleep keeps its Stay: sleeping is not leaving. A trigger pair Jitter did not report is
+//   re-tested directly before it counts as ended.
 // - When a collider is disabled or destroyed, the other side gets one Exit at the next step; the removed side gets none.
 // - Callbacks run after the whole step is booked, so they may move, disable or destroy anything.
 public sealed partial class PhysicsWorld
@@ -131,8 +132,9 @@ public sealed partial class PhysicsWorld
         foreach (var pair in triggerPairs)
         {
             if (triggersSeen.Contains(pair)) continue;
-            // Jitter skips pairs where nothing moves (a body asleep in a static trigger): test those ourselves.
-            if (!Simulated(pair.A) && !Simulated(pair.B) && StillOverlapping(pair))
+            // Jitter skips pairs where nothing is awake (a body asleep in a static trigger), and a body waking this step
+            // was still asleep when Jitter tested: before calling a pair ended, test it ourselves.
+            if (StillOverlapping(pair))
             {
                 events.Add(new PhysicsEvent(PhysicsEventKind.TriggerStay, pair, null));
                 continue;
@@ -187,8 +189,6 @@ public sealed partial class PhysicsWorld
             }
         }
     }
-
-    private static bool Simulated(Collider c) => c.Body is { IsStatic: false } body && body.Jitter.IsActive;
 
     private bool StillOverlapping(ColliderPair pair)
     {
