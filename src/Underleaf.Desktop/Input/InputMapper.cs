@@ -1,0 +1,141 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Input;
+
+/// <summary>
+/// Turns keyboard, mouse and gamepad into the engine's input: pointer, scroll, typed text, named actions and the
+/// keyboard joystick. Only changes are written, so a script driving the same run is not overridden by keys
+/// nobody touches.
+/// </summary>
+public sealed class InputMapper
+{
+    public const string AttackAction = "attack";
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly (GamepadButton Button, string Action)[] gamepadButtons =
+    {
+        (GamepadButton.RightFaceDown, "jump"),
+        (GamepadButton.RightFaceLeft, "attack"),
+        (GamepadButton.RightFaceRight, "eat"),
+        (GamepadButton.RightFaceUp, "drink"),
+        (GamepadButton.LeftTrigger1, "run"),
+        (GamepadButton.RightTrigger1, "run"),
+        (GamepadButton.MiddleRight, "menu"),
+        (GamepadButton.MiddleLeft, "map"),
+    };
+
+    private readonly IInputDevice device;
+    private readonly bool[] actionHeld;
+    private readonly int forward, back, left, right, attack;
+    private Vector2 lastMove;
+    private Vector2 lastPointer = new(float.NaN);
+    private bool lastButton;
+    private bool mouseAttack;
+
+    public InputMapper(IInputDevice device, KeyBindings bindings)
+    {
+        this.device = device;
+        Bindings = bindings;
+        actionHeld = new bool[bindings.Count];
+        forward = bindings.IndexOf(KeyBindings.MoveForward);
+        back = bindings.IndexOf(KeyBindings.MoveBack);
+        left = bindings.IndexOf(KeyBindings.MoveLeft);
+        right = bindings.IndexOf(KeyBindings.MoveRight);
+        attack = bindings.IndexOf(AttackAction);
+    }
+
+    public KeyBindings Bindings { get; }
+
+    /// <summary>Feeds this frame's devices into <paramref name="input"/>; <paramref name="pointerOverUi"/> keeps HUD clicks from attacking.</summary>
+    public void Apply(InputState input, bool pointerOverUi)
+    {
+        ApplyPointer(input, pointerOverUi);
+        ApplyText(input);
+        ApplyActions(input);
+        ApplyMove(input);
+    }
+
+    private void ApplyPointer(InputState input, bool pointerOverUi)
+    {
+        var pos = device.MousePosition;
+        bool held = device.LeftButtonDown;
+        if (held && !lastButton) mouseAttack = !pointerOverUi;
+        if (!held) mouseAttack = false;
+        if (pos != lastPointer || held != lastButton) input.SetPointer(pos, held);
+        lastPointer = pos;
+        lastButton = held;
+
+        float wheel = device.WheelMove;
+        if (wheel != 0f) input.ScrollDelta += wheel;
+    }
+
+    private void ApplyText(InputState input)
+    {
+        for (int cp = device.NextTypedCodePoint(); cp > 0; cp = device.NextTypedCodePoint())
+        {
+            if (cp < 0x10000)
+            {
+                input.Type((char)cp);
+            }
+            else if (cp <= 0x10FFFF)
+            {
+                int v = cp - 0x10000;
+                input.Type((char)(0xD800 + (v >> 10)));
+                input.Type((char)(0xDC00 + (v & 0x3FF)));
+            }
+        }
+    }
+
+    private void ApplyActions(InputState input)
+    {
+        bool pad = device.GamepadAvailable;
+        for (int i = 0; i < actionHeld.Length; i++)
+        {
+            if (i == forward || i == back || i == left || i == right) continue;
+            bool held = IsBindingDown(i) || (i == attack && mouseAttack) || (pad && GamepadHolds(Bindings.ActionAt(i)));
+            if (held == actionHeld[i]) continue;
+            actionHeld[i] = held;
+            input.SetAction(Bindings.ActionAt(i), held);
+        }
+    }
+
+    private void ApplyMove(InputState input)
+    {
+        var move = new Vector2(Axis(right, left), Axis(forward, back));
+        if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
+
+        if (device.GamepadAvailable)
+        {
+            // The stick's y grows downwards; the game's joystick y is forward.
+            var stick = new Vector2(device.GamepadAxis(GamepadAxis.LeftX), -device.GamepadAxis(GamepadAxis.LeftY));
+            float len = stick.Length();
+            if (len > StickDeadZone)
+            {
+                stick = stick / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+                if (stick.LengthSquared() > move.LengthSquared()) move = stick;
+            }
+        }
+
+        if (move == lastMove) return;
+        lastMove = move;
+        input.KeyboardMove = move;
+    }
+
+    private float Axis(int positive, int negative) => (IsBindingDown(positive) ? 1f : 0f) - (IsBindingDown(negative) ? 1f : 0f);
+
+    private bool IsBindingDown(int index)
+    {
+        if (device.IsKeyDown(Bindings.KeyAt(index))) return true;
+        var alt = Bindings.AlternateAt(index);
+        return alt != KeyboardKey.Null && device.IsKeyDown(alt);
+    }
+
+    private bool GamepadHolds(string action)
+    {
+        foreach (var (button, name) in gamepadButtons)
+            if (name == action && device.GamepadButtonDown(button)) return true;
+        return false;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Logging;
+
+/// <summary>
+/// The program's log sink: warnings and errors (and information with --verbose) on stderr, every level with a
+/// timestamp in &lt;data dir&gt;/underleaf.log. The file is appended to and rotated past a size cap so a long-lived
+/// install never fills the disk with old sessions.
+/// </summary>
+public sealed class DesktopLog : IDisposable
+{
+    public const string FileName = "underleaf.log";
+    public const string PreviousFileName = "underleaf.log.1";
+    public const long DefaultMaxBytes = 1024 * 1024;
+
+    private readonly object gate = new();
+    private readonly Action<LogLevel, string> sink;
+    private readonly TextWriter console;
+    private readonly LogLevel consoleLevel;
+    private readonly long maxBytes;
+    private FileStream? file;
+    private bool fileFailed;
+
+    public DesktopLog(string directory, bool verbose, TextWriter? console = null, long maxBytes = DefaultMaxBytes)
+    {
+        FilePath = Path.Combine(directory, FileName);
+        PreviousFilePath = Path.Combine(directory, PreviousFileName);
+        this.console = console ?? Console.Error;
+        consoleLevel = verbose ? LogLevel.Info : LogLevel.Warning;
+        this.maxBytes = maxBytes;
+        sink = Write;
+        Log.AddSink(sink);
+    }
+
+    public string FilePath { get; }
+    public string PreviousFilePath { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (gate)
+        {
+            if (level >= consoleLevel) console.WriteLine($"underleaf: {LevelName(level)}: {message}");
+            WriteFile(level, message);
+        }
+    }
+
+    private void WriteFile(LogLevel level, string message)
+    {
+        if (fileFailed) return;
+        try
+        {
+            file ??= Open();
+            var line = Encoding.UTF8.GetBytes(
+                $"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {LevelName(level)} {message}\n");
+            if (file.Length > 0 && file.Length + line.Length > maxBytes)
+            {
+                file.Dispose();
+                File.Move(FilePath, PreviousFilePath, overwrite: true);
+                file = Open();
+            }
+            file.Write(line);
+            file.Flush();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A read-only or full disk must not stop the game; say so once on the console and carry on.
+            fileFailed = true;
+            console.WriteLine($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+        }
+    }
+
+    private FileStream Open()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Debug => "debug",
+        LogLevel.Info => "info",
+        LogLevel.Warning => "warning",
+        _ => "error",
+    };
+
+    public void Dispose()
+    {
+        Log.RemoveSink(sink);
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>Everything about this frame's light, fog and shadows that every lit draw shares.</summary>
+internal struct FrameLighting
+{
+    public Vector3 ViewPosition;
+    public Vector3 SunDirection;
+    public Vector3 SunColor;
+    public Vector3 SkyAmbient;
+    public Vector3 GroundAmbient;
+    public Vector3 FogColor;
+    public Vector2 FogRange;
+    public float FogAmount;
+    public int PointCount;
+    public PointLights Points;
+    public Matrix4x4 LightViewProjection;
+    public float ShadowStrength;
+    public float ShadowMapSize;
+    public float ShadowNormalOffset;
+
+    [System.Runtime.CompilerServices.InlineArray(ShaderSources.MaxPointLights)]
+    public struct PointPositions
+    {
+        private Vector4 element;
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(ShaderSources.MaxPointLights)]
+    public struct PointColors
+    {
+        private Vector3 element;
+    }
+
+    public struct PointLights
+    {
+        public PointPositions Positions;
+        public PointColors Colors;
+    }
+}

@@ -1,0 +1,221 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>
+/// The instances of one instanced renderer, grouped into square cells on the ground so whole patches are culled
+/// at once. Small meshes (grass, clover, pebbles) are baked: each cell becomes one world-space mesh drawn in one
+/// call, because llvmpipe runs instanced draws instance by instance and is several times slower that way. Larger
+/// meshes stay loose and are drawn one by one. Inside a cell instances keep a fixed pseudo-random order, so a
+/// lower detail density always drops the same ones instead of flickering.
+/// </summary>
+internal sealed class InstanceBatch : IDisposable
+{
+    /// <summary>Meshes up to this many vertices are baked into cells.</summary>
+    public const int MaxBakedMeshVertices = 1024;
+    private const int TargetPerCell = 128;
+
+    private readonly struct Cell
+    {
+        public Cell(Vector3 center, float radius, int start, int count, Raylib_cs.Mesh baked)
+        {
+            Center = center;
+            Radius = radius;
+            Start = start;
+            Count = count;
+            Baked = baked;
+        }
+
+        public Vector3 Center { get; }
+        public float Radius { get; }
+        public int Start { get; }
+        public int Count { get; }
+        public Raylib_cs.Mesh Baked { get; }
+    }
+
+    private readonly Cell[] cells;
+    private readonly Matrix4x4[] transposed;
+    private readonly Vector4[] spheres;
+    private readonly int trianglesPerInstance;
+
+    public InstanceBatch(Engine.Mesh mesh, IReadOnlyList<Matrix4x4> instances, int version, float drawDistance)
+    {
+        Mesh = mesh;
+        MeshVersion = mesh.Version;
+        Version = version;
+        int n = instances.Count;
+        var meshCenter = mesh.Bounds.Center;
+        float meshRadius = mesh.Bounds.Radius;
+
+        var source = mesh.Vertices.Length <= MaxBakedMeshVertices ? MeshSplitter.Split(mesh) : null;
+        var part = source is { Count: 1 } ? source[0] : null;
+        Baked = part is not null;
+        trianglesPerInstance = part is null ? 0 : part.Indices.Length / 3;
+        int perCellCap = part is null ? int.MaxValue : Math.Max(1, MeshSplitter.MaxVertices / Math.Max(1, part.Positions.Length));
+
+        var sphere = new Vector4[n];
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        for (int i = 0; i < n; i++)
+        {
+            var m = instances[i];
+            var c = Vector3.Transform(meshCenter, m);
+            float scale = MathF.Max(Row(m, 0).Length(), MathF.Max(Row(m, 1).Length(), Row(m, 2).Length()));
+            sphere[i] = new Vector4(c, meshRadius * scale);
+            min = Vector2.Min(min, new Vector2(c.X, c.Z));
+            max = Vector2.Max(max, new Vector2(c.X, c.Z));
+        }
+
+        var extent = n == 0 ? Vector2.Zero : max - min;
+        float cellSize = MathF.Max(extent.X, extent.Y) / MathF.Max(1f, MathF.Sqrt(n / (float)TargetPerCell));
+        if (drawDistance > 0f) cellSize = MathF.Min(cellSize, drawDistance / 3f);
+        cellSize = MathF.Max(cellSize, MathF.Max(meshRadius * 2f, 1e-3f));
+
+        var groups = new Dictionary<(int, int), List<int>>();
+        for (int i = 0; i < n; i++)
+        {
+            var key = ((int)MathF.Floor((sphere[i].X - min.X) / cellSize), (int)MathF.Floor((sphere[i].Z - min.Y) / cellSize));
+            if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<int>();
+            list.Add(i);
+        }
+
+        var built = new List<Cell>();
+        transposed = part is null ? new Matrix4x4[n] : Array.Empty<Matrix4x4>();
+        spheres = part is null ? new Vector4[n] : Array.Empty<Vector4>();
+        int cursor = 0;
+        foreach (var list in groups.Values)
+        {
+            list.Sort((a, b) => Rank(a).CompareTo(Rank(b)));
+            for (int from = 0; from < list.Count; from += perCellCap)
+            {
+                int count = Math.Min(perCellCap, list.Count - from);
+                var lo = new Vector3(float.MaxValue);
+                var hi = new Vector3(float.MinValue);
+                for (int k = from; k < from + count; k++)
+                {
+                    var s = sphere[list[k]];
+                    var c = new Vector3(s.X, s.Y, s.Z);
+                    lo = Vector3.Min(lo, c - new Vector3(s.W));
+                    hi = Vector3.Max(hi, c + new Vector3(s.W));
+                }
+                var baked = part is null ? default : MeshUpload.Upload(Bake(part, instances, list, from, count));
+                built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, baked));
+                if (part is null)
+                {
+                    for (int k = from; k < from + count; k++)
+                    {
+                        transposed[cursor] = RenderMath.ToRaylib(instances[list[k]]);
+                        spheres[cursor] = sphere[list[k]];
+                        cursor++;
+                    }
+                }
+            }
+        }
+        cells = built.ToArray();
+    }
+
+    public Engine.Mesh Mesh { get; }
+    public int MeshVersion { get; }
+    public int Version { get; }
+    public bool Baked { get; }
+    public int CellCount => cells.Length;
+    public int LastUsedFrame { get; set; }
+
+    /// <summary>
+    /// Draws the cells (or loose instances) inside the frustum and within <paramref name="maxDistance"/> of
+    /// <paramref name="eye"/>, the first <paramref name="density"/> share of each. Loose instances need the
+    /// uploaded source mesh in <paramref name="loose"/>. Returns the instances drawn.
+    /// </summary>
+    public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, Raylib_cs.Material material,
+        GpuMesh? loose, ref RenderStats stats)
+    {
+        int drawn = 0;
+        density = Math.Clamp(density, 0f, 1f);
+        var identity = Matrix4x4.Identity;
+        foreach (var cell in cells)
+        {
+            float reach = maxDistance + cell.Radius;
+            if (Vector3.DistanceSquared(cell.Center, eye) > reach * reach) continue;
+            if (!frustum.Intersects(cell.Center, cell.Radius)) continue;
+            int take = (int)MathF.Ceiling(cell.Count * density);
+            if (take == 0) continue;
+            if (Baked)
+            {
+                var mesh = cell.Baked;
+                // Instances lie in rank order in the index buffer, so the densest share is a prefix of it.
+                mesh.TriangleCount = take * trianglesPerInstance;
+                Raylib.DrawMesh(mesh, material, identity);
+                stats.DrawCalls++;
+                stats.VerticesSubmitted += mesh.VertexCount * take / cell.Count;
+                drawn += take;
+                continue;
+            }
+            if (loose is null) continue;
+            for (int i = cell.Start, end = cell.Start + take; i < end; i++)
+            {
+                var s = spheres[i];
+                var c = new Vector3(s.X, s.Y, s.Z);
+                float r = maxDistance + s.W;
+                if (Vector3.DistanceSquared(c, eye) > r * r || !frustum.Intersects(c, s.W)) continue;
+                foreach (var p in loose.Parts)
+                {
+                    Raylib.DrawMesh(p, material, transposed[i]);
+                    stats.DrawCalls++;
+                }
+                stats.VerticesSubmitted += loose.VertexCount;
+                drawn++;
+            }
+        }
+        return drawn;
+    }
+
+    private static MeshPart Bake(MeshPart part, IReadOnlyList<Matrix4x4> instances, List<int> order, int from, int count)
+    {
+        int nv = part.Positions.Length, ni = part.Indices.Length;
+        var positions = new Vector3[nv * count];
+        var normals = new Vector3[nv * count];
+        var uvs = new Vector2[nv * count];
+        var colors = new byte[nv * count * 4];
+        var indices = new ushort[ni * count];
+        for (int k = 0; k < count; k++)
+        {
+            var m = instances[order[from + k]];
+            var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
+            int vb = k * nv;
+            for (int v = 0; v < nv; v++)
+            {
+                positions[vb + v] = Vector3.Transform(part.Positions[v], m);
+                var nn = Vector3.TransformNormal(part.Normals[v], normalMatrix);
+                normals[vb + v] = nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY;
+            }
+            part.Uvs.AsSpan().CopyTo(uvs.AsSpan(vb));
+            part.Colors.AsSpan().CopyTo(colors.AsSpan(vb * 4));
+            for (int i = 0; i < ni; i++) indices[k * ni + i] = (ushort)(vb + part.Indices[i]);
+        }
+        return new MeshPart(positions, normals, uvs, colors, indices);
+    }
+
+    private static Vector3 Row(in Matrix4x4 m, int row) => row switch
+    {
+        0 => new Vector3(m.M11, m.M12, m.M13),
+        1 => new Vector3(m.M21, m.M22, m.M23),
+        _ => new Vector3(m.M31, m.M32, m.M33),
+    };
+
+    private static uint Rank(int index)
+    {
+        uint x = (uint)index * 0x9E3779B9u;
+        x ^= x >> 16;
+        x *= 0x85EBCA6Bu;
+        x ^= x >> 13;
+        return x;
+    }
+
+    public void Dispose()
+    {
+        if (!Baked) return;
+        foreach (var cell in cells) Raylib.UnloadMesh(cell.Baked);
+    }
+}

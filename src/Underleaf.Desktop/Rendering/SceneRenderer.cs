@@ -1,0 +1,398 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>
+/// Draws the main camera's view of a runtime: sky, sun shadows (High quality), opaque meshes front to back,
+/// instanced decoration, transparent meshes back to front. Needs an open window; call between BeginDrawing and
+/// the UI pass. Once meshes and buffers exist, a frame allocates nothing.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFaceFront = 0;
+    private const int CullFaceBack = 1;
+    private const int ShadowMapSize = 2048;
+    private const float ShadowRadius = 45f;
+    private const float DecorationShadowRadius = 20f;
+    private const int IdleFramesBeforeRelease = 600;
+
+    private readonly struct SortedDraw
+    {
+        public SortedDraw(MeshRenderer renderer, float distance)
+        {
+            Renderer = renderer;
+            Distance = distance;
+        }
+
+        public MeshRenderer Renderer { get; }
+        public float Distance { get; }
+    }
+
+    private static readonly Comparison<SortedDraw> nearestFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<SortedDraw> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private static readonly Engine.Material fallbackMaterial = new("Default");
+
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private readonly LitShader lit = new(cutout: false);
+    private readonly LitShader litCutout = new(cutout: true);
+    private readonly DepthShader depth = new();
+    private readonly SkyRenderer sky = new();
+    private readonly Dictionary<InstancedMeshRenderer, InstanceBatch> batches = new();
+    private readonly List<InstancedMeshRenderer> staleBatches = new();
+    private readonly List<MeshRenderer> meshRenderers = new();
+    private readonly List<InstancedMeshRenderer> instancedRenderers = new();
+    private readonly List<Light> pointLights = new();
+    private SortedDraw[] opaque = new SortedDraw[256];
+    private SortedDraw[] transparent = new SortedDraw[64];
+    private ShadowMap? shadowMap;
+    private bool shadowsBroken;
+    private int frame;
+    private RenderStats stats;
+
+    public RenderStats LastFrame => stats;
+
+    /// <summary>Engine meshes on the GPU right now.</summary>
+    public int UploadedMeshCount => meshes.Count;
+
+    /// <summary>The view-projection of the last frame drawn (System.Numerics convention).</summary>
+    public Matrix4x4 ViewProjection { get; private set; }
+
+    public void Render(Runtime runtime, int width, int height)
+    {
+        frame++;
+        stats = default;
+        var env = runtime.Rendering.Environment;
+        var quality = runtime.Rendering.Quality;
+        var camera = Gather(runtime, out var sun);
+        if (camera is null || width <= 0 || height <= 0)
+        {
+            Raylib.ClearBackground(RenderMath.ToRaylibColor(env.FogColor));
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        var rotation = camera.Transform.Rotation;
+        float far = MathF.Max(camera.FarClip * quality.DrawDistanceScale, 1f);
+        // Past the end of the fog everything is fog-coloured and so is the sky's horizon: stop drawing there.
+        if (env.Fog) far = MathF.Min(far, MathF.Max(env.FogEnd * 1.02f, 1f));
+        float near = Math.Clamp(camera.NearClip, 0.001f, far * 0.5f);
+        var view = RenderMath.View(eye, rotation);
+        var projection = RenderMath.Perspective(camera.FieldOfView, width / (float)height, near, far);
+        var viewProjection = view * projection;
+        ViewProjection = viewProjection;
+        var frustum = Frustum.FromViewProjection(viewProjection);
+
+        var lighting = Lighting(env, sun, eye);
+        bool shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
+        if (shadows)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
+        }
+        stats.Shadows = shadows;
+        var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
+
+        Raylib.ClearBackground(RenderMath.ToRaylibColor(camera.ClearColor));
+        if (env.SkyVisible)
+            sky.Draw(viewProjection, eye, width, height, env, lighting, (float)(runtime.Time.RealtimeSinceStartup % 100000.0));
+
+        Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(RenderMath.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RenderMath.ToRaylib(view));
+        Rlgl.SetCullFace(CullFaceFront);
+
+        lit.SetFrame(lighting, shadowTexture);
+        litCutout.SetFrame(lighting, shadowTexture);
+
+        int opaqueCount = Sort(frustum, eye, out int transparentCount);
+        DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
+        DrawInstanced(frustum, eye, far, quality);
+        DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullFaceBack);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+
+        if (frame % 120 == 0) ReleaseUnused();
+    }
+
+    private Camera? Gather(Runtime runtime, out Light? sun)
+    {
+        meshRenderers.Clear();
+        instancedRenderers.Clear();
+        pointLights.Clear();
+        sun = null;
+        Camera? camera = null;
+        float sunStrength = -1f;
+        var all = runtime.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (!go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (!c.IsActiveAndEnabled) continue;
+                switch (c)
+                {
+                    case MeshRenderer mr when mr.Mesh is not null:
+                        meshRenderers.Add(mr);
+                        break;
+                    case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
+                        instancedRenderers.Add(ir);
+                        break;
+                    case Light { Type: LightType.Directional } l:
+                        float strength = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
+                        if (strength > sunStrength)
+                        {
+                            sunStrength = strength;
+                            sun = l;
+                        }
+                        break;
+                    case Light { Type: LightType.Point } p:
+                        pointLights.Add(p);
+                        break;
+                    case Camera cam when cam.CompareTag("MainCamera") && (camera is null || cam.Depth > camera.Depth):
+                        camera = cam;
+                        break;
+                }
+            }
+        }
+        return camera;
+    }
+
+    private FrameLighting Lighting(RenderEnvironment env, Light? sun, Vector3 eye)
+    {
+        var f = new FrameLighting
+        {
+            ViewPosition = eye,
+            SunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)) : SafeNormalize(sun.Direction),
+            SunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : RenderMath.Rgb(sun.Color) * sun.Intensity,
+            SkyAmbient = Vector3.Lerp(RenderMath.Rgb(env.Ambient), RenderMath.Rgb(env.SkyTop), 0.2f),
+            GroundAmbient = RenderMath.Rgb(env.Ambient) * new Vector3(0.55f, 0.52f, 0.45f),
+            FogColor = RenderMath.Rgb(env.FogColor),
+            FogRange = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)),
+            FogAmount = env.Fog ? 1f : 0f,
+            LightViewProjection = Matrix4x4.Identity,
+        };
+
+        // The few point lights nearest the camera; the rest are too far away to matter on screen.
+        int count = 0;
+        Span<float> distances = stackalloc float[ShaderSources.MaxPointLights];
+        foreach (var p in pointLights)
+        {
+            float d = Vector3.Distance(p.Transform.Position, eye) - p.Range;
+            int slot = count < ShaderSources.MaxPointLights ? count++ : -1;
+            if (slot < 0)
+            {
+                int worst = 0;
+                for (int i = 1; i < count; i++)
+                    if (distances[i] > distances[worst]) worst = i;
+                if (d >= distances[worst]) continue;
+                slot = worst;
+            }
+            distances[slot] = d;
+            f.Points.Positions[slot] = new Vector4(p.Transform.Position, MathF.Max(p.Range, 0.01f));
+            f.Points.Colors[slot] = RenderMath.Rgb(p.Color) * p.Intensity;
+        }
+        f.PointCount = count;
+        return f;
+    }
+
+    private bool RenderShadows(Vector3 focus, ref FrameLighting lighting, QualitySettings quality)
+    {
+        if (shadowMap is null)
+        {
+            try
+            {
+                shadowMap = new ShadowMap(ShadowMapSize);
+            }
+            catch (InvalidOperationException e)
+            {
+                shadowsBroken = true;
+                Log.Warning($"Shadows are off: {e.Message}");
+                return false;
+            }
+        }
+
+        shadowMap.Place(focus, lighting.SunDirection, ShadowRadius);
+        var lightVP = shadowMap.ViewProjection;
+        var lightFrustum = Frustum.FromViewProjection(lightVP);
+        var depthMaterial = depth.Material;
+        shadowMap.Begin();
+        foreach (var r in meshRenderers)
+        {
+            var material = r.Material ?? fallbackMaterial;
+            if (!r.CastShadows || !material.CastsShadows || material.Transparent) continue;
+            var b = r.WorldBounds;
+            if (!lightFrustum.Intersects(b.Center, b.Radius)) continue;
+            var gpu = meshes.Get(r.Mesh!, frame);
+            if (gpu is null) continue;
+            var model = RenderMath.ToRaylib(r.Transform.LocalToWorld);
+            foreach (var part in gpu.Parts) Raylib.DrawMesh(part, depthMaterial, model);
+            stats.ShadowCasters++;
+        }
+        var ignored = default(RenderStats);
+        foreach (var r in instancedRenderers)
+        {
+            var material = r.Material ?? fallbackMaterial;
+            if (!r.CastShadows || !material.CastsShadows || material.Transparent) continue;
+            var batch = Batch(r);
+            var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
+            // Decoration is most of the triangles; its shadows only matter close to the camera.
+            if (batch.Draw(lightFrustum, shadowMap.Focus, DecorationShadowRadius, quality.DetailDensity, depthMaterial, loose, ref ignored) > 0)
+                stats.ShadowCasters++;
+        }
+        shadowMap.End();
+
+        lighting.LightViewProjection = lightVP;
+        lighting.ShadowStrength = 0.85f;
+        lighting.ShadowMapSize = ShadowMapSize;
+        lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * 1.5f;
+        return true;
+    }
+
+    /// <summary>Splits this frame's visible meshes into opaque and transparent lists; returns the opaque count.</summary>
+    private int Sort(in Frustum frustum, Vector3 eye, out int transparentCount)
+    {
+        int opaqueCount = 0;
+        transparentCount = 0;
+        foreach (var r in meshRenderers)
+        {
+            var b = r.WorldBounds;
+            if (!frustum.Intersects(b.Center, b.Radius))
+            {
+                stats.MeshesCulled++;
+                continue;
+            }
+            float d = Vector3.Distance(b.Center, eye);
+            if ((r.Material ?? fallbackMaterial).Transparent)
+            {
+                if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+                transparent[transparentCount++] = new SortedDraw(r, d);
+            }
+            else
+            {
+                // Nearest surface first, so llvmpipe's early depth test skips shading what is hidden behind it.
+                if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+                opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius));
+            }
+        }
+        return opaqueCount;
+    }
+
+    private void DrawSorted(SortedDraw[] draws, int count, Comparison<SortedDraw> order, bool depthWrite)
+    {
+        if (count == 0) return;
+        draws.AsSpan(0, count).Sort(order);
+        if (!depthWrite) Rlgl.DisableDepthMask();
+        bool culling = true;
+        for (int i = 0; i < count; i++)
+        {
+            var r = draws[i].Renderer;
+            var material = r.Material ?? fallbackMaterial;
+            SetCulling(ref culling, !material.DoubleSided);
+            DrawMesh(r, material);
+        }
+        SetCulling(ref culling, true);
+        if (!depthWrite) Rlgl.EnableDepthMask();
+        Array.Clear(draws, 0, count);
+    }
+
+    private void DrawMesh(MeshRenderer r, Engine.Material material)
+    {
+        var gpu = meshes.Get(r.Mesh!, frame);
+        if (gpu is null) return;
+        var shader = SetSurface(material, r.ColorOverride);
+        var model = RenderMath.ToRaylib(r.Transform.LocalToWorld);
+        foreach (var part in gpu.Parts)
+        {
+            Raylib.DrawMesh(part, shader.Material, model);
+            stats.DrawCalls++;
+        }
+        stats.MeshesDrawn++;
+        stats.VerticesSubmitted += gpu.VertexCount;
+    }
+
+    private void DrawInstanced(in Frustum frustum, Vector3 eye, float far, QualitySettings quality)
+    {
+        bool culling = true;
+        foreach (var r in instancedRenderers)
+        {
+            var b = r.WorldBounds;
+            if (!frustum.Intersects(b.Center, b.Radius)) continue;
+            var material = r.Material ?? fallbackMaterial;
+            float reach = r.DrawDistance > 0f ? MathF.Min(far, r.DrawDistance * quality.DrawDistanceScale) : far;
+            var batch = Batch(r);
+            var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
+            var shader = SetSurface(material, r.ColorOverride);
+            SetCulling(ref culling, !material.DoubleSided);
+            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader.Material, loose, ref stats);
+            stats.InstancesDrawn += drawn;
+        }
+        SetCulling(ref culling, true);
+    }
+
+    private static void SetCulling(ref bool current, bool wanted)
+    {
+        if (current == wanted) return;
+        current = wanted;
+        if (wanted) Rlgl.EnableBackfaceCulling();
+        else Rlgl.DisableBackfaceCulling();
+    }
+
+    private InstanceBatch Batch(InstancedMeshRenderer r)
+    {
+        if (!batches.TryGetValue(r, out var batch) || batch.Version != r.Version || !ReferenceEquals(batch.Mesh, r.Mesh) || batch.MeshVersion != r.Mesh!.Version)
+        {
+            batch?.Dispose();
+            batch = new InstanceBatch(r.Mesh!, r.Instances, r.Version, r.DrawDistance);
+            batches[r] = batch;
+        }
+        batch.LastUsedFrame = frame;
+        return batch;
+    }
+
+    private LitShader SetSurface(Engine.Material material, Engine.Color? colorOverride)
+    {
+        var shader = material.Texture is not null && !material.Transparent ? litCutout : lit;
+        var texture = textures.Get(material.Texture, frame);
+        shader.SetSurface(RenderMath.ToRaylibColor(colorOverride ?? material.Color), texture, RenderMath.Rgb(material.Emission),
+            Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, material.Transparent);
+        return shader;
+    }
+
+    private void ReleaseUnused()
+    {
+        meshes.ReleaseUnused(frame, IdleFramesBeforeRelease);
+        textures.ReleaseUnused(frame, IdleFramesBeforeRelease);
+        foreach (var (r, batch) in batches)
+            if (!r.IsAlive || frame - batch.LastUsedFrame > IdleFramesBeforeRelease) staleBatches.Add(r);
+        foreach (var r in staleBatches)
+        {
+            batches[r].Dispose();
+            batches.Remove(r);
+        }
+        staleBatches.Clear();
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+
+    public void Dispose()
+    {
+        foreach (var batch in batches.Values) batch.Dispose();
+        batches.Clear();
+        meshes.Dispose();
+        textures.Dispose();
+        lit.Dispose();
+        litCutout.Dispose();
+        depth.Dispose();
+        sky.Dispose();
+        shadowMap?.Dispose();
+    }
+}

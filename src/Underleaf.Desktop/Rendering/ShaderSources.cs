@@ -1,0 +1,246 @@
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>The GLSL the renderer compiles at start (OpenGL 3.3 core; Mesa's llvmpipe runs it under Xvfb).</summary>
+internal static class ShaderSources
+{
+    public const int MaxPointLights = 4;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragShadowPosition;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragNormal = normal;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Pushing the lookup point along the normal keeps lit faces from shadowing themselves (acne).
+            fragShadowPosition = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Only textured opaque surfaces get the cut-out variant: a shader that can discard keeps llvmpipe from
+    /// rejecting hidden fragments before shading them, which costs every other surface dearly.
+    /// </summary>
+    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+    public const string LitCutoutFragment = "#version 330\n#define CUTOUT\n" + LitFragmentBody;
+
+    private const string LitFragmentBody = """
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragShadowPosition;
+
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float fogAmount;
+        uniform int pointCount;
+        uniform vec4 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float shadowStrength;
+        uniform vec2 shadowSize;
+
+        uniform vec3 emission;
+        uniform float gloss;
+        uniform float unlit;
+        uniform float doubleSided;
+        uniform float opaque;
+
+        out vec4 finalColor;
+
+        float shadowAt(vec3 n, vec3 toSun)
+        {
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0015 + 0.003 * (1.0 - clamp(dot(n, toSun), 0.0, 1.0));
+            float z = p.z - bias;
+            // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
+            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture().
+            vec2 st = p.xy * shadowSize - 0.5;
+            ivec2 i0 = ivec2(floor(st));
+            vec2 f = fract(st);
+            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
+            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
+            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
+            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            // Fade out towards the rim of the shadowed area so its edge never shows as a line.
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
+        }
+
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #ifdef CUTOUT
+            if (base.a < 0.35) discard;
+        #endif
+
+            vec3 color;
+            if (unlit > 0.5)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toEye = normalize(viewPos - fragPosition);
+                if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+                vec3 toSun = -sunDirection;
+
+                // Wrapped Lambert: light reaches a little past the terminator, which reads as soft and organic.
+                float facing = dot(n, toSun);
+                // Faces turned from the sun are dark already; only sunlit ones pay for the shadow lookups.
+                float shadow = shadowStrength > 0.0 && facing > -0.3 ? mix(1.0, shadowAt(n, toSun), shadowStrength) : 1.0;
+                float wrapped = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+                vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                vec3 light = ambient + sunColor * wrapped * shadow;
+
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 d = pointPositions[i].xyz - fragPosition;
+                    float dist = length(d);
+                    float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
+                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+                }
+
+                color = base.rgb * light;
+                if (gloss > 0.0)
+                {
+                    vec3 h = normalize(toSun + toEye);
+                    float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss;
+                    color += sunColor * spec * shadow * 0.6;
+                }
+                color += emission;
+            }
+
+            float dist = length(fragPosition - viewPos);
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog) * fogAmount);
+            finalColor = vec4(color, mix(base.a, 1.0, opaque));
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        uniform mat4 inverseViewProjection;
+        uniform vec3 cameraPosition;
+        uniform vec2 resolution;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
+        uniform float fogAmount;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float cloudCover;
+        uniform float time;
+        out vec4 finalColor;
+
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+        }
+
+        float fbm(vec2 p)
+        {
+            float sum = 0.0;
+            float amp = 0.5;
+            for (int i = 0; i < 5; i++)
+            {
+                sum += noise(p) * amp;
+                p = p * 2.03 + vec2(1.7, 9.2);
+                amp *= 0.5;
+            }
+            return sum;
+        }
+
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
+            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
+            float up = dir.y;
+
+            vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));
+            vec3 toSun = -sunDirection;
+            float sunDot = max(dot(dir, toSun), 0.0);
+            sky += sunColor * (pow(sunDot, 8.0) * 0.12 + pow(sunDot, 64.0) * 0.35);
+
+            if (cloudCover > 0.0 && up > 0.0)
+            {
+                vec2 uv = dir.xz / (up + 0.08) * 0.9 + vec2(time * 0.004, time * 0.0015);
+                float n = fbm(uv);
+                float threshold = mix(0.72, 0.3, cloudCover);
+                float density = smoothstep(threshold, threshold + 0.18, n);
+                density *= smoothstep(0.0, 0.18, up);
+                float shade = 0.82 + 0.18 * fbm(uv * 1.7 + 3.1);
+                vec3 cloud = mix(vec3(0.78, 0.8, 0.86), vec3(1.0), shade) + sunColor * pow(sunDot, 6.0) * 0.25;
+                sky = mix(sky, cloud, density * 0.9);
+            }
+
+            float disc = smoothstep(0.99955, 0.9998, sunDot);
+            sky = mix(sky, vec3(1.0, 0.98, 0.9) + sunColor * 0.2, disc);
+
+            // Far geometry melts into the fog colour, so the sky does too near and below the horizon.
+            float haze = 1.0 - smoothstep(-0.02, 0.22, up);
+            sky = mix(sky, fogColor, haze * fogAmount);
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+}

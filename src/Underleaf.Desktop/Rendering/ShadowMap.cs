@@ -1,0 +1,89 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>
+/// A depth map seen from the sun over a square around the camera's focus. The square moves in whole texels so
+/// the shadows' edges stay still while the camera moves.
+/// </summary>
+internal sealed class ShadowMap : IDisposable
+{
+    private readonly RenderTexture2D target;
+
+    public ShadowMap(int size)
+    {
+        Size = size;
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint depth = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(fbo))
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            Rlgl.UnloadTexture(depth);
+            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
+        }
+        Depth = new Raylib_cs.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Raylib_cs.Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = Depth,
+        };
+    }
+
+    public int Size { get; }
+    public Raylib_cs.Texture2D Depth { get; }
+    public Matrix4x4 View { get; private set; }
+    public Matrix4x4 Projection { get; private set; }
+    public Matrix4x4 ViewProjection => View * Projection;
+    public Vector3 Focus { get; private set; }
+    public float Radius { get; private set; }
+
+    /// <summary>Places the light's box; returns the radius of the world sphere it covers, for picking casters.</summary>
+    public void Place(Vector3 focus, Vector3 sunDirection, float radius)
+    {
+        var dir = Vector3.Normalize(sunDirection);
+        var up = MathF.Abs(dir.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
+        float depth = radius * 4f;
+        var rotation = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
+
+        // Snap the focus to the texel grid in light space.
+        var local = Vector3.Transform(focus, rotation);
+        float texel = 2f * radius / Size;
+        local.X = MathF.Floor(local.X / texel) * texel;
+        local.Y = MathF.Floor(local.Y / texel) * texel;
+        Matrix4x4.Invert(rotation, out var inverse);
+        var snapped = Vector3.Transform(local, inverse);
+
+        Focus = snapped;
+        Radius = radius;
+        View = Matrix4x4.CreateLookAt(snapped - dir * depth * 0.5f, snapped, up);
+        Projection = RenderMath.Orthographic(radius, radius, 0.05f, depth);
+    }
+
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.SetMatrixProjection(RenderMath.ToRaylib(Projection));
+        Rlgl.SetMatrixModelView(RenderMath.ToRaylib(View));
+        Rlgl.EnableDepthTest();
+        // Both faces cast: thin blades and leaves have no back to speak of.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    public void End()
+    {
+        // raylib's 2D drawing assumes depth testing is off outside its 3D mode.
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        Rlgl.UnloadFramebuffer(target.Id);
+        Rlgl.UnloadTexture(Depth.Id);
+    }
+}
