@@ -66,4 +66,38 @@ public class TransformTests
         var back = MathUtil.FromEulerDegrees(MathUtil.ToEulerDegrees(q));
         Assert.True(MathUtil.Angle(q, back) < 0.05f);
     }
+
+    [Fact]
+    public void NestedRotationsAgreeWithTheWorldMatrix()
+    {
+        using var f = new EngineFixture();
+        var parent = new GameObject("p");
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var child = new GameObject("c", parent.Transform);
+        child.Transform.LocalEulerAngles = new Vector3(90, 0, 0);
+
+        var fromMatrix = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, child.Transform.LocalToWorld));
+        Near(fromMatrix, child.Transform.Forward);
+        Near(new Vector3(0, -1, 0), child.Transform.Forward);
+
+        // Setting the world rotation back gives the same local rotation.
+        var world = child.Transform.Rotation;
+        child.Transform.Rotation = world;
+        Assert.True(MathUtil.Angle(MathUtil.FromEulerDegrees(new Vector3(90, 0, 0)), child.Transform.LocalRotation) < 0.01f);
+    }
+
+    [Fact]
+    public void RotateTurnsInLocalOrWorldSpace()
+    {
+        using var f = new EngineFixture();
+        var go = new GameObject("g");
+        go.Transform.EulerAngles = new Vector3(0, 90, 0); // facing +X
+        go.Transform.Rotate(new Vector3(90, 0, 0));        // pitch about its own right axis (-Z): nose down
+        Near(new Vector3(0, -1, 0), go.Transform.Forward);
+
+        var w = new GameObject("w");
+        w.Transform.EulerAngles = new Vector3(0, 90, 0);
+        w.Transform.Rotate(new Vector3(90, 0, 0), worldSpace: true); // about world X: +X forward stays
+        Near(Vector3.UnitX, w.Transform.Forward);
+    }
 }

@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+using Underleaf.Engine;
+using Underleaf.Engine.Hosting;
+using Underleaf.Game;
+
+namespace Underleaf.Game.Tests.Scenarios;
+
+/// <summary>
+/// The real game on the headless host, in-process: its own data folder, seed and clock, and the process-wide game
+/// state reset so that nothing leaks between tests. Steps run whole frames at 60 per second.
+/// </summary>
+public sealed class HeadlessGame : IDisposable
+{
+    private HeadlessGame(string dataDirectory, string? scene, int seed)
+    {
+        DataDirectory = dataDirectory;
+        ResetProcessState();
+        Session = new GameSession(new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene },
+            new UnderleafGame());
+    }
+
+    public GameSession Session { get; }
+    public Runtime Runtime => Session.Runtime;
+    public string DataDirectory { get; }
+
+    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null) =>
+        new(dataDirectory ?? NewDataDirectory(), scene, seed);
+
+    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+
+    public void RunFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) Session.Step(Session.FixedDelta);
+    }
+
+    public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds * Session.Options.FramesPerSecond));
+
+    /// <summary>Runs frames until the condition holds, failing after the cap.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f)
+    {
+        int cap = (int)(maxSeconds * Session.Options.FramesPerSecond);
+        for (int i = 0; i < cap; i++)
+        {
+            if (condition()) return;
+            RunFrames(1);
+        }
+        throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s of game frames");
+    }
+
+    /// <summary>Clicks the visible widget named or labelled so; fails when there is none.</summary>
+    public void Click(string label)
+    {
+        var widget = Runtime.Ui.FindClickable(label);
+        Assert.True(widget is not null, $"nothing visible to click named '{label}'");
+        Runtime.Ui.Click(widget);
+    }
+
+    public JsonObject Report() => RunReport.Build(Runtime, new UnderleafGame());
+
+    public IReadOnlyList<(string Name, string Text)> Hud() => Runtime.Ui.VisibleTexts();
+
+    public bool HudShows(string text) => Hud().Any(h => h.Text == text);
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        ResetProcessState();
+        try
+        {
+            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
+    }
+
+    private static void ResetProcessState()
+    {
+        Controller.ResetForTests();
+        PointsMultiplayerController.ResetForTests();
+    }
+}
