@@ -104,6 +104,12 @@ internal sealed class PhysicsBody
         if (Jitter.AllowedMotion != allowed) Jitter.AllowedMotion = allowed;
     }
 
+    public void Sleep()
+    {
+        if (Owner is null || World.IsDisposed) return;
+        World.ForceSleep(Jitter);
+    }
+
     /// <summary>Copies the Transform's pose to the body at once (code moved the object).</summary>
     public void Teleport()
     {

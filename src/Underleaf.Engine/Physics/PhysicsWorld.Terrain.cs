@@ -8,8 +8,12 @@ public sealed partial class PhysicsWorld
 {
     private const int MaxProbes = 8;
     private const int MaxTerrainContacts = 4;
-    /// <summary>Contacts are made this far before touching, so resting bodies keep theirs from step to step.</summary>
-    private const float TerrainContactMargin = 0.02f;
+    /// <summary>
+    /// A body closing faster than this per step gets its contact before it touches, so it cannot pass through the ground
+    /// in one step. Slower bodies only get contacts once they touch: a contact held apart would make Jitter's velocity
+    /// relaxation stop them short, hovering over the ground.
+    /// </summary>
+    private const float SpeculativeApproach = 0.02f;
 
     private void GenerateTerrainContacts(float dt)
     {
@@ -29,7 +33,7 @@ public sealed partial class PhysicsWorld
                 var velocity = jitter.Velocity.ToV() + gravity * dt;
                 var spin = jitter.AngularVelocity.ToV();
                 var centre = jitter.Position.ToV();
-                float reach = TerrainContactMargin + velocity.Length() * dt;
+                float reach = SpeculativeApproach + velocity.Length() * dt;
                 foreach (var c in body.Colliders)
                 {
                     if (c.IsTrigger || c.Shapes.Count == 0 || !ShouldCollide(terrain, c)) continue;
@@ -42,8 +46,9 @@ public sealed partial class PhysicsWorld
                         if (!terrain.TrySample(p, out float height, out var n)) continue;
                         float separation = (p.Y - height) * n.Y;
                         var pointVelocity = velocity + Vector3.Cross(spin, p - centre);
-                        float margin = TerrainContactMargin + MathF.Max(0f, -Vector3.Dot(pointVelocity, n)) * dt;
-                        if (separation >= margin) continue;
+                        float approach = MathF.Max(0f, -Vector3.Dot(pointVelocity, n)) * dt;
+                        bool touching = separation < 0f;
+                        if (!touching && !(approach > SpeculativeApproach && separation < approach)) continue;
                         points[kept] = p;
                         normals[kept] = n;
                         separations[kept] = separation;

@@ -159,7 +159,8 @@ public sealed class Rigidbody : Component
 
     public bool IsSleeping => Body is not null && !Body.Jitter.IsActive;
 
-    public void Sleep() => Body?.Jitter.SetActivationState(false);
+    /// <summary>Puts the body (and whatever rests on it) to sleep now, stopping it; any push or new velocity wakes it.</summary>
+    public void Sleep() => Body?.Sleep();
 
     public void WakeUp() => Body?.Jitter.SetActivationState(true);
 

@@ -39,7 +39,7 @@ public sealed class TerrainTests
 
         var p = rb.Transform.Position;
         float ground = terrain.SampleHeight(p);
-        Assert.InRange(p.Y - ground, halfHeight - 0.03f, halfHeight + 0.03f);
+        Assert.InRange(p.Y - ground, halfHeight - 0.02f, halfHeight + 0.005f);
         Assert.True(rb.Velocity.Length() < 0.05f, $"still moving at {rb.Velocity}");
         // It rolled or slid into the bottom of the bowl rather than sticking where it landed on the wall.
         Assert.InRange(ground, 3f, 3.05f);
