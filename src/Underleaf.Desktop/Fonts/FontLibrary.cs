@@ -81,29 +81,36 @@ internal sealed class FontLibrary : IDisposable
         if (changed) Generation++;
     }
 
-    /// <summary>The atlas and glyph to draw <paramref name="codepoint"/> with at <paramref name="pixelSize"/>, and the scale from atlas pixels.</summary>
-    public bool TryGetGlyph(int codepoint, float pixelSize, out GlyphAtlas atlas, out AtlasGlyph glyph, out float scale)
+    /// <summary>
+    /// The atlas and glyph to draw <paramref name="codepoint"/> with at an em size of <paramref name="pixelSize"/>, the
+    /// scale from atlas pixels, and how far to raise the glyph so the face's taller line box centres on the em.
+    /// </summary>
+    public bool TryGetGlyph(int codepoint, float pixelSize, out GlyphAtlas atlas, out AtlasGlyph glyph, out float scale, out float lift)
     {
         atlas = null!;
         glyph = default;
         scale = 0f;
+        lift = 0f;
         GlyphAtlas? found;
+        float lineBox = pixelSize;
         if (builtIn is not null) found = builtIn;
         else
         {
             int face = codepoint < 128 ? asciiFace[codepoint] : faceOf.GetValueOrDefault(codepoint, -1);
             if (face < 0 || face >= atlases.Count) return false;
-            found = Pick(atlases[face], pixelSize);
+            lineBox = pixelSize * chain.Faces[face].EmHeight;
+            found = Pick(atlases[face], lineBox);
         }
         if (found is null || !found.TryGet(codepoint, out glyph)) return false;
         atlas = found;
-        scale = pixelSize / found.BaseSize;
+        scale = lineBox / found.BaseSize;
+        lift = (lineBox - pixelSize) * 0.5f;
         return true;
     }
 
     /// <summary>Horizontal advance of a character at <paramref name="pixelSize"/>; 0 for one that is not drawn.</summary>
     public float Advance(int codepoint, float pixelSize) =>
-        TryGetGlyph(codepoint, pixelSize, out _, out var glyph, out float scale) ? glyph.Advance * scale : 0f;
+        TryGetGlyph(codepoint, pixelSize, out _, out var glyph, out float scale, out _) ? glyph.Advance * scale : 0f;
 
     public void Dispose()
     {

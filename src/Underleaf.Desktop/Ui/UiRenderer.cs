@@ -1,9 +1,108 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Desktop.Fonts;
 using Underleaf.Engine;
+using Color = Underleaf.Engine.Color;
+using RlColor = Raylib_cs.Color;
 
 namespace Underleaf.Desktop.Ui;
 
-/// <summary>Draws the runtime's canvases over the 3D frame.</summary>
-internal sealed class UiRenderer
+/// <summary>
+/// Draws the runtime's canvases over the 3D frame, in screen pixels: bottom canvas first, each element in layout
+/// order, list contents clipped to their list. Fonts are found and loaded on the first frame.
+/// </summary>
+internal sealed partial class UiRenderer
 {
-    public void Draw(Runtime runtime) { _ = runtime; }
+    private static readonly RlColor Accent = UiDraw.ToRaylib(new Color(0.3f, 0.8f, 0.6f));
+
+    private readonly UiTextureCache textures = new();
+    private FontLibrary? fonts;
+    private UiTextDrawer? text;
+    private ScreenRect? scissor;
+    private Vector2 screenSize;
+
+    public void Draw(Runtime runtime)
+    {
+        fonts ??= new FontLibrary(FontFaceChain.FromSystem());
+        text ??= new UiTextDrawer(fonts);
+
+        var ui = runtime.Ui;
+        ui.RefreshLayout();
+        screenSize = runtime.Input.ScreenSize;
+
+        foreach (var canvas in ui.Canvases)
+            foreach (var e in canvas.Elements)
+                RequireGlyphs(e);
+        fonts.Commit();
+        text.BeginFrame();
+
+        foreach (var canvas in ui.Canvases)
+        {
+            var elements = canvas.Elements;
+            for (int i = 0; i < elements.Count; i++)
+            {
+                var e = elements[i];
+                if (!e.IsAlive || !e.IsActiveAndEnabled || !e.LaidOutShown) continue;
+                Clip(e.ClipRect);
+                DrawElement(e);
+            }
+        }
+        Clip(null);
+    }
+
+    public void Unload()
+    {
+        fonts?.Dispose();
+        fonts = null;
+        text = null;
+        textures.Unload();
+    }
+
+    private void RequireGlyphs(UiElement e)
+    {
+        switch (e)
+        {
+            case UiText t:
+                fonts!.Require(t.Text);
+                break;
+            case UiInputField f:
+                fonts!.Require(f.Text);
+                fonts.Require(f.Placeholder);
+                break;
+        }
+    }
+
+    private void DrawElement(UiElement e)
+    {
+        switch (e)
+        {
+            case UiImage image: DrawImage(image); break;
+            case UiText label: DrawText(label); break;
+            case UiToggle toggle: DrawToggle(toggle); break;
+            case UiSlider slider: DrawSlider(slider); break;
+            case UiProgressBar bar: DrawProgressBar(bar); break;
+            case UiInputField field: DrawInputField(field); break;
+            case UiScrollList list: DrawScrollBar(list); break;
+            case VirtualJoystick stick: DrawJoystick(stick); break;
+        }
+    }
+
+    /// <summary>Alpha an element draws with: its groups' fade, halved under a disabled widget.</summary>
+    private static float AlphaOf(UiElement e) => e.EffectiveAlpha * (e.UnderDisabledWidget ? 0.5f : 1f);
+
+    private static float Scale(UiElement e) => MathF.Min(e.PixelScale.X, e.PixelScale.Y);
+
+    /// <summary>Switches the scissor only when the clip changes; a clip covering the screen needs none.</summary>
+    private void Clip(ScreenRect? clip)
+    {
+        if (clip is { } c && c.X <= 0f && c.Y <= 0f && c.Right >= screenSize.X && c.Bottom >= screenSize.Y) clip = null;
+        if (clip == scissor) return;
+        if (scissor is not null) Raylib.EndScissorMode();
+        scissor = clip;
+        if (clip is { } r)
+        {
+            int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+        }
+    }
 }

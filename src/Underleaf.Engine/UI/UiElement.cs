@@ -33,7 +33,8 @@ public abstract class UiElement : Component
     /// <summary>The canvas it was last laid out on.</summary>
     public Canvas? LayoutCanvas { get; internal set; }
 
-    internal bool LaidOutShown { get; set; }
+    /// <summary>At the last layout: on screen (inside its clip) and not faded out by a group.</summary>
+    public bool LaidOutShown { get; internal set; }
     internal bool LaidOutInteractable { get; set; }
     internal bool LaidOutBlocksPointer { get; set; }
 
