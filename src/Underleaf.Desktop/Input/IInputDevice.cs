@@ -8,6 +8,9 @@ public interface IInputDevice
 {
     bool IsKeyDown(KeyboardKey key);
 
+    /// <summary>True in the frames where a held key repeats, as typing does.</summary>
+    bool IsKeyRepeated(KeyboardKey key);
+
     /// <summary>Mouse position in render pixels, top-left origin.</summary>
     Vector2 MousePosition { get; }
 

@@ -12,6 +12,8 @@ namespace Underleaf.Desktop.Input;
 public sealed class InputMapper
 {
     public const string AttackAction = "attack";
+    public const string BackspaceAction = "ui_backspace";
+    private static readonly string[] textFieldActions = { BackspaceAction, "ui_submit", "menu" };
     private const float StickDeadZone = 0.2f;
 
     private static readonly (GamepadButton Button, string Action)[] gamepadButtons =
@@ -28,7 +30,7 @@ public sealed class InputMapper
 
     private readonly IInputDevice device;
     private readonly bool[] actionHeld;
-    private readonly int forward, back, left, right, attack;
+    private readonly int forward, back, left, right, attack, backspace;
     private Vector2 lastMove;
     private Vector2 lastPointer = new(float.NaN);
     private bool lastButton;
@@ -44,17 +46,22 @@ public sealed class InputMapper
         left = bindings.IndexOf(KeyBindings.MoveLeft);
         right = bindings.IndexOf(KeyBindings.MoveRight);
         attack = bindings.IndexOf(AttackAction);
+        backspace = bindings.IndexOf(BackspaceAction);
     }
 
     public KeyBindings Bindings { get; }
 
-    /// <summary>Feeds this frame's devices into <paramref name="input"/>; <paramref name="pointerOverUi"/> keeps HUD clicks from attacking.</summary>
-    public void Apply(InputState input, bool pointerOverUi)
+    /// <summary>
+    /// Feeds this frame's devices into <paramref name="input"/>. <paramref name="pointerOverUi"/> keeps HUD clicks
+    /// from attacking; while <paramref name="typing"/> into a text field, keys type instead of acting, except the
+    /// ones a text field needs (backspace, submit, menu).
+    /// </summary>
+    public void Apply(InputState input, bool pointerOverUi, bool typing = false)
     {
         ApplyPointer(input, pointerOverUi);
         ApplyText(input);
-        ApplyActions(input);
-        ApplyMove(input);
+        ApplyActions(input, typing);
+        ApplyMove(input, typing);
     }
 
     private void ApplyPointer(InputState input, bool pointerOverUi)
@@ -88,25 +95,35 @@ public sealed class InputMapper
         }
     }
 
-    private void ApplyActions(InputState input)
+    private void ApplyActions(InputState input, bool typing)
     {
         bool pad = device.GamepadAvailable;
         for (int i = 0; i < actionHeld.Length; i++)
         {
             if (i == forward || i == back || i == left || i == right) continue;
-            bool held = IsBindingDown(i) || (i == attack && mouseAttack) || (pad && GamepadHolds(Bindings.ActionAt(i)));
-            if (held == actionHeld[i]) continue;
-            actionHeld[i] = held;
-            input.SetAction(Bindings.ActionAt(i), held);
+            var action = Bindings.ActionAt(i);
+            bool allowed = !typing || Array.IndexOf(textFieldActions, action) >= 0;
+            bool held = allowed && (IsBindingDown(i) || (i == attack && mouseAttack) || (pad && GamepadHolds(action)));
+            if (held != actionHeld[i])
+            {
+                actionHeld[i] = held;
+                input.SetAction(action, held);
+            }
+            else if (held && i == backspace && device.IsKeyRepeated(Bindings.KeyAt(i)))
+            {
+                // Holding backspace keeps deleting: each key repeat is a fresh press.
+                input.SetAction(action, false);
+                input.SetAction(action, true);
+            }
         }
     }
 
-    private void ApplyMove(InputState input)
+    private void ApplyMove(InputState input, bool typing)
     {
-        var move = new Vector2(Axis(right, left), Axis(forward, back));
+        var move = typing ? Vector2.Zero : new Vector2(Axis(right, left), Axis(forward, back));
         if (move.LengthSquared() > 1f) move = Vector2.Normalize(move);
 
-        if (device.GamepadAvailable)
+        if (!typing && device.GamepadAvailable)
         {
             // The stick's y grows downwards; the game's joystick y is forward.
             var stick = new Vector2(device.GamepadAxis(GamepadAxis.LeftX), -device.GamepadAxis(GamepadAxis.LeftY));

@@ -9,6 +9,7 @@ internal sealed class RaylibInputDevice : IInputDevice
     private const int Gamepad = 0;
 
     public bool IsKeyDown(KeyboardKey key) => Raylib.IsKeyDown(key);
+    public bool IsKeyRepeated(KeyboardKey key) => Raylib.IsKeyPressedRepeat(key);
 
     public Vector2 MousePosition
     {

@@ -6,7 +6,7 @@ namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
 /// Draws the main camera's view of a runtime: sky, sun shadows (High quality), opaque meshes front to back,
-/// instanced decoration, transparent meshes back to front. Needs an open window; call between BeginDrawing and
+/// instanced decoration, transparent meshes back to front, then particles. Needs an open window; call between BeginDrawing and
 /// the UI pass. Once meshes and buffers exist, a frame allocates nothing.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
@@ -40,6 +40,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly LitShader litCutout = new(cutout: true);
     private readonly DepthShader depth = new();
     private readonly SkyRenderer sky = new();
+    private readonly ParticleRenderer particles = new();
     private readonly Dictionary<InstancedMeshRenderer, InstanceBatch> batches = new();
     private readonly List<InstancedMeshRenderer> staleBatches = new();
     private readonly List<MeshRenderer> meshRenderers = new();
@@ -111,6 +112,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
         DrawInstanced(frustum, eye, far, quality);
         DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
+        stats.ParticlesDrawn = particles.Draw(runtime, eye, rotation, frustum, lighting);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFaceBack);
@@ -393,6 +395,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         litCutout.Dispose();
         depth.Dispose();
         sky.Dispose();
+        particles.Dispose();
         shadowMap?.Dispose();
     }
 }

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Desktop.Audio;
+using Underleaf.Desktop.Input;
+using Underleaf.Desktop.Rendering;
+using Underleaf.Desktop.Ui;
+using Underleaf.Engine;
+using Underleaf.Engine.Hosting;
+
+namespace Underleaf.Desktop.Hosting;
+
+/// <summary>
+/// The window loop: each frame maps keyboard, mouse and gamepad into the game, steps the session, draws the 3D
+/// view and the UI, and saves a screenshot when the session asks for one. Ends when the window closes or the
+/// session is finished.
+/// </summary>
+public static class DesktopHost
+{
+    public const string WindowTitle = "Underleaf";
+    private const int TargetFps = 60;
+
+    /// <summary>Runs the game in a window; returns the process exit code. The caller has checked for a display.</summary>
+    public static int Run(CommandLine commandLine, IGameModule game)
+    {
+        var options = commandLine.Options;
+        using var session = new GameSession(options, game);
+        var runtime = session.Runtime;
+
+        Raylib.SetTraceLogLevel(commandLine.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(commandLine.Width, commandLine.Height, WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"underleaf: the window could not be opened; {DisplayCheck.HeadlessHint}");
+            return 1;
+        }
+
+        RaylibAudioBackend? audio = null;
+        SceneRenderer? renderer = null;
+        try
+        {
+            // Esc opens the game's menu; it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            // Scripted and counted runs use a fixed game clock, so drawing them as fast as possible changes nothing.
+            Raylib.SetTargetFPS(session.FixedClock ? 0 : TargetFps);
+            if (commandLine.Fullscreen) EnterFullscreen();
+
+            audio = RaylibAudioBackend.Open(options.Mute);
+            if (audio.Available) runtime.Audio.Backend = audio;
+
+            var bindings = new KeyBindings();
+            bindings.Load(runtime.Prefs);
+            var mapper = new InputMapper(new RaylibInputDevice(), bindings);
+            renderer = new SceneRenderer();
+            var ui = new UiRenderer();
+
+            while (!session.Finished)
+            {
+                if (Raylib.WindowShouldClose())
+                {
+                    session.QuitRequested = true;
+                    break;
+                }
+                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+                runtime.Input.ScreenSize = new Vector2(width, height);
+                bindings.Refresh(runtime.Prefs);
+                mapper.Apply(runtime.Input, runtime.Ui.PointerOverUi, runtime.Ui.IsTyping);
+                session.Step(Raylib.GetFrameTime());
+
+                Raylib.BeginDrawing();
+                renderer.Render(runtime, width, height);
+                ui.Draw(runtime);
+                if (session.PendingScreenshot is string path)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    SaveScreenshot(path);
+                    session.ScreenshotTaken();
+                }
+                Raylib.EndDrawing();
+            }
+            session.Finish();
+            return 0;
+        }
+        finally
+        {
+            if (runtime.Audio.Backend == audio) runtime.Audio.Backend = null;
+            audio?.Dispose();
+            renderer?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame; raylib's own screenshot call would drop the folder.</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot {path}: {e.Message}");
+            return false;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Log.Error($"Screenshot {path} could not be written.");
+        return ok;
+    }
+
+    private static void EnterFullscreen()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        Raylib.ToggleFullscreen();
+    }
+}
