@@ -40,11 +40,22 @@ public static class PlaceholderCreature
     public static IReadOnlyList<string> LegNames { get; } = legs.Select(l => l.Name).ToArray();
 
     /// <summary>
-    /// The creature ready to play in the sandbox: model, gait and the keyboard and joystick controller.
+    /// The creature ready to play in the sandbox: model, gait, a rotation-locked rigid body with a round shell, and the
+    /// keyboard and joystick controller.
     /// </summary>
     public static GameObject Create(Transform? parent = null)
     {
         var root = CreateModel(parent);
+        root.Layer = PlaceholderCreatureController.PlayerLayer;
+        var body = root.AddComponent<Rigidbody>();
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        // The controller applies its own, stronger gravity.
+        body.UseGravity = false;
+        body.ContinuousCollision = true;
+        var shell = root.AddComponent<SphereCollider>();
+        shell.Radius = BodyHeight;
+        shell.Center = new Vector3(0f, BodyHeight, 0f);
+        shell.Friction = 0f;
         root.AddComponent<PlaceholderCreatureController>();
         return root;
     }

@@ -27,7 +27,6 @@ public static class SandboxScene
         var toPond = new Vector3(world.Layout.Pond.Center.X, 0f, world.Layout.Pond.Center.Y);
         if (toPond.LengthSquared() > 1f) creature.Transform.Rotation = MathUtil.LookRotation(toPond, Vector3.UnitY);
         var controller = creature.GetComponent<PlaceholderCreatureController>()!;
-        controller.World = world;
 
         var eye = new GameObject(CameraName) { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();

@@ -29,11 +29,14 @@ public sealed partial class MeadowWorld
         var pond = Layout.Pond;
         Pond = WaterSurface(water.Transform, "Pond", pond.Center, pond.WaterLevel, pond.SurfaceRadius,
             MeadowPalette.WaterDeep, MeadowPalette.WaterShallow, 48, 5);
+        AddWaterTrigger(Pond, pond.Radius, pond.Depth + 1f);
         for (int i = 0; i < Layout.Puddles.Count; i++)
         {
             var p = Layout.Puddles[i];
-            puddles.Add(WaterSurface(water.Transform, $"Puddle{i}", p.Center, p.WaterLevel, p.SurfaceRadius,
-                MeadowPalette.PuddleWater, MeadowPalette.PuddleWater.WithAlpha(0.45f), 20, 2));
+            var puddle = WaterSurface(water.Transform, $"Puddle{i}", p.Center, p.WaterLevel, p.SurfaceRadius,
+                MeadowPalette.PuddleWater, MeadowPalette.PuddleWater.WithAlpha(0.45f), 20, 2);
+            AddWaterTrigger(puddle, p.Radius, 1f);
+            puddles.Add(puddle);
         }
     }
 

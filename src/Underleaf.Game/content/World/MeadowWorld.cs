@@ -36,12 +36,15 @@ public sealed partial class MeadowWorld
     {
         var world = new MeadowWorld(runtime, options, parent);
         world.BuildTerrain();
+        world.BuildGroundCollider();
         world.BuildWater();
         world.BuildLandmarks();
         world.BuildStones();
         world.BuildMushrooms();
         world.BuildPlants();
         world.BuildLitter();
+        world.BuildPropColliders();
+        world.BuildBoundary();
         world.BuildSpawnPoints();
         world.BuildSky();
         return world;

@@ -20,20 +20,58 @@ public sealed class PlaceholderCreatureTests
         var start = f.Creature.Transform.Position;
         f.Runtime.Input.KeyboardMove = new Vector2(0f, 1f);
         float worstGap = 0f;
+        int frames = 0, airborne = 0;
         float lowest = float.MaxValue, highest = float.MinValue;
         f.Seconds(12f, () =>
         {
             var p = f.Creature.Transform.Position;
             if (f.Controller.IsSwimming) return;
-            worstGap = MathF.Max(worstGap, MathF.Abs(p.Y - f.World.SampleHeight(p.X, p.Z)));
+            frames++;
+            if (!f.Controller.IsGrounded) airborne++;
+            // Whatever it stands on (ground, a stone, the log): never sunk into it, never flung off it.
+            int mask = Physics.DefaultRaycastLayers & ~(1 << PlaceholderCreatureController.PlayerLayer);
+            Assert.True(Physics.Raycast(p + Vector3.UnitY * 2f, -Vector3.UnitY, 10f, mask, out var below), $"nothing under {p}");
+            float gap = p.Y - below.Point.Y;
+            worstGap = MathF.Max(worstGap, MathF.Abs(gap));
             lowest = MathF.Min(lowest, p.Y);
             highest = MathF.Max(highest, p.Y);
         });
         var end = f.Creature.Transform.Position;
-        Assert.True(worstGap < 0.05f, $"the feet left the ground by {worstGap}");
+        Assert.True(worstGap < 0.3f, $"the feet left the ground by {worstGap}");
+        Assert.True(airborne < frames / 20, $"airborne {airborne} of {frames} frames on a plain walk");
         Assert.True(Vector2.Distance(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z)) > 60f, $"moved only from {start} to {end}");
         Assert.True(f.World.Layout.InsidePlayable(new Vector2(end.X, end.Z)), $"walked out of the meadow to {end}");
         Assert.True(highest - lowest > 1f, "the walk never went up or down a slope");
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, 1f)]
+    [InlineData(0.7f, -0.7f)]
+    public void BoundaryHoldsACreatureRunningAndJumpingAtIt(float x, float z)
+    {
+        using var f = new SandboxFixture();
+        float edge = f.World.Layout.PlayableHalfExtent;
+        var outward = Vector3.Normalize(new Vector3(x, 0f, z));
+        var start = outward * (edge - 15f) / MathF.Max(MathF.Abs(outward.X), MathF.Abs(outward.Z));
+        var body = f.Creature.GetComponent<Rigidbody>()!;
+        body.Position = f.World.Terrain.Ground(start.X, start.Z) + Vector3.UnitY * 0.5f;
+        body.Rotation = MathUtil.LookRotation(outward, Vector3.UnitY);
+        f.Camera.GetComponent<FollowCamera>()!.SnapToTarget();
+        f.Runtime.Input.KeyboardMove = new Vector2(0f, 1f);
+        f.Runtime.Input.SetAction("run", true);
+        for (int jump = 0; jump < 6; jump++)
+        {
+            f.Runtime.Input.SetAction("jump", true);
+            f.Frames(1);
+            f.Runtime.Input.SetAction("jump", false);
+            f.Seconds(0.8f);
+        }
+        var p = f.Creature.Transform.Position;
+        Assert.True(f.World.Layout.InsidePlayable(new Vector2(p.X, p.Z)), $"got past the boundary to {p}");
+        Assert.True(Vector3.Dot(p - start, outward) > 5f, "never reached the boundary");
+        Assert.True(p.Y - f.World.SampleHeight(p.X, p.Z) < 3.5f, $"climbed the boundary to {p.Y}");
     }
 
     [Fact]
@@ -45,6 +83,7 @@ public sealed class PlaceholderCreatureTests
         f.Runtime.Input.SetAction("jump", true);
         f.Frames(1);
         f.Runtime.Input.SetAction("jump", false);
+        f.Frames(5);
         Assert.False(f.Controller.IsGrounded);
         f.Seconds(1.5f, () =>
         {
@@ -54,7 +93,7 @@ public sealed class PlaceholderCreatureTests
         Assert.InRange(peak, 1f, 3.5f);
         Assert.True(f.Controller.IsGrounded);
         var end = f.Creature.Transform.Position;
-        Assert.Equal(f.World.SampleHeight(end.X, end.Z), end.Y, 1e-3f);
+        Assert.Equal(f.World.SampleHeight(end.X, end.Z), end.Y, 0.05f);
     }
 
     [Fact]
@@ -62,11 +101,11 @@ public sealed class PlaceholderCreatureTests
     {
         using var f = new SandboxFixture();
         var pond = f.World.Layout.Pond;
-        f.Creature.Transform.Position = f.World.Terrain.Ground(pond.Center) + new Vector3(0f, 5f, 0f);
-        f.Seconds(1f);
+        f.Creature.GetComponent<Rigidbody>()!.Position = new Vector3(pond.Center.X, pond.WaterLevel + 2f, pond.Center.Y);
+        f.Seconds(3f);
         var p = f.Creature.Transform.Position;
         Assert.True(f.Controller.IsSwimming);
-        Assert.True(p.Y < pond.WaterLevel && p.Y > pond.WaterLevel - 1.5f, $"swims at {p.Y} under a surface at {pond.WaterLevel}");
+        Assert.True(p.Y < pond.WaterLevel && p.Y > pond.WaterLevel - 0.6f, $"swims at {p.Y} under a surface at {pond.WaterLevel}");
         Assert.True(p.Y > f.World.SampleHeight(p.X, p.Z) + 1f, "it walks on the pond bed instead of swimming");
     }
 

@@ -22,7 +22,7 @@ internal sealed class SandboxFixture : IDisposable
     public GameObject Creature { get; }
     public PlaceholderCreatureController Controller { get; }
     public Camera Camera { get; }
-    public Underleaf.Game.Content.World.MeadowWorld World => Controller.World!;
+    public Underleaf.Game.Content.World.MeadowWorld World => Camera.GetComponent<FollowCamera>()!.World!;
 
     public void Frames(int count, Action? eachFrame = null)
     {

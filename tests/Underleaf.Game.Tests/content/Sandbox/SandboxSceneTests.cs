@@ -34,7 +34,7 @@ public sealed class SandboxSceneTests
         f.Frames(1);
         var p = f.Creature.Transform.Position;
         Assert.True(new Vector2(p.X, p.Z).Length() < 1f, $"creature starts at {p}");
-        Assert.Equal(f.World.SampleHeight(p.X, p.Z), p.Y, 1e-3f);
+        Assert.Equal(f.World.SampleHeight(p.X, p.Z), p.Y, 0.05f);
         Assert.Equal("Player", f.Creature.Tag);
     }
 }

@@ -37,6 +37,41 @@ public sealed class MeadowTerrainTests
     }
 
     [Fact]
+    public void ColliderGroundIsTheDrawnGround()
+    {
+        using var f = new WorldFixture(WorldFixture.Small());
+        var terrain = f.World.TerrainObject;
+        Assert.Equal("Ground", terrain.Tag);
+        Assert.Equal("Ground", Layers.LayerToName(terrain.Layer));
+        var collider = terrain.GetComponent<TerrainCollider>();
+        Assert.NotNull(collider);
+        var random = new GameRandom(5);
+        float e = f.World.Layout.HalfSize - 1f;
+        for (int i = 0; i < 500; i++)
+        {
+            float x = random.Range(-e, e), z = random.Range(-e, e);
+            Assert.Equal(f.World.SampleHeight(x, z), collider.SampleHeight(new Vector3(x, 0f, z)), 1e-3f);
+        }
+        // A ray dropped anywhere in the meadow lands on the ground (or what stands on it), never falls through.
+        for (int i = 0; i < 100; i++)
+        {
+            float x = random.Range(-e, e), z = random.Range(-e, e);
+            Assert.True(Physics.Raycast(new Vector3(x, 200f, z), -Vector3.UnitY, 400f, Physics.DefaultRaycastLayers, out var hit));
+            Assert.True(hit.Point.Y >= f.World.SampleHeight(x, z) - 1e-2f, $"ray at ({x}, {z}) went under the ground");
+        }
+    }
+
+    [Theory]
+    [InlineData("Ground")]
+    [InlineData("Terrain")]
+    public void TerrainTagCanBeChosen(string tag)
+    {
+        using var f = new WorldFixture(WorldFixture.Small() with { TerrainTag = tag });
+        Assert.Equal(tag, f.World.TerrainObject.Tag);
+        Assert.All(f.World.TerrainObject.Transform.Children, c => Assert.Equal(tag, c.GameObject.Tag));
+    }
+
+    [Fact]
     public void ChunksTileTheWholeWorldAndFaceUp()
     {
         using var f = new WorldFixture(WorldFixture.Small());

@@ -17,6 +17,29 @@ public sealed class MeadowWaterTests
         Assert.True(f.World.Puddles.Count >= 2);
         Assert.All(f.World.Puddles, p => Assert.Equal(MeadowWorld.WaterTag, p.Tag));
         Assert.Equal(f.World.Puddles.Count + 1, GameObject.FindGameObjectsWithTag(MeadowWorld.WaterTag).Count);
+        foreach (var water in f.World.Puddles.Append(pond))
+        {
+            Assert.Equal("Water", Layers.LayerToName(water.Layer));
+            var trigger = water.GetComponent<Collider>();
+            Assert.NotNull(trigger);
+            Assert.True(trigger.IsTrigger);
+            // Just under the surface, so the dry bank is outside it and wading in is inside it.
+            Assert.InRange(trigger.Bounds.Max.Y, water.Transform.Position.Y - 0.2f, water.Transform.Position.Y);
+        }
+    }
+
+    [Fact]
+    public void WadingIntoThePondTouchesItsTrigger()
+    {
+        using var f = new WorldFixture(WorldFixture.Small());
+        var pond = f.World.Layout.Pond;
+        var probe = Physics.OverlapSphere(new Vector3(pond.Center.X, pond.WaterLevel - 0.5f, pond.Center.Y), 0.3f,
+            Physics.AllLayers, includeTriggers: true);
+        Assert.Contains(probe, c => c.GameObject == f.World.Pond);
+        var bank = pond.Center + new Vector2(pond.SurfaceRadius * 1.2f, 0f);
+        var dry = Physics.OverlapSphere(f.World.Terrain.Ground(bank) + Vector3.UnitY * 0.4f, 0.3f,
+            Physics.AllLayers, includeTriggers: true);
+        Assert.DoesNotContain(dry, c => c.CompareTag(MeadowWorld.WaterTag));
     }
 
     public static TheoryData<int, float> Worlds => new()
