@@ -1,0 +1,8 @@
+namespace Underleaf.Game.Content.Sounds;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+}
