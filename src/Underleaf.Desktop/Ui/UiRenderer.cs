@@ -30,15 +30,19 @@ internal sealed partial class UiRenderer
         ui.RefreshLayout();
         screenSize = runtime.Input.ScreenSize;
 
-        foreach (var canvas in ui.Canvases)
-            foreach (var e in canvas.Elements)
-                RequireGlyphs(e);
+        // Index loops: these lists are interfaces, and foreach over them would allocate every frame.
+        var canvases = ui.Canvases;
+        for (int c = 0; c < canvases.Count; c++)
+        {
+            var elements = canvases[c].Elements;
+            for (int i = 0; i < elements.Count; i++) RequireGlyphs(elements[i]);
+        }
         fonts.Commit();
         text.BeginFrame();
 
-        foreach (var canvas in ui.Canvases)
+        for (int c = 0; c < canvases.Count; c++)
         {
-            var elements = canvas.Elements;
+            var elements = canvases[c].Elements;
             for (int i = 0; i < elements.Count; i++)
             {
                 var e = elements[i];

@@ -32,9 +32,10 @@ public sealed class UiScrollList : UiElement
         {
             float height = Padding * 2f;
             int rows = 0;
-            foreach (var child in Transform.Children)
+            var children = Transform.Children;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (!IsRow(child, out var rect)) continue;
+                if (!IsRow(children[i], out var rect)) continue;
                 height += rect.SizeDelta.Y;
                 rows++;
             }
@@ -67,8 +68,10 @@ public sealed class UiScrollList : UiElement
     internal float RowTop(Transform row)
     {
         float y = Padding;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child == row) return y;
             if (IsRow(child, out var rect)) y += rect.SizeDelta.Y + Spacing;
         }
