@@ -2,22 +2,38 @@ using System.Text.Json.Nodes;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
 using Underleaf.Game.Content.Sandbox;
+using Underleaf.Game.Content.Scenes;
+using Underleaf.Game.Content.Sounds;
 
 namespace Underleaf.Game;
 
 /// <summary>The game as the host sees it: its scenes and templates, its first scene and its part of run reports.</summary>
 public sealed class UnderleafGame : IGameModule
 {
-    public string DefaultScene => SceneNames.Sandbox;
+    public string DefaultScene => SceneNames.GamePlay;
 
     public void Install(Runtime runtime, HostOptions options)
     {
+        SoundLibrary.Register(runtime);
+        runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
+        runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Sandbox, () => SandboxScene.Build(runtime));
     }
 
     public void ContributeReport(Runtime runtime, JsonObject report)
     {
-        _ = runtime;
-        _ = report;
+        var gc = GameController.SharedController();
+        report["gameState"] = gc?.state.ToString();
+        var player = gc?.player is { IsAlive: true } p ? p : null;
+        if (player is not null)
+        {
+            var pos = player.Transform.Position;
+            report["player"] = new JsonObject
+            {
+                ["position"] = new JsonArray(pos.X, pos.Y, pos.Z),
+            };
+        }
+        report["collectedCurrency"] = gc?.collectedCurrency;
+        report["level"] = Controller.GetLevel();
     }
 }

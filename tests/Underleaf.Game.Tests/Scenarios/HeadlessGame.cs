@@ -79,5 +79,6 @@ public sealed class HeadlessGame : IDisposable
     {
         Controller.ResetForTests();
         PointsMultiplayerController.ResetForTests();
+        GameController.restartType = RestartType.kNone;
     }
 }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game.Content.Sandbox;
+using Underleaf.Game.Content.World;
+
+namespace Underleaf.Game.Content.Scenes;
+
+/// <summary>
+/// The game scene: the full meadow, the flow controller with every reference it hands out, the sound manager,
+/// the HUD and menu, the spawn points, and the creature template of each skin.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string CameraName = "Main Camera";
+
+    public static void Build(Runtime runtime)
+    {
+        jishiqi.Init();
+        var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed });
+
+        var eye = new GameObject(CameraName) { Tag = "MainCamera" };
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 62f;
+        camera.FarClip = 900f;
+        camera.ClearColor = MeadowPalette.SkyHorizon;
+        eye.AddComponent<AudioListener>();
+        PlaceMenuView(eye.Transform, world);
+        var follow = eye.AddComponent<FollowCamera>();
+        follow.World = world;
+
+        var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
+
+        var flow = new GameObject("GameController");
+        var gc = flow.AddComponent<GameController>();
+        var reskin = flow.AddComponent<ReskinEditor>();
+        reskin.data = ReskinTable.Create();
+        reskin.currentSkin = ReskinGameType.kSkinA;
+        reskin.Apply();
+
+        var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
+        sound.AssignDefaultClips();
+
+        gc.soundManager = sound;
+        gc.uiController = hud.UiController;
+        gc.menuUI = hud.Menu;
+        gc.menuUITransform = hud.MenuPanel;
+        gc.shadowsLight = world.Sun;
+        gc.spawnPoints = CreateSpawnPoints(world);
+        gc.SetJoystick(hud.Joystick);
+
+        RegisterCreature(runtime, world, gc.spawnPoints);
+        gc.onInitPlayer.Subscribe(online =>
+        {
+            _ = online;
+            if (gc.player is not { IsAlive: true } creature) return;
+            if (creature.GetComponent<PlaceholderCreatureController>() is { } controller)
+            {
+                controller.ViewCamera = camera;
+                controller.Joystick = hud.Joystick;
+            }
+            follow.Target = creature.Transform;
+            follow.SnapToTarget();
+        });
+    }
+
+    /// <summary>Before a game starts the camera looks over the pond toward the hills, behind the title.</summary>
+    private static void PlaceMenuView(Transform eye, MeadowWorld world)
+    {
+        var pond = world.Layout.Pond.Center;
+        var target = world.Terrain.Ground(pond.X, pond.Y) + new Vector3(0f, 2f, 0f);
+        var from = new Vector2(pond.X - 38f, pond.Y - 46f);
+        eye.Position = world.Terrain.Ground(from.X, from.Y) + new Vector3(0f, 7f, 0f);
+        eye.LookAt(target);
+    }
+
+    private static PlayerSpawnPoint[] CreateSpawnPoints(MeadowWorld world)
+    {
+        var points = new PlayerSpawnPoint[world.SpawnPoints.Count];
+        for (int i = 0; i < points.Length; i++)
+        {
+            points[i] = world.SpawnPoints[i].GameObject.AddComponent<PlayerSpawnPoint>();
+            points[i].spawnPointNumber = i;
+        }
+        return points;
+    }
+
+    /// <summary>The creature template stands at the first spawn point, as the scene places it.</summary>
+    private static void RegisterCreature(Runtime runtime, MeadowWorld world, PlayerSpawnPoint[] spawns)
+    {
+        var start = spawns.Length > 0 ? spawns[0].Transform.Position : world.Terrain.Ground(0f, 0f);
+        runtime.Resources.RegisterPrefab(ReskinGameType.kSkinA + "/Player", () =>
+        {
+            var creature = PlaceholderCreature.Create();
+            creature.Transform.Position = start;
+            return creature;
+        });
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+public sealed partial class GameController
+{
+    /// <summary>Creates the offline creature from the current skin's template and wires it.</summary>
+    public void InitializePlayer()
+    {
+        string path = CurrentSkin + "/Player";
+        var created = Resources.Instantiate(path);
+        if (created is null)
+        {
+            Log.Error($"The creature template '{path}' is missing; the offline game cannot start.");
+            return;
+        }
+        created.Transform.LocalScale = System.Numerics.Vector3.One;
+        magicItemsParent?.SetActive(true);
+        giantBossesParent?.SetActive(true);
+        uiController?.InitializeHealth(Controller.GetStrength());
+        InitializeItems(created, false);
+
+        int starts = ZnPlayerPrefs.GetInt(GameControllerTexts.OfflineGameStartKey) + 1;
+        ZnPlayerPrefs.SetInt(GameControllerTexts.OfflineGameStartKey, starts);
+        if (starts <= GameControllerTexts.OfflineStartShownTimes)
+            ShowAchNotification(GameControllerTexts.OfflineStart, GameControllerTexts.OfflineStartSteps);
+    }
+
+    public void InitializeItems(GameObject playerObject, bool isOnlineGame)
+    {
+        player = playerObject;
+        onInitPlayer.Raise(isOnlineGame);
+        if (!Controller.isBattlesMode) soundManager?.PlayGameBackgroundSound();
+        isGameStarted = true;
+        uiController?.SetupScoreText();
+        uiController?.SetupChatItems(false);
+    }
+
+    public void StartOnlineGame(bool showMessage)
+    {
+        uiController?.EnableGameUI();
+        uiController?.DisableMenuUI();
+        uiController?.UpdateGameUI();
+        state = Constants.GameState.kGameStateStarted;
+        Time.TimeScale = 1f;
+        magicItemsParent?.SetActive(false);
+        giantBossesParent?.SetActive(false);
+        if (showMessage)
+        {
+            ShowMessage(GameControllerTexts.OnlineStartPrefix + MaxPlayerKills.ToString(CultureInfo.InvariantCulture)
+                + GameControllerTexts.OnlineStartSuffix, GameControllerTexts.OnlineStartSeconds);
+        }
+        uiController?.ShowTimeText(Controller.isBattlesMode);
+    }
+
+    /// <summary>The kill target of online rooms until matchmaking provides its own.</summary>
+    public static int MaxPlayerKills { get; set; } = 8;
+
+    public void ShowOnlineGameWon()
+    {
+        if (isOnlineGameDecisionTaken) return;
+        isOnlineGameDecisionTaken = true;
+        soundManager?.PlayMultiplayerGameOverSound(true);
+        uiController?.DisableGameQuitButton();
+        ShowMessage(GameControllerTexts.OnlineWinnerPrefix + (uiController?.GetWinnerPlayerName() ?? ""), GameControllerTexts.OnlineWinSeconds);
+        Invoke(nameof(GoBackToMainMenu), GameControllerTexts.OnlineWinSeconds);
+    }
+
+    public void OnlineRespawn()
+    {
+        isOnlineGameDecisionTaken = false;
+        StartOnlineGame(false);
+        uiController?.EnableGameQuitButton();
+    }
+
+    public void GoBackToMainMenu() => RestartPressed();
+
+    public void RestartPressed()
+    {
+        Time.TimeScale = 1f;
+        Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene);
+    }
+
+    /// <summary>This game keeps its menu inside the game scene, so going home reloads it.</summary>
+    public void HomePressed() => LoadLevel(SceneNames.GamePlay);
+
+
+    public void UpgradesPressed()
+    {
+        Controller.shouldSwitchToUpgrades = true;
+        HomePressed();
+    }
+
+    public void LoadLevel(string levelName) => Runtime.Scenes.LoadScene(levelName);
+
+    public void AdventuresPlayClicked()
+    {
+        if (state != Constants.GameState.kGameStateNotStarted)
+        {
+            if (Controller.adventureNumber <= GameControllerTexts.MaxAdventureNumber) Controller.adventureNumber++;
+            RestartPressed();
+        }
+        else
+        {
+            state = Constants.GameState.kGameStateStarted;
+        }
+    }
+
+    public void MenuPressed()
+    {
+        uiController?.EnableMenuUI();
+        uiController?.DisableGameUI();
+        state = Constants.GameState.kGameStatePaused;
+        Time.TimeScale = 0f;
+    }
+
+    public void MapPressed()
+    {
+        if (Controller.gameModeType == GameModeType.kOffline)
+        {
+            state = Constants.GameState.kGameStatePaused;
+            Time.TimeScale = 0f;
+        }
+        uiController?.EnableMenuUI();
+        uiController?.DisableGameUI();
+    }
+
+    public void ShowBattlesGameWon()
+    {
+        if (state == Constants.GameState.kGameStateEnded) return;
+        state = Constants.GameState.kGameStateEnded;
+        ShowMessage(GameControllerTexts.BattlesWonPrefix + GameControllerTexts.BattlesWonPoints.ToString("N0", CultureInfo.InvariantCulture)
+            + GameControllerTexts.BattlesWonSuffix, GameControllerTexts.BattlesWonSeconds);
+        uiController?.DisableGameQuitButton();
+        Invoke(nameof(AfterBattlesWon), GameControllerTexts.BattlesWonSeconds);
+    }
+
+    private void AfterBattlesWon()
+    {
+        CancelLowEnergyBlink();
+        HideMessageLabel();
+        GoBackToMainMenu();
+    }
+
+    public void BattleWon() => ShowGameOverItems();
+
+    public void UpdateBattleWonCount()
+    {
+        battleWonCount++;
+        if (battleWonCount == GameControllerTexts.BattleWinsToEnd) ShowGameOverItems();
+    }
+
+    private void ShowGameOverItems()
+    {
+        if (state == Constants.GameState.kGameStateEnded) return;
+        state = Constants.GameState.kGameStateEnded;
+        resetBossesRectTransform?.SetActive(Controller.AreAllBossesDefeated() && Controller.AreAllSuperBossesDefeated()
+            && Controller.AreAllEnemyClansDefeated());
+        CancelLowEnergyBlink();
+        HideMessageLabel();
+        uiController?.ShowGameOverItems();
+        soundManager?.PlayGameOverSound();
+    }
+
+    public void CheckForMateAttack() => canAttackMate = true;
+
+    public void StopJoystickMovement() => OnJoystickDragEnd();
+
+    public void HideAdText() => uiController?.HideAdText();
+    public void HideInstructionsMessage() => uiController?.HideInstructionsText();
+
+    public void CheckKeyboardControls() { }
+    public void ResetJoystick() { }
+
+    /// <summary>Waits on game time and does nothing else; kept because magic items start it by name.</summary>
+    public System.Collections.IEnumerator ShowGiantBossesMessage()
+    {
+        yield return new WaitForSeconds(GameControllerTexts.GiantBossesWait);
+    }
+}

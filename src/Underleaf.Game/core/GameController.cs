@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// The hub of a game in progress: starts it, creates and wires the creature, turns joystick drags into movement,
+/// tallies the points of this scene, shows timed messages, pauses, resumes and leads back to the menu.
+/// Every timing here is game time and stands still while paused.
+/// </summary>
+public sealed partial class GameController : Component, IProgressAnnouncer
+{
+    private static GameController? sharedInstance;
+
+    /// <summary>What the next scene load starts at once; survives reloads.</summary>
+    public static RestartType restartType = RestartType.kNone;
+
+    public Constants.GameState state = Constants.GameState.kGameStateNotStarted;
+    /// <summary>The creature once created (its full behaviour component arrives with the creature work).</summary>
+    public GameObject? player;
+
+    public readonly GameEvent<bool> onInitPlayer = new();
+    public readonly GameEvent<Vector2> onMove = new();
+    public readonly GameEvent MateKilled = new();
+
+    public Vector2 joystickMultiplier = new(40f, 12f);
+    private bool isUsingControls;
+    private bool canAttackMate;
+    private bool isShowingMap;
+    public int collectedCurrency;
+    public int prevLevel;
+    public int achLabelShowCount;
+    public int helpLabelShowCount;
+    public int lowEnergyShowCount;
+    public bool isOnlineGameDecisionTaken;
+    public bool isGameStarted;
+    public int battleWonCount;
+
+    // Scene references, wired by the scene builder. Optional ones are tested before use.
+    public SoundManager? soundManager;
+    public UIController? uiController;
+    public PlayerSpawnPoint[] spawnPoints = Array.Empty<PlayerSpawnPoint>();
+    public VirtualJoystick? joystick;
+    public Light? shadowsLight;
+    public GameObject? miniMap;
+    public GameObject? menuUITransform;
+    public GameObject? magicItemsParent;
+    public GameObject? giantBossesParent;
+    public GameObject? resetBossesRectTransform;
+    public MenuUI? menuUI;
+
+    public static GameController? SharedController() => sharedInstance is { IsAlive: true } ? sharedInstance : null;
+
+    public bool CanInteract => state == Constants.GameState.kGameStateStarted;
+    public bool HasGameStarted => state != Constants.GameState.kGameStateNotStarted;
+    public Constants.GameState GameState => state;
+    public bool UsingControls => isUsingControls;
+
+    public bool CanAttackMate
+    {
+        get => canAttackMate;
+        set => canAttackMate = value;
+    }
+
+    public bool ShowingMap
+    {
+        get => isShowingMap;
+        set => isShowingMap = value;
+    }
+
+    public ReskinGameType CurrentSkin { get; set; } = ReskinGameType.kSkinA;
+    public float NewEffectYAddValue { get; set; } = 0.5f;
+    public float ExtraLightIntensity { get; set; }
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        if (SharedController() is null) sharedInstance = this;
+        Controller.Announcer = this;
+        Controller.PointsMultiplierSource ??= PointsMultiplier;
+        if (joystick is not null) SubscribeJoystick(joystick);
+    }
+
+    /// <summary>Wires the on-screen joystick; the scene builder calls it when the joystick is made after the controller.</summary>
+    public void SetJoystick(VirtualJoystick stick)
+    {
+        if (joystick is not null) UnsubscribeJoystick(joystick);
+        joystick = stick;
+        SubscribeJoystick(stick);
+    }
+
+    protected override void Start()
+    {
+        Controller.Init();
+        Controller.SetQuality(Controller.GetQuality());
+        ChangeQuality(true);
+
+        isUsingControls = false;
+        helpLabelShowCount = 0;
+        achLabelShowCount = 0;
+        collectedCurrency = 0;
+
+        prevLevel = Controller.GetLevel();
+        uiController?.UpdateGameplayLevel();
+        UpdateData(0, Constants.EnemyType.kEnemyNone, Constants.ExtraType.kExtraNone);
+
+        state = Constants.GameState.kGameStateNotStarted;
+        StartCoroutine(LoadingRoutine());
+        Invoke(nameof(PauseIfMenuShown), GameControllerTexts.MenuPauseDelay);
+        CheckToAutoStartGame();
+    }
+
+    private void PauseIfMenuShown()
+    {
+        if (menuUITransform is { IsAlive: true } menu && menu.ActiveInHierarchy)
+        {
+            state = Constants.GameState.kGameStatePaused;
+            Time.TimeScale = 0f;
+        }
+    }
+
+    private void CheckToAutoStartGame()
+    {
+        switch (restartType)
+        {
+            case RestartType.kOffline:
+                Controller.isBattlesMode = false;
+                menuUI?.PlayOfflineGame();
+                break;
+            case RestartType.kBattles:
+                // Battles mode arrives with its own work; until then a battles restart opens the menu as usual.
+                Log.Info("Battles mode is not available in this build; showing the menu.");
+                break;
+        }
+        restartType = RestartType.kNone;
+    }
+
+    private IEnumerator LoadingRoutine()
+    {
+        yield return new WaitForSeconds(GameControllerTexts.LoadingWait);
+        StartCoroutine(MessagePanelRoutine());
+        miniMap?.SetActive(true);
+    }
+
+    private IEnumerator MessagePanelRoutine()
+    {
+        yield return new WaitForSeconds(GameControllerTexts.MessagePanelWait);
+        state = Constants.GameState.kGameStateStarted;
+    }
+
+    /// <summary>Soft shadows from the sun exactly on the high quality setting.</summary>
+    public void ChangeQuality(bool reScaleUI)
+    {
+        _ = reScaleUI;
+        bool high = Controller.GetQuality() == Constants.Quality.kQualityHigh;
+        if (shadowsLight is not null) shadowsLight.Shadows = high;
+    }
+
+    public void PauseGame(bool isPaused)
+    {
+        state = isPaused ? Constants.GameState.kGameStatePaused : Constants.GameState.kGameStateStarted;
+        Time.TimeScale = isPaused ? 0f : 1f;
+    }
+
+    /// <summary>Credits this scene's tally (the caller has already credited the saved currency) and announces level-ups.</summary>
+    public void UpdateData(int val, Constants.EnemyType type, Constants.ExtraType extra)
+    {
+        _ = type;
+        _ = extra;
+        int multiplier = PointsMultiplier();
+        if (multiplier > 1) val *= multiplier;
+        collectedCurrency += val;
+        uiController?.UpdateGameplayCurrencyText(collectedCurrency);
+
+        int level = Controller.GetLevel();
+        uiController?.UpdateGameplayLevel();
+        if (prevLevel < level)
+        {
+            prevLevel = level;
+            soundManager?.PlayLevelUpSound();
+            ShowAchNotification(GameControllerTexts.LevelUp, GameControllerTexts.LevelUpSteps);
+        }
+    }
+
+    private static int PointsMultiplier() => PointsMultiplayerController.GetMultiplayer();
+
+    protected override void OnDestroy()
+    {
+        if (joystick is not null) UnsubscribeJoystick(joystick);
+        onInitPlayer.Clear();
+        CancelInvoke();
+        if (sharedInstance == this) sharedInstance = null;
+        if (Controller.Announcer == this) Controller.Announcer = null;
+    }
+}

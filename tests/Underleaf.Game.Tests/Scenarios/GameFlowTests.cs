@@ -1,0 +1,167 @@
+using Underleaf.Engine;
+using Underleaf.Game;
+using Underleaf.Game.Content.Scenes;
+
+namespace Underleaf.Game.Tests.Scenarios;
+
+public class GameFlowTests
+{
+    private static GameController Flow => GameController.SharedController()!;
+
+    [Fact]
+    public void FirstStartWritesTheFirstRunEntriesAndASecondStartChangesNone()
+    {
+        var dir = HeadlessGame.NewDataDirectory();
+        Dictionary<string, string> first;
+        using (var game = HeadlessGame.Start(dataDirectory: dir))
+        {
+            game.RunSeconds(1f);
+            first = game.Runtime.Prefs.Entries.ToDictionary(e => e.Name, e => e.ValueText);
+        }
+        Assert.Equal("800$800", first["-1498984890Sqwedas"]);
+        Assert.Equal("asdlsdkasdsa", first["Frjasdksajdaskjkj"]);
+        Assert.Equal("0.8", first["Music"]);
+        Assert.Equal("1", first["SFX"]);
+        foreach (var price in new[] { "Spdasl;dsalksadkl", "St;dsalksadkl", "Sm;dsalksadkl", "AGDLalsk-popo" })
+            Assert.Equal("100$100", first[ZnPlayerPrefs.GetKey(price)]);
+
+        using (var again = HeadlessGame.Start(dataDirectory: dir))
+        {
+            again.RunSeconds(1f);
+            var second = again.Runtime.Prefs.Entries.ToDictionary(e => e.Name, e => e.ValueText);
+            foreach (var (name, value) in first) Assert.Equal(value, second[name]);
+        }
+    }
+
+    [Fact]
+    public void TheMenuShownAtStartPausesTheGameAtHalfASecond()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(0.45f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
+        game.RunSeconds(0.1f);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(Constants.GameState.kGameStatePaused, Flow.state);
+        // The loading routine waits on the paused clock: the game never starts by itself.
+        game.RunSeconds(10f);
+        Assert.Equal(Constants.GameState.kGameStatePaused, Flow.state);
+        Assert.True(game.HudShows(GameHud.PlayLabel));
+    }
+
+    [Fact]
+    public void PlayStartsTheOfflineGameWithTheCreatureAndTheHud()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        game.Click(GameHud.PlayButtonName);
+        game.RunFrames(2);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
+        Assert.NotNull(Flow.player);
+        Assert.True(game.HudShows("点数: 0"));
+        Assert.False(game.HudShows(GameHud.PlayLabel));
+        // The first five offline starts greet the player.
+        Assert.True(game.HudShows("在自由地图上建立你的魔法和技能"));
+    }
+
+    [Fact]
+    public void AnOfflineRestartStartsTheGameStraightAfterTheReloadAndStartsItAfterTheLoadingWait()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        GameController.restartType = RestartType.kOffline;
+        Flow.RestartPressed();
+        game.RunFrames(1); // the reload happens at the end of the frame
+        game.RunFrames(1);
+        Assert.NotNull(Flow.player);
+        Assert.Equal(RestartType.kNone, GameController.restartType);
+        Assert.Equal(1f, Time.TimeScale);
+
+        // The loading routine waits 1 s, then the message panel 4.5 s more.
+        game.RunSeconds(5.4f);
+        Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
+        game.RunSeconds(0.2f);
+        Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
+    }
+
+    [Fact]
+    public void TheLevelUpNotificationBlinksThreeTimesThenClearsItsText()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        game.Click(GameHud.PlayButtonName);
+        game.RunSeconds(6f); // let the greeting finish
+        Assert.False(game.HudShows("在自由地图上建立你的魔法和技能"));
+
+        Controller.UpdateCurrency(Controller.GetNextLevelValue());
+        Flow.UpdateData(0, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
+        var samples = new (float At, bool Visible)[]
+        {
+            (0.1f, true), (0.35f, false), (0.6f, true), (0.85f, false), (1.1f, true), (1.3f, false), (2f, false),
+        };
+        float t = 0f;
+        foreach (var (at, visible) in samples)
+        {
+            game.RunSeconds(at - t);
+            t = at;
+            Assert.True(visible == game.HudShows("升级"), $"at {at} s the level-up text should be {(visible ? "shown" : "hidden")}");
+        }
+        Assert.Equal("", Flow.uiController!.messagesPanel!.messageText!.Text);
+    }
+
+    [Fact]
+    public void ALevelIsAnnouncedOncePerNewLevel()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        game.Click(GameHud.PlayButtonName);
+        game.RunSeconds(6f);
+        Controller.UpdateCurrency(Controller.GetNextLevelValue());
+        Flow.UpdateData(0, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
+        Assert.Equal(5, Flow.achLabelShowCount);
+        game.RunSeconds(0.3f);
+        Flow.UpdateData(0, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
+        Assert.Equal(4, Flow.achLabelShowCount); // the second call found no new level: the blink went on
+    }
+
+    [Theory]
+    [InlineData(2, 200)]
+    [InlineData(1, 100)]
+    [InlineData(0, 100)]
+    public void SceneTallyUsesTheMultiplierOnlyAboveOne(int multiplier, int expected)
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(0.2f);
+        if (multiplier != 0) PointsMultiplayerController.SetMultiplayer(multiplier);
+        Flow.UpdateData(100, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
+        Assert.Equal(expected, Flow.collectedCurrency);
+    }
+
+    [Fact]
+    public void JoystickDragsMoveOnlyWhileTheGameRunsButAReleaseAlwaysStops()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        game.Click(GameHud.PlayButtonName);
+        game.RunFrames(2);
+        var moves = new List<System.Numerics.Vector2>();
+        Flow.onMove.Subscribe(moves.Add);
+        var stick = game.Runtime.Objects.FindObjectOfType<VirtualJoystick>()!;
+
+        Flow.PauseGame(true);
+        stick.SetSimulated(new System.Numerics.Vector2(0.5f, 0.5f));
+        Assert.Empty(moves);
+        Assert.False(Flow.UsingControls);
+        stick.ReleaseSimulated();
+        Assert.Equal(System.Numerics.Vector2.Zero, Assert.Single(moves));
+
+        Flow.PauseGame(false);
+        moves.Clear();
+        stick.SetSimulated(new System.Numerics.Vector2(0.5f, 0.5f));
+        Assert.Equal(new System.Numerics.Vector2(20f, 6f), moves[0]);
+        Assert.True(Flow.UsingControls);
+        stick.ReleaseSimulated();
+        Assert.False(Flow.UsingControls);
+    }
+}
