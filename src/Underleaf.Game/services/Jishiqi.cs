@@ -9,7 +9,7 @@ namespace Underleaf.Game;
 /// frame loop, not on game time, so real-time timers keep firing while the game is paused. It also keeps the
 /// play-time flag "djs" that gates the repeated adverts.
 /// </summary>
-public sealed class jishiqi : Component
+public sealed partial class jishiqi : Component
 {
     public const string ObjectName = "jishiqi";
     public const string PlayTimeFlagKey = "djs";

@@ -164,4 +164,23 @@ public sealed class TimerSchedulerPumpTests : IDisposable
         Assert.True(runtime.Prefs.HasKey(jishiqi.PlayTimeKey));
         Assert.InRange(runtime.Prefs.GetFloat(jishiqi.PlayTimeKey), Frame * 0.5f, Frame * 1.5f);
     }
+
+    [Fact]
+    public void MessageDialogShowsItsTextUntilClosedAndOutlastsAReload()
+    {
+        var pump = jishiqi.Init();
+        pump.ShowDialog1("暂无广告");
+        runtime.Tick(Frame);
+        Assert.True(pump.IsDialog1Visible);
+        Assert.Contains((jishiqi.DialogTextName, "暂无广告"), runtime.Ui.VisibleTexts());
+
+        runtime.Scenes.LoadScene("Second");
+        runtime.Tick(Frame);
+        Assert.Contains((jishiqi.DialogTextName, "暂无广告"), runtime.Ui.VisibleTexts());
+
+        Assert.True(runtime.Ui.Click(runtime.Ui.FindClickable(jishiqi.DialogCloseName)));
+        runtime.Tick(Frame);
+        Assert.False(pump.IsDialog1Visible);
+        Assert.DoesNotContain(runtime.Ui.VisibleTexts(), t => t.Text == "暂无广告");
+    }
 }
