@@ -52,7 +52,6 @@ public sealed partial class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        CancelInvoke();
         StopWinSound();
         // The sources live on the camera, which may outlive this manager: music must not play on without it.
         foreach (var temp in tempSources) Objects.Destroy(temp.Source);
