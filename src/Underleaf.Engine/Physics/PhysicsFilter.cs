@@ -5,9 +5,11 @@ using Jitter2.LinearMath;
 namespace Underleaf.Engine;
 
 /// <summary>
-/// Jitter's hooks into pair testing. The broad phase drops pairs the layer matrix or an ignore rule excludes; the narrow
-/// phase turns pairs with a trigger into recorded overlaps with no collision response. Both may run on Jitter's worker
-/// threads: they only read the world's maps (never written during a step) and record under a lock.
+/// Jitter's hooks into pair testing. The broad phase drops pairs the layer matrix or an ignore rule excludes, and
+/// settles pairs with a trigger itself: a yes/no overlap test, recorded, and no contact. Letting those reach Jitter's
+/// narrow phase would pay for a penetration depth nobody needs (deep in a big trigger that is the costly part).
+/// The narrow phase hook only smooths mesh edges. Both may run on Jitter's worker threads: they read the world's maps
+/// (never written during a step) and record under a lock.
 /// </summary>
 internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
 {
@@ -23,23 +25,22 @@ internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
         if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return false;
         var ca = world.ColliderOf(a);
         var cb = world.ColliderOf(b);
-        return ca is not null && cb is not null && world.ShouldCollide(ca, cb);
+        if (ca is null || cb is null || !world.ShouldCollide(ca, cb)) return false;
+        if (!ca.IsTrigger && !cb.IsTrigger) return true;
+
+        // Like Jitter, skip pairs where nothing is awake; the world re-tests those it already knew about.
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        if (!ba.IsActive && !bb.IsActive) return false;
+        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        if (NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb))
+            lock (gate) triggerHits.Add((ca, cb));
+        return false;
     }
 
-    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
-    {
-        var ca = world.ColliderOf(shapeA);
-        var cb = world.ColliderOf(shapeB);
-        if (ca is null || cb is null) return false;
-        if (ca.IsTrigger || cb.IsTrigger)
-        {
-            // Predicted contacts of fast bodies arrive with negative depth; only a real overlap enters a trigger.
-            if (penetration >= 0f)
-                lock (gate) triggerHits.Add((ca, cb));
-            return false;
-        }
-        return meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
-    }
+    public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+        meshEdges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
 
     /// <summary>Hands over the overlaps recorded during the step and starts a fresh record.</summary>
     public void DrainTriggerHits(List<(Collider, Collider)> into)

@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld
     private readonly List<PhysicsEvent> events = new();
     private readonly List<ColliderPair> scratchPairs = new();
     private readonly List<(Collider, Collider)> triggerHits = new();
-    private readonly List<IDynamicTreeProxy> scratchProxies = new();
     private readonly List<ContactPairState> releasedStates = new();
     private readonly List<Component> scratchComponents = new();
 
@@ -123,7 +122,6 @@ public sealed partial class PhysicsWorld
             if (a.Body is not null && b.Body is not null) triggersSeen.Add(new ColliderPair(a, b));
         triggerHits.Clear();
 
-        FindKinematicTriggerOverlaps();
         FindTerrainTriggerOverlaps();
 
         foreach (var pair in triggersSeen)
@@ -144,33 +142,6 @@ public sealed partial class PhysicsWorld
         }
         foreach (var pair in scratchPairs) triggerPairs.Remove(pair);
         scratchPairs.Clear();
-    }
-
-    /// <summary>Jitter never tests a kinematic body against static or kinematic ones; triggers still need those overlaps.</summary>
-    private void FindKinematicTriggerOverlaps()
-    {
-        foreach (var body in movingBodies)
-        {
-            if (!body.IsKinematic || !body.Jitter.IsActive) continue;
-            foreach (var c in body.Colliders)
-            {
-                foreach (var shape in c.Shapes)
-                {
-                    scratchProxies.Clear();
-                    var box = shape.WorldBoundingBox;
-                    world.DynamicTree.Query(scratchProxies, in box);
-                    foreach (var proxy in scratchProxies)
-                    {
-                        if (proxy is not RigidBodyShape other || other.RigidBody == body.Jitter) continue;
-                        if (other.RigidBody.MotionType == MotionType.Dynamic) continue;
-                        var oc = ColliderOf(other);
-                        if (oc is null || (!c.IsTrigger && !oc.IsTrigger) || !ShouldCollide(c, oc)) continue;
-                        if (ShapesOverlap(shape, other)) triggersSeen.Add(new ColliderPair(c, oc));
-                    }
-                }
-            }
-        }
-        scratchProxies.Clear();
     }
 
     private void FindTerrainTriggerOverlaps()
@@ -286,10 +257,18 @@ public sealed partial class PhysicsWorld
     {
         scratchComponents.Clear();
         var go = self.GameObject;
-        foreach (var component in go.Components)
+        AddListeners(go, wanted);
+        if (self.Body?.Owner is { } rb && rb.GameObject != go) AddListeners(rb.GameObject, wanted);
+    }
+
+    private void AddListeners(GameObject go, PhysicsCallbacks wanted)
+    {
+        // Indexing, not foreach: the list is exposed as an interface and its enumerator would be boxed on every event.
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
             if ((PhysicsCallbackTraits.Of(component.GetType()) & wanted) != 0) scratchComponents.Add(component);
-        if (self.Body?.Owner is { } rb && rb.GameObject != go)
-            foreach (var component in rb.GameObject.Components)
-                if ((PhysicsCallbackTraits.Of(component.GetType()) & wanted) != 0) scratchComponents.Add(component);
+        }
     }
 }
