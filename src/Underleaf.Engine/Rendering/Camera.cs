@@ -12,16 +12,10 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
     /// <summary>The camera the game sees through: enabled, tagged "MainCamera", highest depth.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? best = null;
-            foreach (var cam in Runtime.Current.Objects.FindObjectsOfType<Camera>())
-                if (cam.CompareTag("MainCamera") && (best is null || cam.Depth > best.Depth)) best = cam;
-            return best;
-        }
-    }
+    public static Camera? Main => Runtime.Current.Rendering.MainCamera;
+
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
 
     public Vector2 ScreenSize => Runtime.Input.ScreenSize;
     public float Aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 16f / 9f;

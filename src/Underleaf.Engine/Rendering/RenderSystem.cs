@@ -1,31 +1,64 @@
 namespace Underleaf.Engine;
 
-/// <summary>Renderer bookkeeping that does not need a window: environment, quality, visibility against the main camera.</summary>
+/// <summary>Renderer bookkeeping that does not need a window: the enabled renderers and cameras, environment, quality, visibility.</summary>
 public sealed partial class RenderSystem
 {
     private readonly Runtime runtime;
+    private readonly List<Renderer> renderers = new();
+    private readonly List<Camera> cameras = new();
 
     internal RenderSystem(Runtime runtime) => this.runtime = runtime;
 
     public RenderEnvironment Environment { get; set; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>Every enabled renderer in an active object, in the order they were enabled.</summary>
+    public IReadOnlyList<Renderer> Renderers => renderers;
+    public IReadOnlyList<Camera> Cameras => cameras;
+
+    /// <summary>The camera the game sees through: enabled, tagged "MainCamera", highest depth.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            Camera? best = null;
+            foreach (var cam in cameras)
+                if (cam.CompareTag("MainCamera") && (best is null || cam.Depth > best.Depth)) best = cam;
+            return best;
+        }
+    }
+
+    internal void Add(Renderer r) => renderers.Add(r);
+    internal void Remove(Renderer r)
+    {
+        renderers.Remove(r);
+        r.IsVisible = false;
+    }
+
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
+
     /// <summary>Raises became-visible / became-invisible on a renderer's object when it enters or leaves the main camera's view.</summary>
     internal void UpdateVisibility()
     {
-        var cam = Camera.Main;
-        foreach (var r in runtime.Objects.FindObjectsOfType<Renderer>())
+        var cam = MainCamera;
+        for (int i = 0; i < renderers.Count; i++)
         {
+            var r = renderers[i];
             var b = r.WorldBounds;
             bool visible = cam is not null && cam.SphereInView(b.Center, b.Radius);
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;
-            foreach (var c in r.GameObject.Components.ToArray())
+            var components = r.GameObject.Components;
+            for (int c = 0; c < components.Count; c++)
             {
-                if (!c.IsActiveAndEnabled) continue;
-                if (visible) runtime.Guard(c, c.OnBecameVisible, nameof(Component.OnBecameVisible));
-                else runtime.Guard(c, c.OnBecameInvisible, nameof(Component.OnBecameInvisible));
+                var target = components[c];
+                if (!target.IsActiveAndEnabled) continue;
+                if (visible) runtime.Guard(target, target.OnBecameVisible, nameof(Component.OnBecameVisible));
+                else runtime.Guard(target, target.OnBecameInvisible, nameof(Component.OnBecameInvisible));
             }
+            // A callback may have disabled renderers; the list is walked again from where it stands next frame.
+            if (i >= renderers.Count) break;
         }
     }
 }

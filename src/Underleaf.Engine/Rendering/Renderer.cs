@@ -14,6 +14,9 @@ public abstract class Renderer : Component
 
     /// <summary>Material colour on this renderer only (a hit flash, a tint) without touching the shared material.</summary>
     public Color? ColorOverride { get; set; }
+
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
 }
 
 /// <summary>Draws one mesh with the object's transform.</summary>
