@@ -63,14 +63,15 @@ public static class GamePlayScene
         });
     }
 
-    /// <summary>Before a game starts the camera looks over the pond toward the hills, behind the title.</summary>
+    /// <summary>Before a game starts the camera stands in the grass on the shore, looking across the pond to the hills.</summary>
     private static void PlaceMenuView(Transform eye, MeadowWorld world)
     {
-        var pond = world.Layout.Pond.Center;
-        var target = world.Terrain.Ground(pond.X, pond.Y) + new Vector3(0f, 2f, 0f);
-        var from = new Vector2(pond.X - 38f, pond.Y - 46f);
-        eye.Position = world.Terrain.Ground(from.X, from.Y) + new Vector3(0f, 7f, 0f);
-        eye.LookAt(target);
+        var pond = world.Layout.Pond;
+        var away = pond.Center.LengthSquared() > 1f ? Vector2.Normalize(-pond.Center) : Vector2.UnitX;
+        var stand = pond.Center + away * pond.Radius * 1.25f;
+        var across = pond.Center - away * pond.Radius * 0.9f;
+        eye.Position = world.Terrain.Ground(stand.X, stand.Y) + new Vector3(0f, 2.4f, 0f);
+        eye.LookAt(world.Terrain.Ground(across.X, across.Y) + new Vector3(0f, 7f, 0f));
     }
 
     private static PlayerSpawnPoint[] CreateSpawnPoints(MeadowWorld world)
