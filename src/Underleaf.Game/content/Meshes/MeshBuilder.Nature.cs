@@ -161,7 +161,7 @@ public sealed partial class MeshBuilder
             var pos = q * radius * squash;
             float streak = 0.85f + 0.3f * Noise.Value2(p.X * 4f + p.Y * 2f, p.Z * 4f, seed + 3);
             var shade = color.Scaled(streak);
-            float moss = MathUtil.Clamp01((p.Y - 0.35f) * 2.5f + Noise3(p * 2.3f, seed + 11) * 0.8f);
+            float moss = MathUtil.Clamp01((p.Y - 0.5f) * 2f + Noise3(p * 2.3f, seed + 11) * 0.7f) * 0.8f;
             AddVertex(center + pos, p, new Vector2(0.5f + MathF.Atan2(p.Z, p.X) / MathF.Tau, 0.5f - p.Y * 0.5f), Color.Lerp(shade, mossColor, moss));
         }
         for (int i = 0; i < triangles.Length; i += 3)

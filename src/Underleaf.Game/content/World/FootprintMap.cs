@@ -23,11 +23,13 @@ public sealed class FootprintMap
             }
     }
 
-    /// <summary>True when a circle of <paramref name="clearance"/> around the point overlaps a taken area.</summary>
+    /// <summary>True when a circle of <paramref name="clearance"/> around the point overlaps a taken area (negative: lies that deep inside one).</summary>
     public bool IsTaken(Vector2 p, float clearance = 0f)
     {
-        var (x0, z0) = Cell(p - new Vector2(clearance));
-        var (x1, z1) = Cell(p + new Vector2(clearance));
+        // A negative clearance (well inside an area) still has to look in the point's own cell.
+        float span = MathF.Max(clearance, 0f);
+        var (x0, z0) = Cell(p - new Vector2(span));
+        var (x1, z1) = Cell(p + new Vector2(span));
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {

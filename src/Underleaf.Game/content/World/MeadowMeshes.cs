@@ -20,7 +20,7 @@ public static class MeadowMeshes
         {
             float a = k * MathF.Tau / blades + random.Range(-0.4f, 0.4f);
             float r = random.Range(0.1f, 0.5f);
-            float height = random.Range(2.6f, 5.2f);
+            float height = random.Range(2.4f, 4.8f);
             var root = new Vector3(MathF.Cos(a) * r, -0.15f, MathF.Sin(a) * r);
             // Each blade faces away from the tuft's middle and leans outward as it grows.
             b.Transform = Matrix4x4.CreateRotationY(-a + MathF.PI / 2f + random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(root);

@@ -5,10 +5,10 @@ namespace Underleaf.Game.Content.World;
 /// <summary>The meadow's colours in one place, so the look can be tuned without touching the builders.</summary>
 public static class MeadowPalette
 {
-    public static readonly Color GrassLush = new(0.30f, 0.56f, 0.17f);
-    public static readonly Color GrassDeep = new(0.17f, 0.40f, 0.13f);
-    public static readonly Color GrassSun = new(0.56f, 0.66f, 0.24f);
-    public static readonly Color GrassDry = new(0.66f, 0.64f, 0.34f);
+    public static readonly Color GrassLush = new(0.27f, 0.45f, 0.15f);
+    public static readonly Color GrassDeep = new(0.15f, 0.30f, 0.10f);
+    public static readonly Color GrassSun = new(0.46f, 0.52f, 0.20f);
+    public static readonly Color GrassDry = new(0.58f, 0.54f, 0.30f);
     public static readonly Color Dirt = new(0.50f, 0.38f, 0.24f);
     public static readonly Color DirtDark = new(0.38f, 0.28f, 0.18f);
     public static readonly Color Sand = new(0.80f, 0.72f, 0.52f);
@@ -30,7 +30,7 @@ public static class MeadowPalette
 
     public static readonly Color Stone = new(0.55f, 0.54f, 0.50f);
     public static readonly Color StoneWarm = new(0.60f, 0.55f, 0.46f);
-    public static readonly Color Moss = new(0.33f, 0.48f, 0.18f);
+    public static readonly Color Moss = new(0.30f, 0.40f, 0.16f);
 
     public static readonly Color LeafBrown = new(0.55f, 0.33f, 0.15f);
     public static readonly Color LeafOrange = new(0.85f, 0.45f, 0.14f);

@@ -7,6 +7,12 @@ namespace Underleaf.Game.Content.World;
 public sealed partial class MeadowWorld
 {
     private const float GrassSpacing = 2.6f;
+    /// <summary>How far a tuft's blades spread from its root at unit scale.</summary>
+    private const float TuftReach = 0.9f;
+    private readonly FootprintMap grassTufts = new();
+
+    /// <summary>True when a grass tuft stands within <paramref name="clearance"/> of its blades' reach of the point.</summary>
+    public bool IsInGrass(Vector2 point, float clearance = 0f) => grassTufts.IsTaken(point, clearance);
     private static readonly Color[] tuftTips = { MeadowPalette.BladeTipFresh, MeadowPalette.BladeTipDeep, MeadowPalette.BladeTipStraw };
 
     private void BuildPlants()
@@ -41,11 +47,12 @@ public sealed partial class MeadowWorld
                 if (chance <= 0f || Noise.Hash01(cx, cz, seed + 2) >= chance) continue;
                 float yaw = Noise.Hash01(cx, cz, seed + 3) * MathF.Tau;
                 float size = 0.7f + 0.6f * Noise.Hash01(cx, cz, seed + 4);
-                float tall = size * (0.85f + 0.45f * Noise.Hash01(cx, cz, seed + 5)) * (0.75f + 0.5f * chance);
+                float tall = size * (0.85f + 0.35f * Noise.Hash01(cx, cz, seed + 5)) * (0.8f + 0.3f * chance);
                 int variant = PickTuft(x, z, Noise.Hash01(cx, cz, seed + 6));
                 var m = Matrix4x4.CreateScale(size, tall, size) * Matrix4x4.CreateRotationY(yaw)
                     * Matrix4x4.CreateTranslation(x, Terrain.SampleHeight(x, z), z);
                 Bucket(buckets, x, z, variant).Add(m);
+                grassTufts.Add(new Vector2(x, z), TuftReach * size);
             }
     }
 

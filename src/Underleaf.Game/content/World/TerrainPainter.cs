@@ -26,7 +26,9 @@ public sealed class TerrainPainter
         grass = Color.Lerp(grass, MeadowPalette.GrassSun, sunny * 0.6f);
         float dry = MathUtil.Clamp01((p.Y - 14f) / 20f) * (0.6f + 0.4f * Noise.Value2(x / 20f, z / 20f, seed + 2));
         grass = Color.Lerp(grass, MeadowPalette.GrassDry, dry * 0.6f);
-        grass = grass.Scaled(0.92f + 0.16f * Noise.Value2(x / 3f, z / 3f, seed + 3));
+        // Fine mottling of leaf litter and bare soil between the blades, finer than the grid can carry alone.
+        grass = grass.Scaled(0.86f + 0.26f * Noise.Value2(x / 2.6f, z / 2.6f, seed + 3));
+        grass = Color.Lerp(grass, MeadowPalette.DirtDark, 0.3f * MathUtil.SmoothStep(0f, 1f, Noise.Value2(x / 5f + 9f, z / 5f, seed + 8) * 1.6f - 0.6f));
 
         // Slopes shed their soil.
         float steep = MathUtil.Clamp01((0.93f - normal.Y) * 6f);

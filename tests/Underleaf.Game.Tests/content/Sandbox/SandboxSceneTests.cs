@@ -37,4 +37,65 @@ public sealed class SandboxSceneTests
         Assert.Equal(f.World.SampleHeight(p.X, p.Z), p.Y, 0.05f);
         Assert.Equal("Player", f.Creature.Tag);
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(120f)]
+    [InlineData(250f)]
+    public void CameraFollowsFromBehindAboveTheGroundAndKeepsTheCreatureInSight(float heading)
+    {
+        using var f = new SandboxFixture();
+        f.Creature.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathUtil.Deg2Rad);
+        var follow = f.Camera.GetComponent<FollowCamera>()!;
+        follow.SnapToTarget();
+        f.Runtime.Input.KeyboardMove = new Vector2(0.25f, 1f);
+        float nearest = float.MaxValue, farthest = 0f;
+        int behind = 0, frames = 0;
+        f.Seconds(8f, () =>
+        {
+            frames++;
+            var eye = f.Camera.Transform.Position;
+            var target = f.Creature.Transform.Position;
+            Assert.True(eye.Y >= f.World.SampleHeight(eye.X, eye.Z) + follow.Clearance - 1e-3f, $"camera under the ground at {eye}");
+            Assert.True(f.Camera.SphereInView(target + Vector3.UnitY * 0.4f, 0.3f), $"creature out of view from {eye}");
+            float d = Vector2.Distance(new Vector2(eye.X, eye.Z), new Vector2(target.X, target.Z));
+            nearest = MathF.Min(nearest, d);
+            farthest = MathF.Max(farthest, d);
+            if (Vector3.Dot(f.Creature.Transform.Forward, target - eye) > 0f) behind++;
+        });
+        Assert.True(behind > frames * 0.9f, $"behind the creature only {behind} of {frames} frames");
+        Assert.True(nearest >= follow.MinDistance * 0.8f, $"camera came within {nearest}");
+        Assert.True(farthest <= follow.Distance + 3f, $"camera fell {farthest} behind");
+    }
+
+    [Fact]
+    public void CameraPullsInFrontOfGrassAndEasesBackOnOpenGround()
+    {
+        using var f = new SandboxFixture();
+        var follow = f.Camera.GetComponent<FollowCamera>()!;
+        var body = f.Creature.GetComponent<Rigidbody>()!;
+        var layout = f.World.Layout;
+        // An open spot: the middle of the pond's shore path; a grassy one: well inside a meadow patch.
+        var open = FindSpot(f, p => !f.World.IsInGrass(p, 6f) && !layout.IsWater(p.X, p.Y));
+        var grassy = FindSpot(f, p => f.World.IsInGrass(p, -0.5f) && f.World.IsInGrass(p + new Vector2(0f, -2f), -0.3f));
+
+        body.Position = f.World.Terrain.Ground(grassy) + Vector3.UnitY * 0.1f;
+        body.Rotation = Quaternion.Identity;
+        f.Seconds(1.5f);
+        Assert.True(follow.CurrentDistance < follow.Distance, "the camera stayed out in the grass");
+
+        body.Position = f.World.Terrain.Ground(open) + Vector3.UnitY * 0.1f;
+        f.Seconds(4f);
+        Assert.Equal(follow.Distance, follow.CurrentDistance, 0.1f);
+    }
+
+    private static Vector2 FindSpot(SandboxFixture f, Func<Vector2, bool> fits)
+    {
+        float e = f.World.Layout.PlayableHalfExtent - 20f;
+        for (float x = -e; x <= e; x += 3f)
+            for (float z = -e; z <= e; z += 3f)
+                if (fits(new Vector2(x, z))) return new Vector2(x, z);
+        throw new InvalidOperationException("no such spot in the sandbox");
+    }
 }
+
