@@ -38,6 +38,8 @@ public static class Program
 
         using var log = new DesktopLog(commandLine.Options.DataDirectory, commandLine.Verbose);
         if (commandLine.Verbose) Log.MinimumLevel = LogLevel.Debug;
+        var o = commandLine.Options;
+        Log.Info($"Underleaf starts: {(o.Headless ? "headless" : "window")}, seed {o.Seed}, data in {o.DataDirectory}");
         try
         {
             if (commandLine.Options.Headless) return GameSession.RunHeadless(commandLine.Options, new UnderleafGame());

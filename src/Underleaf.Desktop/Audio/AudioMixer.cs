@@ -9,6 +9,7 @@ public sealed class AudioMixer
 {
     private readonly object gate = new();
     private readonly List<MixerVoice> voices = new();
+    private long framesMixed;
 
     public AudioMixer(int sampleRate)
     {
@@ -20,6 +21,9 @@ public sealed class AudioMixer
 
     /// <summary>0 silences everything (--mute) whatever the game's own volume settings say.</summary>
     public float MasterVolume { get; set; } = 1f;
+
+    /// <summary>Stereo frames handed to the device so far: proof that the device is pulling the mix.</summary>
+    public long FramesMixed => Interlocked.Read(ref framesMixed);
 
     public int VoiceCount
     {
@@ -85,6 +89,7 @@ public sealed class AudioMixer
             }
         }
         for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+        Interlocked.Add(ref framesMixed, frames);
     }
 
     private void MixVoice(MixerVoice v, Span<float> output, int frames, float master)

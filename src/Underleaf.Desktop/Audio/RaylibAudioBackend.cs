@@ -38,8 +38,9 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     /// <summary>Opens the default sound device and starts the stream. Call after the window exists.</summary>
-    public static RaylibAudioBackend Open(bool muted)
+    public static RaylibAudioBackend Open(bool muted, bool verbose = false)
     {
+        if (!verbose) AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

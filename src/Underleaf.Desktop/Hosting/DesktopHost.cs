@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Audio;
 using Underleaf.Desktop.Input;
+using Underleaf.Desktop.Logging;
 using Underleaf.Desktop.Rendering;
 using Underleaf.Desktop.Ui;
 using Underleaf.Engine;
@@ -26,7 +27,7 @@ public static class DesktopHost
         using var session = new GameSession(options, game);
         var runtime = session.Runtime;
 
-        Raylib.SetTraceLogLevel(commandLine.Verbose ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        RaylibLog.Install(commandLine.Verbose);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(commandLine.Width, commandLine.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
@@ -45,7 +46,7 @@ public static class DesktopHost
             Raylib.SetTargetFPS(session.FixedClock ? 0 : TargetFps);
             if (commandLine.Fullscreen) EnterFullscreen();
 
-            audio = RaylibAudioBackend.Open(options.Mute);
+            audio = RaylibAudioBackend.Open(options.Mute, commandLine.Verbose);
             if (audio.Available) runtime.Audio.Backend = audio;
 
             var bindings = new KeyBindings();

@@ -1,0 +1,85 @@
+using Underleaf.Desktop.Logging;
+using Underleaf.Desktop.Tests.Support;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Tests.Logging;
+
+public sealed class DesktopLogTests
+{
+    [Theory]
+    [InlineData(false, new[] { "warning: careful", "error: broken" })]
+    [InlineData(true, new[] { "info: hello", "warning: careful", "error: broken" })]
+    public void TheConsoleGetsWarningsAndErrorsAndInformationOnlyWhenVerbose(bool verbose, string[] expected)
+    {
+        using var dir = new TempDirectory();
+        var console = new StringWriter();
+        using (var log = new DesktopLog(dir.Path, verbose, console))
+        {
+            log.Write(LogLevel.Debug, "details");
+            log.Write(LogLevel.Info, "hello");
+            log.Write(LogLevel.Warning, "careful");
+            log.Write(LogLevel.Error, "broken");
+        }
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(expected.Select(e => "underleaf: " + e), lines);
+    }
+
+    [Fact]
+    public void TheFileGetsEveryLevelTimestampedAndKeepsEarlierSessions()
+    {
+        using var dir = new TempDirectory();
+        using (var log = new DesktopLog(dir.Path, verbose: false, new StringWriter())) log.Write(LogLevel.Debug, "first session");
+        using (var log = new DesktopLog(dir.Path, verbose: false, new StringWriter()))
+        {
+            log.Write(LogLevel.Info, "second session");
+            log.Write(LogLevel.Error, "trouble");
+        }
+        var lines = File.ReadAllLines(Path.Combine(dir.Path, DesktopLog.FileName));
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith("debug first session", lines[0]);
+        Assert.EndsWith("info second session", lines[1]);
+        Assert.EndsWith("error trouble", lines[2]);
+        Assert.All(lines, l => Assert.True(DateTime.TryParse(l.Split(' ')[0], out _), l));
+    }
+
+    [Fact]
+    public void ThroughTheEngineLogLinesReachTheSinkUntilItIsDisposed()
+    {
+        using var dir = new TempDirectory();
+        var console = new StringWriter();
+        using (new DesktopLog(dir.Path, verbose: false, console)) Log.Warning("from the engine");
+        Log.Warning("after the sink is gone");
+        Assert.Equal("underleaf: warning: from the engine", console.ToString().Trim());
+    }
+
+    [Fact]
+    public void ABigLogIsRotatedAndTheNewFileStartsSmall()
+    {
+        using var dir = new TempDirectory();
+        using (var log = new DesktopLog(dir.Path, verbose: false, new StringWriter(), maxBytes: 400))
+        {
+            for (int i = 0; i < 20; i++) log.Write(LogLevel.Info, $"line {i:00} with some padding to fill the file");
+        }
+        var current = new FileInfo(Path.Combine(dir.Path, DesktopLog.FileName));
+        var previous = new FileInfo(Path.Combine(dir.Path, DesktopLog.PreviousFileName));
+        Assert.True(current.Length <= 400, $"{current.Length} bytes");
+        Assert.True(previous.Exists && previous.Length <= 400);
+        Assert.EndsWith("line 19 with some padding to fill the file", File.ReadAllLines(current.FullName).Last());
+    }
+
+    [Fact]
+    public void AnUnwritableFolderIsReportedOnceAndNeverThrows()
+    {
+        using var dir = new TempDirectory();
+        var blocker = dir.File("not-a-folder");
+        File.WriteAllText(blocker, "");
+        var console = new StringWriter();
+        using (var log = new DesktopLog(Path.Combine(blocker, "data"), verbose: false, console))
+        {
+            log.Write(LogLevel.Info, "one");
+            log.Write(LogLevel.Info, "two");
+        }
+        var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("cannot write", line);
+    }
+}
