@@ -12,6 +12,7 @@ public sealed class HeightField
     private readonly float[] heights;
     private float minHeight;
     private float maxHeight;
+    private Vector3 origin;
 
     public HeightField(int samplesX, int samplesZ, float cellSize, Vector3 origin = default)
     {
@@ -20,7 +21,7 @@ public sealed class HeightField
         SamplesX = samplesX;
         SamplesZ = samplesZ;
         CellSize = cellSize;
-        Origin = origin;
+        this.origin = origin;
         heights = new float[samplesX * samplesZ];
         Changed();
     }
@@ -40,13 +41,22 @@ public sealed class HeightField
     public int SamplesZ { get; }
     public float CellSize { get; }
     /// <summary>Position of sample (0, 0) at height 0, relative to the terrain object.</summary>
-    public Vector3 Origin { get; set; }
+    public Vector3 Origin
+    {
+        get => origin;
+        set
+        {
+            if (origin == value) return;
+            origin = value;
+            Version++;
+        }
+    }
     public float Width => (SamplesX - 1) * CellSize;
     public float Depth => (SamplesZ - 1) * CellSize;
     /// <summary>Lowest and highest sample, relative to <see cref="Origin"/>.</summary>
     public float MinHeight => minHeight;
     public float MaxHeight => maxHeight;
-    /// <summary>Bumped by every change of the heights; physics wakes bodies resting on a changed field.</summary>
+    /// <summary>Bumped by every change of the heights or origin; physics wakes bodies resting on a changed field.</summary>
     public int Version { get; private set; }
 
     public float GetHeight(int x, int z) => heights[Index(x, z)];

@@ -6,7 +6,8 @@ using Jitter2.LinearMath;
 namespace Underleaf.Engine;
 
 // Ray, sphere-cast and overlap queries. They see colliders as of the last sync: the last step, or the first query of
-// the frame (which syncs Transforms moved by code). Colliders containing the query's start are not hit.
+// the frame, which copies Transforms moved by code to static and dynamic bodies (kinematic ones move in the step).
+// Colliders containing a ray's start, or overlapping a sphere cast's start, are not hit.
 public sealed partial class PhysicsWorld
 {
     /// <summary>Every layer except "Ignore Raycast".</summary>
