@@ -6,7 +6,7 @@ namespace Underleaf.Engine;
 /// <summary>
 /// A collision shape on a scene object. It belongs to the nearest enabled <see cref="Rigidbody"/> on its object or an
 /// ancestor; without one it is static. It joins the physics world while it is active and enabled and leaves it when
-/// disabled or destroyed.
+/// disabled or destroyed; whatever it was touching then gets one Exit at the next physics step, and its own object none.
 /// </summary>
 public abstract class Collider : Component
 {
