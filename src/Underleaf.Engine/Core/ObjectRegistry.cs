@@ -73,8 +73,9 @@ public sealed class ObjectRegistry
         foreach (var go in all)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.IsAlive && (includeInactive || c.Enabled)) return t;
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsAlive && (includeInactive || components[i].Enabled)) return t;
         }
         return null;
     }
@@ -85,8 +86,9 @@ public sealed class ObjectRegistry
         foreach (var go in all)
         {
             if (!includeInactive && !go.ActiveInHierarchy) continue;
-            foreach (var c in go.Components)
-                if (c is T t && c.IsAlive && (includeInactive || c.Enabled)) list.Add(t);
+            var components = go.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is T t && components[i].IsAlive && (includeInactive || components[i].Enabled)) list.Add(t);
         }
         return list;
     }

@@ -52,6 +52,9 @@ public sealed class Runtime : IDisposable
     public AudioSystem Audio { get; }
     public RenderSystem Rendering { get; }
 
+    /// <summary>What the last frame cost: whole tick and the physics steps inside it, in milliseconds.</summary>
+    public FrameCost LastFrameCost { get; private set; }
+
     /// <summary>Raised after every frame's late update, before destruction and scene loads (hosts hook reports here).</summary>
     public event Action? FrameEnded;
 
@@ -60,6 +63,8 @@ public sealed class Runtime : IDisposable
     /// <summary>Advances one frame by <paramref name="unscaledDelta"/> seconds of real time.</summary>
     public void Tick(float unscaledDelta)
     {
+        long tickStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        long physicsTicks = 0;
         current = this;
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
         // A long stall (debugger, window drag) must not fast-forward the game.
@@ -85,7 +90,9 @@ public sealed class Runtime : IDisposable
             try
             {
                 Loop.RunFixedUpdate();
+                long physicsStart = System.Diagnostics.Stopwatch.GetTimestamp();
                 Physics.Step(Time.FixedDeltaTime);
+                physicsTicks += System.Diagnostics.Stopwatch.GetTimestamp() - physicsStart;
             }
             finally
             {
@@ -111,6 +118,10 @@ public sealed class Runtime : IDisposable
         Scenes.ProcessPendingLoad();
         Input.EndFrame();
         Time.FrameCount++;
+        LastFrameCost = new FrameCost(
+            System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds,
+            physicsTicks * 1000.0 / System.Diagnostics.Stopwatch.Frequency,
+            steps);
     }
 
     /// <summary>Runs a callback and logs, rather than propagates, what it throws: one faulty component must not end the game.</summary>

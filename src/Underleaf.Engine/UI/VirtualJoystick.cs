@@ -27,6 +27,12 @@ public sealed class VirtualJoystick : UiSelectable
     public Vector2 Value { get; private set; }
     public bool IsDragging => source != Source.None;
 
+    /// <summary>
+    /// Keyboard movement (<see cref="InputState.KeyboardMove"/>: keys, gamepad, scripted runs) holds the stick as a drag
+    /// would, so the game has one movement path.
+    /// </summary>
+    public bool FollowsKeyboard { get; set; } = true;
+
     /// <summary>How far the knob travels, as a fraction of the pad's radius, for a full-scale value.</summary>
     public float Range { get; set; } = 1f;
 
@@ -78,6 +84,14 @@ public sealed class VirtualJoystick : UiSelectable
         if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) return Vector2.Zero;
         float length = v.Length();
         return length > 1f ? v / length : v;
+    }
+
+    protected internal override void Update()
+    {
+        if (!FollowsKeyboard || source == Source.Pointer) return;
+        var keys = Runtime.Input.KeyboardMove;
+        if (keys != Vector2.Zero) SetSimulated(keys);
+        else ReleaseSimulated();
     }
 
     internal override bool CapturesDrag => true;

@@ -107,6 +107,24 @@ public sealed class JoystickTests
     }
 
     [Fact]
+    public void KeyboardMovementHoldsTheStickUntilTheKeysAreReleased()
+    {
+        using var scene = new UiScene();
+        var stick = MakeStick(scene);
+        var log = new Recorder(stick);
+        scene.Frame();
+        scene.Runtime.Input.KeyboardMove = new Vector2(0, 1);
+        scene.Frame();
+        scene.Frame();
+        scene.Runtime.Input.KeyboardMove = new Vector2(1, 0);
+        scene.Frame();
+        scene.Runtime.Input.KeyboardMove = Vector2.Zero;
+        scene.Frame();
+        scene.Frame();
+        Assert.Equal("start(200,420) drag(0.00,1.00) drag(1.00,0.00) end", log.ToString());
+    }
+
+    [Fact]
     public void APointerPressTakesOverAKeyboardHoldAsOneDrag()
     {
         using var scene = new UiScene();
