@@ -8,8 +8,10 @@ using Underleaf.Game.Content.Sounds;
 namespace Underleaf.Game;
 
 /// <summary>The game as the host sees it: its scenes and templates, its first scene and its part of run reports.</summary>
-public sealed class UnderleafGame : IGameModule
+public sealed class UnderleafGame : IGameModule, IBenchmarkSource
 {
+    public IReadOnlyList<BenchScenario> BenchScenarios => GameBenchScenarios.All;
+
     public string DefaultScene => SceneNames.GamePlay;
 
     public void Install(Runtime runtime, HostOptions options)
