@@ -1,5 +1,6 @@
 using System.Numerics;
 using Underleaf.Engine;
+using Underleaf.Game.Content.Sounds;
 using Underleaf.Game.Content.World;
 
 namespace Underleaf.Game.Content.Sandbox;
@@ -16,6 +17,9 @@ public static class SandboxScene
     public const string CanvasName = "SandboxHud";
     public const string HudLineName = "HudLine";
     public const string JoystickName = "Joystick";
+    public const string AmbienceName = "Ambience";
+    /// <summary>The calm daytime loop the meadow is heard with.</summary>
+    public static readonly string AmbienceClip = SoundNames.PathOf(SoundNames.DayMusic1);
 
     public static void Build(Runtime runtime)
     {
@@ -47,5 +51,20 @@ public static class SandboxScene
         hud.Outline = true;
         controller.Joystick = UiFactory.CreateJoystick(canvas.Transform, JoystickName,
             UiLayout.At(UiAnchor.BottomLeft, new Vector2(40f, 40f), new Vector2(220f, 220f)));
+
+        PlayAmbience(runtime);
+    }
+
+    private static void PlayAmbience(Runtime runtime)
+    {
+        // Without the sound library installed the meadow simply stays quiet; the load has logged the gap.
+        var clip = runtime.Resources.Load<AudioClip>(AmbienceClip);
+        if (clip is null) return;
+        var source = new GameObject(AmbienceName).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = 0.45f;
+        source.SpatialBlend = 0f;
+        source.Play();
     }
 }

@@ -11,7 +11,7 @@ public static class MeadowPalette
     public static readonly Color GrassDry = new(0.58f, 0.54f, 0.30f);
     public static readonly Color Dirt = new(0.50f, 0.38f, 0.24f);
     public static readonly Color DirtDark = new(0.38f, 0.28f, 0.18f);
-    public static readonly Color Sand = new(0.80f, 0.72f, 0.52f);
+    public static readonly Color Sand = new(0.72f, 0.65f, 0.47f);
     public static readonly Color Mud = new(0.33f, 0.30f, 0.20f);
     public static readonly Color PondBed = new(0.22f, 0.26f, 0.17f);
 

@@ -30,6 +30,7 @@ public sealed partial class MeadowWorld
         Pond = WaterSurface(water.Transform, "Pond", pond.Center, pond.WaterLevel, pond.SurfaceRadius,
             MeadowPalette.WaterDeep, MeadowPalette.WaterShallow, 48, 5);
         AddWaterTrigger(Pond, pond.Radius, pond.Depth + 1f);
+        AddPollen(water.Transform, pond);
         for (int i = 0; i < Layout.Puddles.Count; i++)
         {
             var p = Layout.Puddles[i];
@@ -37,6 +38,32 @@ public sealed partial class MeadowWorld
                 MeadowPalette.PuddleWater, MeadowPalette.PuddleWater.WithAlpha(0.45f), 20, 2);
             AddWaterTrigger(puddle, p.Radius, 1f);
             puddles.Add(puddle);
+        }
+    }
+
+    /// <summary>Pollen drifting up over the pond in the sun: a few slow, soft motes that make the air feel alive.</summary>
+    private static void AddPollen(Transform parent, PondSite pond)
+    {
+        float spread = MathF.Min(8f, pond.Radius * 0.35f);
+        for (int k = 0; k < 3; k++)
+        {
+            float a = k * MathF.Tau / 3f + 0.4f;
+            var at = pond.Center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * pond.Radius * 0.5f;
+            var go = GameObject.Create($"PondPollen{k}", new Vector3(at.X, pond.WaterLevel + spread * 0.7f, at.Y), parent);
+            var motes = go.AddComponent<ParticleEffect>();
+            motes.EmitRadius = spread;
+            motes.EmissionRate = 6f;
+            motes.MaxParticles = 80;
+            motes.Lifetime = new ParticleRange(6f, 10f);
+            motes.StartSpeed = new ParticleRange(0.15f, 0.5f);
+            motes.StartSize = new ParticleRange(0.15f, 0.28f);
+            motes.SizeOverLifeEnd = 0.6f;
+            motes.StartColor = new Color(1f, 0.96f, 0.7f, 0.9f);
+            motes.EndColor = new Color(1f, 1f, 0.85f, 0f);
+            motes.Direction = Vector3.UnitY;
+            motes.SpreadAngle = 70f;
+            motes.Duration = 10f;
+            motes.Loop = true;
         }
     }
 

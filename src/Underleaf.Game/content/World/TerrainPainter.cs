@@ -51,7 +51,8 @@ public sealed class TerrainPainter
                 color = Color.Lerp(MeadowPalette.Mud, MeadowPalette.PondBed, MathUtil.Clamp01(-above / 2.5f));
             else
             {
-                float sand = 1f - MathUtil.SmoothStep(0f, 1f, (above - 0.4f + Noise.Perlin2(x / 4f, z / 4f, seed + 6) * 0.4f) / 1.2f);
+                // A narrow strand of sand: the bank rises gently, so a little height is a lot of width.
+                float sand = 1f - MathUtil.SmoothStep(0f, 1f, (above - 0.15f + Noise.Perlin2(x / 4f, z / 4f, seed + 6) * 0.3f) / 0.6f);
                 color = Color.Lerp(color, Color.Lerp(MeadowPalette.Sand, MeadowPalette.Mud, MathUtil.Clamp01(1f - above * 2.5f)), sand);
             }
         }

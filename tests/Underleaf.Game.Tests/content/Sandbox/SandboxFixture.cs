@@ -1,5 +1,6 @@
 using Underleaf.Engine;
 using Underleaf.Game.Content.Sandbox;
+using Underleaf.Game.Content.Sounds;
 
 namespace Underleaf.Game.Tests.Content.Sandbox;
 
@@ -8,9 +9,10 @@ internal sealed class SandboxFixture : IDisposable
 {
     private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
 
-    public SandboxFixture(int seed = 1)
+    public SandboxFixture(int seed = 1, bool installSounds = false)
     {
         Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDirectory = dataDirectory });
+        if (installSounds) SoundLibrary.Register(Runtime);
         Runtime.Scenes.Register(SandboxScene.Name, () => SandboxScene.Build(Runtime));
         Runtime.Scenes.LoadSceneNow(SandboxScene.Name);
         Creature = GameObject.Find("PlaceholderCreature")!;

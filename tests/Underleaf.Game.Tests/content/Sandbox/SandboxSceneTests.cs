@@ -97,5 +97,45 @@ public sealed class SandboxSceneTests
                 if (fits(new Vector2(x, z))) return new Vector2(x, z);
         throw new InvalidOperationException("no such spot in the sandbox");
     }
+
+    [Fact]
+    public void PollenDriftsOverThePond()
+    {
+        using var f = new SandboxFixture();
+        f.Seconds(4f);
+        var pond = f.World.Layout.Pond;
+        var motes = f.World.Root.GetComponentsInChildren<ParticleEffect>();
+        Assert.NotEmpty(motes);
+        int seen = 0;
+        foreach (var effect in motes)
+            foreach (var p in effect.Particles)
+            {
+                seen++;
+                Assert.True(Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), pond.Center) < pond.Radius * 1.2f, $"pollen strayed to {p.Position}");
+                Assert.True(p.Position.Y > pond.WaterLevel - 10f && p.Position.Y < pond.WaterLevel + 20f);
+            }
+        Assert.True(seen > 20, $"only {seen} motes after four seconds");
+    }
+
+    [Fact]
+    public void AmbienceLoopsWhenTheSoundLibraryIsInstalled()
+    {
+        using var f = new SandboxFixture(installSounds: true);
+        f.Frames(2);
+        var source = GameObject.Find(SandboxScene.AmbienceName)?.GetComponent<AudioSource>();
+        Assert.NotNull(source);
+        Assert.True(source.Loop);
+        Assert.True(source.IsPlaying);
+        Assert.True(source.Clip!.Length > 1f);
+    }
+
+    [Fact]
+    public void SceneBuildsQuietlyWithoutTheSoundLibrary()
+    {
+        using var f = new SandboxFixture();
+        f.Frames(2);
+        Assert.Null(GameObject.Find(SandboxScene.AmbienceName));
+        Assert.NotNull(GameObject.Find(SandboxScene.HudLineName));
+    }
 }
 
