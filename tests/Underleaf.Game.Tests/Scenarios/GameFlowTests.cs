@@ -164,4 +164,18 @@ public class GameFlowTests
         stick.ReleaseSimulated();
         Assert.False(Flow.UsingControls);
     }
+
+    [Fact]
+    public void TheSplashLoadsTheGameSceneAfterThreeSeconds()
+    {
+        using var game = HeadlessGame.Start(scene: SceneNames.Splash);
+        game.RunSeconds(2.9f);
+        Assert.Equal(SceneNames.Splash, game.Runtime.Scenes.ActiveScene);
+        Assert.True(game.HudShows("叶下世界"));
+        game.RunSeconds(0.2f);
+        Assert.Equal(SceneNames.GamePlay, game.Runtime.Scenes.ActiveScene);
+        Assert.NotNull(GameController.SharedController());
+        // The pump that drives real-time timers outlives the launch scene.
+        Assert.NotNull(jishiqi.Instance);
+    }
 }
