@@ -45,6 +45,7 @@ internal sealed class InstanceBatch : IDisposable
         Mesh = mesh;
         MeshVersion = mesh.Version;
         Version = version;
+        DrawDistance = drawDistance;
         int n = instances.Count;
         var meshCenter = mesh.Bounds.Center;
         float meshRadius = mesh.Bounds.Radius;
@@ -70,7 +71,8 @@ internal sealed class InstanceBatch : IDisposable
 
         var extent = n == 0 ? Vector2.Zero : max - min;
         float cellSize = MathF.Max(extent.X, extent.Y) / MathF.Max(1f, MathF.Sqrt(n / (float)TargetPerCell));
-        if (drawDistance > 0f) cellSize = MathF.Min(cellSize, drawDistance / 3f);
+        // Cells are culled whole, so they must be small beside the draw distance for its edge to sit where asked.
+        if (drawDistance > 0f) cellSize = MathF.Min(cellSize, drawDistance / 8f);
         cellSize = MathF.Max(cellSize, MathF.Max(meshRadius * 2f, 1e-3f));
 
         var groups = new Dictionary<(int, int), List<int>>();
@@ -119,6 +121,7 @@ internal sealed class InstanceBatch : IDisposable
     public Engine.Mesh Mesh { get; }
     public int MeshVersion { get; }
     public int Version { get; }
+    public float DrawDistance { get; }
     public bool Baked { get; }
     public int CellCount => cells.Length;
     public int LastUsedFrame { get; set; }

@@ -350,7 +350,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private InstanceBatch Batch(InstancedMeshRenderer r)
     {
-        if (!batches.TryGetValue(r, out var batch) || batch.Version != r.Version || !ReferenceEquals(batch.Mesh, r.Mesh) || batch.MeshVersion != r.Mesh!.Version)
+        if (!batches.TryGetValue(r, out var batch) || batch.Version != r.Version || !ReferenceEquals(batch.Mesh, r.Mesh)
+            || batch.MeshVersion != r.Mesh!.Version || batch.DrawDistance != r.DrawDistance)
         {
             batch?.Dispose();
             batch = new InstanceBatch(r.Mesh!, r.Instances, r.Version, r.DrawDistance);

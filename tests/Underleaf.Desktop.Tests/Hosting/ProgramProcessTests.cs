@@ -66,7 +66,7 @@ public sealed class ProgramProcessTests
         var shot = data.File("shots/end.png");
         var r = UnderleafProcess.Run(new[] { "--frames", "20", "--size", "480x270", "--data-dir", data.Path, "--screenshot", shot, "--mute" });
         Assert.True(r.ExitCode == 0, r.Stderr);
-        var png = new PngPixels(shot);
+        var png = new Pixels(shot);
         Assert.Equal((480, 270), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in the frame");
     }

@@ -2,15 +2,18 @@ using Raylib_cs;
 
 namespace Underleaf.Desktop.Tests.Support;
 
-/// <summary>The pixels of a saved PNG, read with raylib's image loader (no window needed).</summary>
-public sealed unsafe class PngPixels
+/// <summary>The pixels of a saved PNG or of a captured frame, read with raylib's image code (no window needed for files).</summary>
+public sealed unsafe class Pixels
 {
     private readonly Raylib_cs.Color[] pixels;
 
-    public PngPixels(string path)
+    public Pixels(string path) : this(Load(path))
     {
-        var image = Raylib.LoadImage(path);
-        if (image.Width == 0) throw new InvalidDataException($"not an image: {path}");
+    }
+
+    /// <summary>Takes the image over and unloads it.</summary>
+    public Pixels(Image image)
+    {
         try
         {
             Width = image.Width;
@@ -23,6 +26,12 @@ public sealed unsafe class PngPixels
         {
             Raylib.UnloadImage(image);
         }
+    }
+
+    private static Image Load(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        return image.Width == 0 ? throw new InvalidDataException($"not an image: {path}") : image;
     }
 
     public int Width { get; }

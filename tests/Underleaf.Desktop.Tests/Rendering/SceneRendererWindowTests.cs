@@ -1,0 +1,270 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Desktop.Hosting;
+using Underleaf.Desktop.Rendering;
+using Underleaf.Desktop.Tests.Support;
+using Underleaf.Engine;
+using static Underleaf.Desktop.Tests.Support.SceneKit;
+using Camera = Underleaf.Engine.Camera;
+using Color = Underleaf.Engine.Color;
+using Material = Underleaf.Engine.Material;
+
+namespace Underleaf.Desktop.Tests.Rendering;
+
+/// <summary>Small scenes drawn in a real window and read back pixel by pixel.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class SceneRendererWindowTests : IDisposable
+{
+    private const int W = WindowFixture.Width;
+    private const int H = WindowFixture.Height;
+    private static readonly Color Red = new(1f, 0f, 0f);
+    private static readonly Color Blue = new(0f, 0f, 1f);
+
+    private readonly RuntimeFixture rt = new();
+    private readonly SceneRenderer? renderer;
+
+    public SceneRendererWindowTests(WindowFixture window)
+    {
+        if (window.IsOpen) renderer = new SceneRenderer();
+        rt.Runtime.Input.ScreenSize = new Vector2(W, H);
+    }
+
+    private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
+
+    private Pixels Capture()
+    {
+        rt.Frames(1);
+        Raylib.BeginDrawing();
+        Renderer.Render(rt.Runtime, W, H);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return new Pixels(image);
+    }
+
+    private (int X, int Y) OnScreen(Vector3 world)
+    {
+        Assert.True(RenderMath.WorldToScreen(Renderer.ViewProjection, world, new Vector2(W, H), out var s), $"{world} is behind the camera");
+        return ((int)s.X, (int)s.Y);
+    }
+
+    private static void AssertColour(Pixels px, (int X, int Y) at, Func<(float R, float G, float B), bool> test, string what)
+    {
+        var c = px.Average(at.X, at.Y);
+        Assert.True(test(c), $"{what} at {at}: got ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
+    }
+
+    [DisplayFact]
+    public void ALitSceneShowsSkyGroundAndTheObject()
+    {
+        rt.Runtime.Rendering.Quality.Level = 0;
+        Camera(new Vector3(0, 2, -6), new Vector3(0, 0.5f, 0));
+        Sun(new Vector3(0.3f, -1f, 0.4f));
+        Draw("Ground", Ground(50), Lit(new Color(0.2f, 0.7f, 0.2f)), Vector3.Zero);
+        Draw("Box", Cube(), Unlit(Red), new Vector3(0, 0.5f, 0));
+        var px = Capture();
+
+        AssertColour(px, OnScreen(new Vector3(0, 0.5f, 0)), c => c.R > 0.85f && c.G < 0.15f && c.B < 0.15f, "the box");
+        AssertColour(px, (W / 2, 4), c => c.B > 0.6f && c.B > c.R && c.B > c.G * 0.9f, "the sky");
+        AssertColour(px, (W / 2, H - 4), c => c.G > c.R * 1.5f && c.G > c.B * 1.5f, "the ground");
+        Assert.True(px.DistinctColours() > 10, $"{px.DistinctColours()} colours");
+    }
+
+    [DisplayFact]
+    public void WhatIsOnTheCamerasRightIsDrawnOnTheRightOfTheScreen()
+    {
+        var cam = Camera(new Vector3(2, 1, -3), new Vector3(-1, 1, 5));
+        var ahead = cam.Transform.Position + cam.Transform.Forward * 6f;
+        Draw("Right", Cube(), Unlit(Red), ahead + cam.Transform.Right * 2f);
+        Draw("Left", Cube(), Unlit(Blue), ahead - cam.Transform.Right * 2f);
+        var px = Capture();
+
+        var right = OnScreen(ahead + cam.Transform.Right * 2f);
+        Assert.True(right.X > W / 2 + 20, $"the right box projects to x={right.X}");
+        AssertColour(px, right, c => c.R > 0.85f && c.B < 0.15f, "the right box");
+        AssertColour(px, (W - right.X, right.Y), c => c.B > 0.85f && c.R < 0.15f, "the left box");
+    }
+
+    [DisplayFact]
+    public void TheSunCastsAShadowOnHighQualityOnly()
+    {
+        Camera(new Vector3(0, 6, -6), new Vector3(1, 0, 0));
+        Sun(new Vector3(0.5f, -1f, 0f));
+        rt.Runtime.Rendering.Environment.Ambient = new Color(0.25f, 0.25f, 0.25f);
+        Draw("Ground", Ground(30), Lit(new Color(0.9f, 0.9f, 0.9f)), Vector3.Zero);
+        Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
+
+        float Ratio(int level)
+        {
+            rt.Runtime.Rendering.Quality.Level = level;
+            var px = Capture();
+            var shade = px.Average(OnScreen(new Vector3(1, 0, 0)).X, OnScreen(new Vector3(1, 0, 0)).Y);
+            var lit = px.Average(OnScreen(new Vector3(-1.5f, 0, 1.5f)).X, OnScreen(new Vector3(-1.5f, 0, 1.5f)).Y);
+            return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
+        }
+
+        float low = Ratio(0), high = Ratio(2);
+        Assert.True(low > 0.9f, $"no shadows on Low, yet the spot is at {low:0.00} of the lit ground");
+        Assert.True(high < 0.7f, $"the shadowed spot is at {high:0.00} of the lit ground");
+        Assert.True(Renderer.LastFrame.Shadows);
+    }
+
+    [DisplayFact]
+    public void TransparentSurfacesBlendOverWhatIsBehind()
+    {
+        Camera(new Vector3(0, 0, -5), Vector3.Zero);
+        Draw("Wall", Cube(), Unlit(Red), new Vector3(0, 0, 2), 3f);
+        var glass = new Material("glass") { Color = Blue.WithAlpha(0.5f), Shading = ShadingModel.Unlit, Transparent = true };
+        Draw("Glass", Cube(), glass, new Vector3(0, 0, -1));
+        var px = Capture();
+
+        AssertColour(px, (W / 2, H / 2), c => c.R is > 0.35f and < 0.65f && c.B is > 0.35f and < 0.65f, "red through blue glass");
+    }
+
+    [DisplayFact]
+    public void AChangedMeshIsUploadedAgain()
+    {
+        Camera(new Vector3(0, 0, -4), Vector3.Zero);
+        var mesh = Cube(Red);
+        Draw("Box", mesh, Unlit(Color.White), Vector3.Zero, 2f);
+        AssertColour(Capture(), (W / 2, H / 2), c => c.R > 0.85f && c.B < 0.15f, "before the change");
+        Capture();
+        Assert.Equal(1, Renderer.UploadedMeshCount);
+
+        mesh.Colors = Enumerable.Repeat(Blue, mesh.Vertices.Length).ToArray();
+        mesh.MarkChanged();
+        AssertColour(Capture(), (W / 2, H / 2), c => c.B > 0.85f && c.R < 0.15f, "after the change");
+        Assert.Equal(1, Renderer.UploadedMeshCount);
+    }
+
+    [DisplayFact]
+    public void AMeshPastTheSixteenBitIndexLimitIsDrawnWhole()
+    {
+        Camera(new Vector3(0, 0, -10), Vector3.Zero);
+        var wall = Grid(300, 20f, Vector3.UnitX, Vector3.UnitY);
+        Assert.True(wall.Vertices.Length > 65535);
+        Draw("Wall", wall, Unlit(new Color(0f, 1f, 0f)), Vector3.Zero);
+        var px = Capture();
+
+        foreach (var p in new[] { (4, 4), (W - 5, 4), (W / 2, H / 2), (4, H - 5), (W - 5, H - 5) })
+            AssertColour(px, p, c => c.G > 0.9f && c.R < 0.1f && c.B < 0.1f, "the wall");
+    }
+
+    [DisplayFact]
+    public void ObjectsOutOfViewAreNotDrawn()
+    {
+        rt.Runtime.Rendering.Environment.FogEnd = 100f;
+        Camera(new Vector3(0, 0, -5), Vector3.Zero);
+        Draw("Ahead", Cube(), Unlit(Red), Vector3.Zero);
+        Draw("Behind", Cube(), Unlit(Red), new Vector3(0, 0, -10));
+        Draw("Aside", Cube(), Unlit(Red), new Vector3(30, 0, 0));
+        Draw("Beyond the fog", Cube(), Unlit(Red), new Vector3(0, 0, 300));
+        Capture();
+
+        Assert.Equal(1, Renderer.LastFrame.MeshesDrawn);
+        Assert.Equal(3, Renderer.LastFrame.MeshesCulled);
+    }
+
+    [DisplayFact]
+    public void DecorationFollowsDetailDensityAndDrawDistance()
+    {
+        Camera(new Vector3(0, 12, -45), new Vector3(0, 0, 0));
+        var go = new GameObject("Pebbles");
+        var pebbles = go.AddComponent<InstancedMeshRenderer>();
+        pebbles.Mesh = Cube();
+        pebbles.Material = Unlit(Red);
+        var grid = new List<Matrix4x4>();
+        for (int x = -20; x < 20; x++)
+            for (int z = -20; z < 20; z++)
+                grid.Add(Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(x * 2f, 0, z * 2f));
+        pebbles.SetInstances(grid);
+
+        int Drawn(int level, float distance)
+        {
+            rt.Runtime.Rendering.Quality.Level = level;
+            pebbles.DrawDistance = distance;
+            var px = Capture();
+            AssertColour(px, OnScreen(new Vector3(0, 0, 0)), c => c.R > 0.5f || level == 0, "a pebble at the centre");
+            return Renderer.LastFrame.InstancesDrawn;
+        }
+
+        int all = Drawn(2, 0f), sparse = Drawn(0, 0f), near = Drawn(2, 40f);
+        Assert.InRange(all, 800, 1600);
+        Assert.InRange(sparse / (float)all, 0.3f, 0.45f);
+        Assert.InRange(near / (float)all, 0.1f, 0.7f);
+    }
+
+    [DisplayFact]
+    public void ParticlesShowAsBillboards()
+    {
+        Camera(new Vector3(0, 0, -5), Vector3.Zero);
+        var go = new GameObject("Puff");
+        var puff = go.AddComponent<ParticleEffect>();
+        puff.PlayOnAwake = false;
+        puff.StartSpeed = 0f;
+        puff.StartSize = 1.5f;
+        puff.Lifetime = 10f;
+        puff.StartColor = puff.EndColor = new Color(1f, 0f, 1f);
+        rt.Frames(1);
+        puff.Emit(5);
+        var px = Capture();
+
+        Assert.Equal(5, Renderer.LastFrame.ParticlesDrawn);
+        AssertColour(px, (W / 2, H / 2), c => c.R > 0.7f && c.B > 0.7f && c.G < 0.4f, "the particle's middle");
+    }
+
+    [DisplayFact]
+    public void AFrameOfAWarmSceneAllocatesNothing()
+    {
+        rt.Runtime.Rendering.Quality.Level = 2;
+        Camera(new Vector3(0, 3, -8), Vector3.Zero);
+        Sun(new Vector3(0.3f, -1f, 0.2f));
+        var point = new GameObject("Glow").AddComponent<Light>();
+        point.Type = LightType.Point;
+        Draw("Ground", Ground(40), Lit(new Color(0.4f, 0.7f, 0.3f)), Vector3.Zero);
+        Draw("Box", Cube(), Lit(Red), new Vector3(0, 1, 0));
+        Draw("Glass", Cube(), new Material("glass") { Color = Blue.WithAlpha(0.4f), Transparent = true }, new Vector3(1, 1, -2));
+        var grass = new GameObject("Grass").AddComponent<InstancedMeshRenderer>();
+        grass.Mesh = Cube();
+        grass.SetInstances(Enumerable.Range(0, 200).Select(i => Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(i % 20 - 10, 0, i / 20 - 5)));
+        var puff = new GameObject("Puff").AddComponent<ParticleEffect>();
+        puff.Lifetime = 10f;
+        rt.Frames(1);
+        puff.Emit(20);
+        for (int i = 0; i < 3; i++) Capture();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            Raylib.BeginDrawing();
+            Renderer.Render(rt.Runtime, W, H);
+            Raylib.EndDrawing();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Renderer.LastFrame.Shadows && Renderer.LastFrame.InstancesDrawn > 0 && Renderer.LastFrame.ParticlesDrawn > 0);
+    }
+
+    [DisplayFact]
+    public void AScreenshotIsSavedIntoAFolderThatDidNotExist()
+    {
+        using var dir = new TempDirectory();
+        Camera(new Vector3(0, 0, -4), Vector3.Zero);
+        Draw("Box", Cube(), Unlit(Red), Vector3.Zero, 2f);
+        rt.Frames(1);
+        var path = dir.File("new/folder/shot.png");
+        Raylib.BeginDrawing();
+        Renderer.Render(rt.Runtime, W, H);
+        Assert.True(DesktopHost.SaveScreenshot(path));
+        Raylib.EndDrawing();
+
+        var png = new Pixels(path);
+        Assert.Equal((W, H), (png.Width, png.Height));
+        AssertColour(png, (W / 2, H / 2), c => c.R > 0.85f && c.G < 0.15f, "the saved box");
+    }
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        rt.Dispose();
+    }
+}
