@@ -80,7 +80,8 @@ public sealed partial class MeshBuilder
                     // The notch at the leaflet's tip is what makes it read as a clover heart.
                     float reach = leafletRadius * along * (0.35f + 0.65f * MathF.Sqrt(MathF.Max(0f, MathF.Cos(u * MathF.PI * 0.5f))))
                         * (1f - 0.3f * MathF.Exp(-u * u * 40f));
-                    float lift = leafletRadius * (0.12f * along * along - 0.08f * along * along * along);
+                    // Leaflets angle up from the stalk like a shallow cup, so they read as leaves from low down.
+                    float lift = leafletRadius * (0.32f * along - 0.08f * along * along);
                     var offset = new Vector3(MathF.Cos(theta) * reach, lift, MathF.Sin(theta) * reach);
                     AddVertex(top + offset, Vector3.UnitY, new Vector2((u + 1f) * 0.5f, along), shade);
                 }

@@ -113,13 +113,15 @@ public static class PlaceholderCreature
         var b = new MeshBuilder();
         b.AddEllipsoid(new Vector3(0f, 0.3f, 0.09f), new Vector3(0.1f, 0.09f, 0.15f), ShellTop, ShellBelly, 7, 12);
         b.AddSphere(new Vector3(0f, 0.28f, -0.07f), 0.045f, ShellBelly, 4, 8);
-        b.AddEllipsoid(new Vector3(0f, 0.3f, -0.3f), new Vector3(0.19f, 0.16f, 0.25f), ShellTop, ShellBelly, 8, 14);
-        // Pale bands across the abdomen read at a distance.
-        for (int k = 0; k < 2; k++)
+        var abdomen = new Vector3(0.16f, 0.14f, 0.25f);
+        b.AddEllipsoid(new Vector3(0f, 0.31f, -0.31f), abdomen, ShellTop, ShellBelly, 8, 14);
+        // Pale bands across the abdomen read at a distance; each hugs the shell's section where it sits.
+        foreach (float along in new[] { 0.3f, -0.15f })
         {
-            b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0.3f, -0.24f - k * 0.12f);
-            b.AddFrustum(new Vector3(0f, -0.012f, 0f), 0.168f - k * 0.02f, 0.168f - k * 0.02f, 0.024f, ShellTop.Scaled(1.25f),
-                ShellTop.Scaled(1.25f), 14, false);
+            float section = MathF.Sqrt(1f - along * along) * 1.02f;
+            b.Transform = Matrix4x4.CreateScale(abdomen.X * section, 1f, abdomen.Y * section) * Matrix4x4.CreateRotationX(MathF.PI / 2f)
+                * Matrix4x4.CreateTranslation(0f, 0.31f, -0.31f + along * abdomen.Z);
+            b.AddFrustum(new Vector3(0f, -0.012f, 0f), 1f, 1f, 0.024f, ShellTop.Scaled(1.3f), ShellTop.Scaled(1.3f), 14, false);
         }
         return b.ToMesh("CreatureBody");
     }

@@ -34,7 +34,7 @@ public static class MeadowMeshes
     {
         var b = new MeshBuilder();
         var random = new GameRandom(variant * 313 + 11);
-        b.AddClover(Vector3.Zero, random.Range(1.5f, 1.9f), random.Range(1.0f, 1.2f), random.Range(0f, MathF.Tau),
+        b.AddClover(Vector3.Zero, random.Range(1.0f, 1.4f), random.Range(1.3f, 1.6f), random.Range(0f, MathF.Tau),
             MeadowPalette.CloverStalk, MeadowPalette.CloverLeaf, MeadowPalette.CloverBand);
         return b.ToMesh($"Clover{variant}");
     }

@@ -24,8 +24,8 @@ public static class MeadowPalette
     public static readonly Color BladeTipDeep = new(0.30f, 0.58f, 0.18f);
     public static readonly Color BladeTipStraw = new(0.80f, 0.78f, 0.42f);
 
-    public static readonly Color CloverLeaf = new(0.22f, 0.50f, 0.20f);
-    public static readonly Color CloverBand = new(0.62f, 0.78f, 0.55f);
+    public static readonly Color CloverLeaf = new(0.20f, 0.42f, 0.17f);
+    public static readonly Color CloverBand = new(0.42f, 0.60f, 0.36f);
     public static readonly Color CloverStalk = new(0.40f, 0.58f, 0.30f);
 
     public static readonly Color Stone = new(0.55f, 0.54f, 0.50f);

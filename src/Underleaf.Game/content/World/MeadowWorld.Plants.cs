@@ -10,6 +10,7 @@ public sealed partial class MeadowWorld
     /// <summary>How far a tuft's blades spread from its root at unit scale.</summary>
     private const float TuftReach = 0.9f;
     private readonly FootprintMap grassTufts = new();
+    private readonly FootprintMap cloverPatches = new();
 
     /// <summary>True when a grass tuft stands within <paramref name="clearance"/> of its blades' reach of the point.</summary>
     public bool IsInGrass(Vector2 point, float clearance = 0f) => grassTufts.IsTaken(point, clearance);
@@ -17,18 +18,19 @@ public sealed partial class MeadowWorld
 
     private void BuildPlants()
     {
+        // Clover first: its patches thin the grass, so they read as low green carpets among the blades.
+        var clover = new GameObject("Clover", Root.Transform);
+        var sprigs = new[] { MeadowMeshes.CloverSprig(0), MeadowMeshes.CloverSprig(1) };
+        var cloverBuckets = new Dictionary<(int Area, int Variant), List<Matrix4x4>>();
+        ScatterClover(cloverBuckets);
+        AddInstancedGroups(clover.Transform, "Clover", cloverBuckets, sprigs, Materials.Foliage, Options.GrassDrawDistance, false);
+
         var grass = new GameObject("Grass", Root.Transform);
         var tufts = new Mesh[tuftTips.Length];
         for (int v = 0; v < tufts.Length; v++) tufts[v] = MeadowMeshes.GrassTuft(v, tuftTips[v]);
         var grassBuckets = new Dictionary<(int Area, int Variant), List<Matrix4x4>>();
         ScatterGrass(grassBuckets);
         AddInstancedGroups(grass.Transform, "Grass", grassBuckets, tufts, Materials.Grass, Options.GrassDrawDistance, false);
-
-        var clover = new GameObject("Clover", Root.Transform);
-        var sprigs = new[] { MeadowMeshes.CloverSprig(0), MeadowMeshes.CloverSprig(1) };
-        var cloverBuckets = new Dictionary<(int Area, int Variant), List<Matrix4x4>>();
-        ScatterClover(cloverBuckets);
-        AddInstancedGroups(clover.Transform, "Clover", cloverBuckets, sprigs, Materials.Foliage, Options.GrassDrawDistance, false);
     }
 
     /// <summary>Grass on a jittered grid, thick in meadow patches, thin in clearings, never on trails, water or sand.</summary>
@@ -66,7 +68,8 @@ public sealed partial class MeadowWorld
         if (offPath <= 0f) return 0f;
         float meadow = 0.5f + 0.75f * Noise.Fbm(x / 38f, z / 38f, Options.Seed * 5 + 2, 3);
         float spawnClearing = MathUtil.SmoothStep(0.25f, 1f, new Vector2(x, z).Length() / 10f);
-        return MathUtil.Clamp01(meadow) * offPath * spawnClearing;
+        float clover = cloverPatches.IsTaken(new Vector2(x, z)) ? 0.25f : 1f;
+        return MathUtil.Clamp01(meadow) * offPath * spawnClearing * clover;
     }
 
     /// <summary>Straw-tipped tufts gather on dry rises, deep green ones in hollows.</summary>
@@ -87,7 +90,8 @@ public sealed partial class MeadowWorld
             var center = RandomPlayable(random, 6f);
             if (Layout.IsShore(center.X, center.Y, 4f) || Layout.PathDistance(center.X, center.Y) < 5f) continue;
             float radius = random.Range(5f, 12f);
-            int sprigs = (int)(radius * radius * 0.45f * Options.Density);
+            cloverPatches.Add(center, radius * 0.8f);
+            int sprigs = (int)(radius * radius * 0.4f * Options.Density);
             for (int s = 0; s < sprigs; s++)
             {
                 var at = center + random.InsideUnitCircle() * radius;

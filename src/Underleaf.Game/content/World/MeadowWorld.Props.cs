@@ -41,20 +41,25 @@ public sealed partial class MeadowWorld
 
         var pebbleMeshes = new[] { MeadowMeshes.Pebble(0), MeadowMeshes.Pebble(1), MeadowMeshes.Pebble(2) };
         var buckets = new Dictionary<(int, int), List<Matrix4x4>>();
-        int pebbles = Math.Max(80, (int)(500f * AreaScale * Options.Density));
+        int pebbles = Math.Max(60, (int)(320f * AreaScale * Options.Density));
         for (int k = 0; k < pebbles; k++)
         {
-            // Half the pebbles line the trails, where feet and rain have bared them.
+            // Half the pebbles lie along the trails' edges, where feet and rain have bared them.
             Vector2 at;
             if (k % 2 == 0 && Layout.Paths.Count > 0)
             {
                 var path = Layout.Paths[random.Range(0, Layout.Paths.Count)];
-                var point = path.Points[random.Range(0, path.Points.Count)];
-                at = point + random.InsideUnitCircle() * (path.Width + 3f);
+                int i = random.Range(0, path.Points.Count - 1);
+                var a = path.Points[i];
+                var along = path.Points[i + 1] - a;
+                var side = Vector2.Normalize(new Vector2(-along.Y, along.X) + new Vector2(1e-6f, 0f));
+                float offset = random.Range(path.Width * 0.45f, path.Width + 2f) * (random.Value < 0.5f ? -1f : 1f);
+                at = a + along * random.Value + side * offset;
             }
             else at = RandomPlayable(random, 2f);
             if (Layout.IsShore(at.X, at.Y, 0.5f) || footprints.IsTaken(at, 0.5f)) continue;
-            float size = random.Range(0.25f, 0.8f);
+            // Small enough to walk over: pebbles have no colliders.
+            float size = random.Range(0.15f, 0.45f);
             var m = Matrix4x4.CreateScale(size) * Matrix4x4.CreateRotationY(random.Range(0f, MathF.Tau))
                 * Matrix4x4.CreateTranslation(at.X, Terrain.SampleHeight(at.X, at.Y) - 0.05f, at.Y);
             Bucket(buckets, at.X, at.Y, random.Range(0, pebbleMeshes.Length)).Add(m);
