@@ -17,6 +17,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const float ShadowRadius = 45f;
     private const float DecorationShadowRadius = 20f;
     private const int IdleFramesBeforeRelease = 600;
+    private const float MinimumPixelRadius = 0.75f;
 
     private readonly struct SortedDraw
     {
@@ -108,7 +109,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         lit.SetFrame(lighting, shadowTexture);
         litCutout.SetFrame(lighting, shadowTexture);
 
-        int opaqueCount = Sort(frustum, eye, out int transparentCount);
+        float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+        int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int transparentCount);
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
         DrawInstanced(frustum, eye, far, quality);
         DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
@@ -259,8 +261,11 @@ public sealed unsafe class SceneRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Splits this frame's visible meshes into opaque and transparent lists; returns the opaque count.</summary>
-    private int Sort(in Frustum frustum, Vector3 eye, out int transparentCount)
+    /// <summary>
+    /// Splits this frame's visible meshes into opaque and transparent lists; returns the opaque count. Meshes
+    /// smaller than a pixel on screen are skipped too: llvmpipe pays for every triangle, seen or not.
+    /// </summary>
+    private int Sort(in Frustum frustum, Vector3 eye, float pixelsPerRadian, out int transparentCount)
     {
         int opaqueCount = 0;
         transparentCount = 0;
@@ -273,6 +278,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 continue;
             }
             float d = Vector3.Distance(b.Center, eye);
+            if (d > b.Radius && b.Radius / d * pixelsPerRadian < MinimumPixelRadius)
+            {
+                stats.MeshesCulled++;
+                continue;
+            }
             if ((r.Material ?? fallbackMaterial).Transparent)
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);

@@ -159,10 +159,11 @@ public sealed class SceneRendererWindowTests : IDisposable
         Draw("Behind", Cube(), Unlit(Red), new Vector3(0, 0, -10));
         Draw("Aside", Cube(), Unlit(Red), new Vector3(30, 0, 0));
         Draw("Beyond the fog", Cube(), Unlit(Red), new Vector3(0, 0, 300));
+        Draw("A speck far off", Cube(), Unlit(Red), new Vector3(0, 0, 90), 0.01f);
         Capture();
 
         Assert.Equal(1, Renderer.LastFrame.MeshesDrawn);
-        Assert.Equal(3, Renderer.LastFrame.MeshesCulled);
+        Assert.Equal(4, Renderer.LastFrame.MeshesCulled);
     }
 
     [DisplayFact]
