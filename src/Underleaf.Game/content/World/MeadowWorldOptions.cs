@@ -18,7 +18,7 @@ public sealed record MeadowWorldOptions
     public float Density { get; init; } = 1f;
 
     /// <summary>Grass and clover farther than this from the camera are not drawn.</summary>
-    public float GrassDrawDistance { get; init; } = 75f;
+    public float GrassDrawDistance { get; init; } = 65f;
 
     /// <summary>Pebbles and other small instanced props farther than this are not drawn.</summary>
     public float PropDrawDistance { get; init; } = 140f;
