@@ -31,8 +31,6 @@ public sealed class PlaceholderCreatureGait : Component
 
     /// <summary>Ground speed measured over the last frame, smoothed (world units a second).</summary>
     public float Speed { get; private set; }
-    /// <summary>Position in the stride cycle, radians.</summary>
-    public float Phase => phase;
 
     protected override void Awake()
     {

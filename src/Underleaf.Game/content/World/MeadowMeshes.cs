@@ -138,18 +138,16 @@ public static class MeadowMeshes
         var random = new GameRandom(seed);
         const int sides = 16;
         const int rings = 14;
-        var start = b.VertexCount;
         var path = new List<Vector3>();
         for (int i = 0; i < rings; i++)
         {
             float t = (float)i / (rings - 1);
             path.Add(new Vector3((t - 0.5f) * length, MathF.Sin(t * MathF.PI) * radius * 0.12f, 0f));
         }
-        b.Transform = Matrix4x4.Identity;
         b.AddTube(path, radius, radius * 0.85f, MeadowPalette.Bark, MeadowPalette.BarkDark, sides, false);
         var mesh = b.ToMesh("Log");
         // Furrowed bark and moss along the top, painted onto the tube's rings.
-        for (int v = start; v < mesh.Vertices.Length; v++)
+        for (int v = 0; v < mesh.Vertices.Length; v++)
         {
             var p = mesh.Vertices[v];
             var n = mesh.Normals[v];
