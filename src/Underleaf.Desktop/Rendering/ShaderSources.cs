@@ -220,7 +220,9 @@ internal static class ShaderSources
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));
             vec3 toSun = -sunDirection;
             float sunDot = max(dot(dir, toSun), 0.0);
-            sky += sunColor * (pow(sunDot, 8.0) * 0.12 + pow(sunDot, 64.0) * 0.35);
+            // The glow is warmer than the sun itself, so it reads as haze around the sun rather than a cyan halo.
+            vec3 glow = sunColor * vec3(1.0, 0.82, 0.55);
+            sky += glow * (pow(sunDot, 8.0) * 0.12 + pow(sunDot, 64.0) * 0.3);
 
             if (cloudCover > 0.0 && up > 0.0)
             {

@@ -70,4 +70,16 @@ public sealed class ProgramProcessTests
         Assert.Equal((480, 270), (png.Width, png.Height));
         Assert.True(png.DistinctColours() > 50, $"only {png.DistinctColours()} colours in the frame");
     }
+
+    [DisplayFact]
+    public void AScriptTakesScreenshotsAlongTheWayAndEndsTheRun()
+    {
+        using var data = new TempDirectory();
+        var script = data.File("shots.txt");
+        File.WriteAllText(script, $"wait 0.1\nscreenshot {data.File("early.png")}\nwait 0.1\nscreenshot {data.File("late.png")}\n");
+        var r = UnderleafProcess.Run(new[] { "--script", script, "--size", "320x180", "--data-dir", data.Path, "--mute" });
+        Assert.True(r.ExitCode == 0, r.Stderr);
+        foreach (var name in new[] { "early.png", "late.png" })
+            Assert.Equal((320, 180), (new Pixels(data.File(name)).Width, new Pixels(data.File(name)).Height));
+    }
 }
