@@ -16,7 +16,8 @@ public static class GamePlayScene
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
-        var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed });
+        // The creature and the enemies find their footing on objects tagged "Terrain".
+        var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed, TerrainTag = "Terrain" });
 
         var eye = new GameObject(CameraName) { Tag = "MainCamera" };
         var camera = eye.AddComponent<Camera>();
