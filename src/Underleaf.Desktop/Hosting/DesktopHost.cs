@@ -63,7 +63,8 @@ public static class DesktopHost
                     break;
                 }
                 int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-                runtime.Input.ScreenSize = new Vector2(width, height);
+                // A minimised window reports no size; the game keeps the last real one rather than dividing by zero.
+                if (width > 0 && height > 0) runtime.Input.ScreenSize = new Vector2(width, height);
                 bindings.Refresh(runtime.Prefs);
                 mapper.Apply(runtime.Input, runtime.Ui.PointerOverUi, runtime.Ui.IsTyping);
                 session.Step(Raylib.GetFrameTime());
