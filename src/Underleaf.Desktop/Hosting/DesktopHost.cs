@@ -38,6 +38,7 @@ public static class DesktopHost
 
         RaylibAudioBackend? audio = null;
         SceneRenderer? renderer = null;
+        UiRenderer? ui = null;
         try
         {
             // Esc opens the game's menu; it must not close the window.
@@ -53,7 +54,7 @@ public static class DesktopHost
             bindings.Load(runtime.Prefs);
             var mapper = new InputMapper(new RaylibInputDevice(), bindings);
             renderer = new SceneRenderer();
-            var ui = new UiRenderer();
+            ui = new UiRenderer();
 
             while (!session.Finished)
             {
@@ -87,6 +88,7 @@ public static class DesktopHost
         {
             if (runtime.Audio.Backend == audio) runtime.Audio.Backend = null;
             audio?.Dispose();
+            ui?.Unload();
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
