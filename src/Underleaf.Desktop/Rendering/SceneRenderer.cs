@@ -9,7 +9,7 @@ namespace Underleaf.Desktop.Rendering;
 /// instanced decoration, transparent meshes back to front, then particles. Needs an open window; call between BeginDrawing and
 /// the UI pass. Once meshes and buffers exist, a frame allocates nothing.
 /// </summary>
-public sealed unsafe class SceneRenderer : IDisposable
+public sealed class SceneRenderer : IDisposable
 {
     private const int CullFaceFront = 0;
     private const int CullFaceBack = 1;

@@ -122,6 +122,39 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void TexturesMapTheirFirstRowToTheTopAreUpdatedAndCutOut()
+    {
+        Camera(new Vector3(0, 0, -2.2f), Vector3.Zero);
+        var quad = new Engine.Mesh("picture")
+        {
+            Vertices = new[] { new Vector3(-1, 1, 0), new Vector3(1, 1, 0), new Vector3(-1, -1, 0), new Vector3(1, -1, 0) },
+            Uvs = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1), new Vector2(1, 1) },
+            Indices = new[] { 0, 1, 2, 2, 1, 3 },
+        };
+        quad.RecalculateNormals();
+        quad.MarkChanged();
+        var texture = new Engine.Texture2D(2, 2) { Smooth = false, Repeat = false };
+        texture.SetPixel(0, 0, Red);
+        texture.SetPixel(1, 0, new Color(0f, 1f, 0f));
+        texture.SetPixel(0, 1, Blue);
+        texture.SetPixel(1, 1, Color.Clear);
+        texture.Apply();
+        Draw("Picture", quad, new Material("picture") { Texture = texture, Shading = ShadingModel.Unlit }, Vector3.Zero);
+
+        var px = Capture();
+        var (tl, tr, bl, br) = (OnScreen(new Vector3(-0.5f, 0.5f, 0)), OnScreen(new Vector3(0.5f, 0.5f, 0)),
+            OnScreen(new Vector3(-0.5f, -0.5f, 0)), OnScreen(new Vector3(0.5f, -0.5f, 0)));
+        AssertColour(px, tl, c => c.R > 0.9f && c.G < 0.1f && c.B < 0.1f, "top left texel");
+        AssertColour(px, tr, c => c.G > 0.9f && c.R < 0.1f && c.B < 0.1f, "top right texel");
+        AssertColour(px, bl, c => c.B > 0.9f && c.R < 0.1f && c.G < 0.1f, "bottom left texel");
+        AssertColour(px, br, c => c.B > 0.5f && c.R > 0.3f && c.G > 0.4f, "the sky through the clear texel");
+
+        texture.SetPixel(0, 0, Color.White);
+        texture.Apply();
+        AssertColour(Capture(), tl, c => c.R > 0.9f && c.G > 0.9f && c.B > 0.9f, "top left after the update");
+    }
+
+    [DisplayFact]
     public void AChangedMeshIsUploadedAgain()
     {
         Camera(new Vector3(0, 0, -4), Vector3.Zero);
