@@ -16,10 +16,17 @@ public sealed partial class GameController
             return;
         }
         created.Transform.LocalScale = System.Numerics.Vector3.One;
+        var creature = created.GetComponent<ZnPlayer>();
+        if (creature is null)
+        {
+            Log.Error($"The creature template '{path}' has no creature component; the offline game cannot start.");
+            Runtime.Objects.Destroy(created);
+            return;
+        }
         magicItemsParent?.SetActive(true);
         giantBossesParent?.SetActive(true);
         uiController?.InitializeHealth(Controller.GetStrength());
-        InitializeItems(created, false);
+        InitializeItems(creature, false);
 
         int starts = ZnPlayerPrefs.GetInt(GameControllerTexts.OfflineGameStartKey) + 1;
         ZnPlayerPrefs.SetInt(GameControllerTexts.OfflineGameStartKey, starts);
@@ -27,9 +34,16 @@ public sealed partial class GameController
             ShowAchNotification(GameControllerTexts.OfflineStart, GameControllerTexts.OfflineStartSteps);
     }
 
-    public void InitializeItems(GameObject playerObject, bool isOnlineGame)
+    public void InitializeItems(ZnPlayer creature, bool isOnlineGame)
     {
-        player = playerObject;
+        player = creature;
+        creature.spawnPoints = spawnPoints;
+        // The creature carries its own listener; the camera rides on it from now on.
+        if (Camera.Main is { } eye)
+        {
+            if (eye.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
+            eye.Transform.SetParent(creature.Transform, worldPositionStays: false);
+        }
         onInitPlayer.Raise(isOnlineGame);
         if (!Controller.isBattlesMode) soundManager?.PlayGameBackgroundSound();
         isGameStarted = true;

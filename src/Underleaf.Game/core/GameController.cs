@@ -17,8 +17,8 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     public static RestartType restartType = RestartType.kNone;
 
     public Constants.GameState state = Constants.GameState.kGameStateNotStarted;
-    /// <summary>The creature once created (its full behaviour component arrives with the creature work).</summary>
-    public GameObject? player;
+    /// <summary>The creature once created and wired.</summary>
+    public ZnPlayer? player;
 
     public readonly GameEvent<bool> onInitPlayer = new();
     public readonly GameEvent<Vector2> onMove = new();
@@ -107,6 +107,8 @@ public sealed partial class GameController : Component, IProgressAnnouncer
 
         state = Constants.GameState.kGameStateNotStarted;
         StartCoroutine(LoadingRoutine());
+        Camera.Main?.GetComponent<ZnCamera>()?.RegisterForPlayerInitEvent();
+        Camera.Main?.GetComponent<CameraLookAt>()?.RegisterForPlayerInitEvent();
         Invoke(nameof(PauseIfMenuShown), GameControllerTexts.MenuPauseDelay);
         CheckToAutoStartGame();
     }
@@ -141,6 +143,11 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         yield return new WaitForSeconds(GameControllerTexts.LoadingWait);
         StartCoroutine(MessagePanelRoutine());
         miniMap?.SetActive(true);
+        if (player is { IsAlive: true } creature)
+        {
+            if (creature.Body is { } body) body.Constraints = RigidbodyConstraints.FreezeRotation;
+            creature.StartCoroutine(creature.SetupStartingSound());
+        }
     }
 
     private IEnumerator MessagePanelRoutine()

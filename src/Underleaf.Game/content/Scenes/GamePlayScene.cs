@@ -1,5 +1,6 @@
 using System.Numerics;
 using Underleaf.Engine;
+using Underleaf.Game.Content.Creatures;
 using Underleaf.Game.Content.Sandbox;
 using Underleaf.Game.Content.World;
 
@@ -50,18 +51,27 @@ public static class GamePlayScene
         gc.SetJoystick(hud.Joystick);
 
         RegisterCreature(runtime, world, gc.spawnPoints);
+        AddWater(world);
+        var zn = eye.AddComponent<ZnCamera>();
+        CreatureCameraPoses.Apply(zn);
+        eye.AddComponent<CameraLookAt>();
+        // The menu view's follower steps aside once the camera rides on the creature.
         gc.onInitPlayer.Subscribe(online =>
         {
             _ = online;
-            if (gc.player is not { IsAlive: true } creature) return;
-            if (creature.GetComponent<PlaceholderCreatureController>() is { } controller)
-            {
-                controller.ViewCamera = camera;
-                controller.Joystick = hud.Joystick;
-            }
-            follow.Target = creature.Transform;
-            follow.SnapToTarget();
+            follow.Enabled = false;
         });
+    }
+
+    /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
+    private static void AddWater(MeadowWorld world)
+    {
+        foreach (var go in world.Root.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject).ToList())
+        {
+            if (!go.CompareTag(MeadowWorld.WaterTag) || go.GetComponent<Collider>() is not { IsTrigger: true }) continue;
+            var water = go.GetComponent<Water>() ?? go.AddComponent<Water>();
+            water.SwimHeight = go.Transform.Position.Y - BeetleCreature.SwimDepth;
+        }
     }
 
     /// <summary>Before a game starts the camera stands in the grass on the shore, looking across the pond to the hills.</summary>
@@ -92,7 +102,7 @@ public static class GamePlayScene
         var start = spawns.Length > 0 ? spawns[0].Transform.Position : world.Terrain.Ground(0f, 0f);
         runtime.Resources.RegisterPrefab(ReskinGameType.kSkinA + "/Player", () =>
         {
-            var creature = PlaceholderCreature.Create();
+            var creature = BeetleCreature.Create(world.Options.TerrainTag, MeadowWorld.GroundLayer);
             creature.Transform.Position = start;
             return creature;
         });

@@ -1,0 +1,77 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>Drinking, the feet smoke on lava and the fire breath.</summary>
+public sealed partial class PlayerActions
+{
+    public readonly GameEvent<Collider[], int> onApplyFireBallEffect = new();
+    private int fireBallDamageValue;
+    private GameObject? particleObj;
+
+    /// <summary>The smoke shown at the feet while they burn; set up on the creature.</summary>
+    public GameObject? feetSmoke;
+
+    public void StartDrink(bool playEatSound)
+    {
+        if (player is not { } p || p.isDrinking) return;
+        p.isDrinking = true;
+        if (p.State == Constants.PlayerState.kPlayerIdle)
+        {
+            p.SetTrigger(PlayerAnim.Eat);
+            if (!(p.IsCub && p.changeSwimPosForCub)) p.SetGroundedPos(true);
+            if (playEatSound) p.PlayEatingSound();
+        }
+        p.water?.StartDrink();
+    }
+
+    public void EndDrink()
+    {
+        if (player is not { } p || !p.isDrinking) return;
+        p.isDrinking = false;
+        p.StopEatingSound();
+        if (p.State == Constants.PlayerState.kPlayerIdle)
+        {
+            p.SetTrigger(PlayerAnim.Idle);
+            if (p.isOnWater)
+            {
+                p.SetGroundedPos(false);
+                if (p.canSwim) p.SetBool(PlayerAnim.IsInWater, true);
+            }
+        }
+        p.water?.EndDrink();
+    }
+
+    public void StartFeetSmoke() => feetSmoke?.SetActive(true);
+
+    public void EndFeetSmoke() => feetSmoke?.SetActive(false);
+
+    public void BreathFire(GameObject? effect, int damageValue)
+    {
+        if (player is not { } p || p.State is Constants.PlayerState.kPlayerDead or Constants.PlayerState.kBreathFire) return;
+        p.SetState(Constants.PlayerState.kBreathFire, false);
+        p.SetTrigger(PlayerAnim.BreathFire);
+        p.StopGoToIdleForced();
+        p.StopRunningSound();
+        p.SetAttackingPos();
+        if (p.Body is { } body) body.Velocity *= 0.5f;
+        effect?.SetActive(true);
+        p.PlayFireSource();
+        fireBallDamageValue = damageValue;
+        particleObj = effect;
+        p.Model?.onApplyFireEffect.Subscribe(OnApplyFireBreathEffect);
+    }
+
+    public void OnApplyFireBreathEffect()
+    {
+        if (player is not { } p) return;
+        p.Model?.onApplyFireEffect.Unsubscribe(OnApplyFireBreathEffect);
+        p.StopFireBreath();
+        particleObj?.SetActive(false);
+        var current = GameController.SharedController()?.player ?? p;
+        var centre = current.MainCollider?.Bounds.Center ?? current.Transform.Position;
+        var found = Physics.OverlapSphere(centre, current.attackRadius * PlayerTuning.FireBreathRadiusFactor, current.onlineEnemyLayer, includeTriggers: true);
+        onApplyFireBallEffect.Raise(found.ToArray(), fireBallDamageValue * Controller.GetStaminaPoints());
+        p.StartGoToIdleForced(PlayerTuning.FireBreathIdleDelay);
+    }
+}

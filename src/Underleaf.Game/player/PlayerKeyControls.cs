@@ -1,0 +1,72 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// The keyboard (and scripted) controls of the local creature. Keys press the same HUD buttons a finger would, so
+/// the HUD's rules (when input is allowed, the eat bar) apply alike; movement keys hold the on-screen joystick.
+/// High flight has no HUD button and goes to the creature directly.
+/// </summary>
+public sealed class PlayerKeyControls : Component
+{
+    public const string AttackAction = "attack";
+    public const string JumpAction = "jump";
+    public const string RunAction = "run";
+    public const string EatAction = "eat";
+    public const string DrinkAction = "drink";
+    public const string CallAction = "call";
+    public const string FlyAction = "fly";
+
+    private ZnPlayer? player;
+    private Vector2 heldMove;
+
+    protected override void Start() => player = GetComponent<ZnPlayer>();
+
+    protected override void Update()
+    {
+        if (player is null || !player.isControllable) return;
+        var flow = GameController.SharedController();
+        var input = Runtime.Input;
+        HoldJoystick(flow, input.KeyboardMove);
+        var hud = flow?.uiController?.gameUI;
+
+        if (input.GetActionDown(AttackAction))
+        {
+            if (hud is not null) hud.OnAttackPressed();
+            else player.Attack();
+        }
+        if (input.GetActionDown(JumpAction))
+        {
+            if (hud is not null) hud.OnJumpPressed();
+            else player.Jump();
+        }
+        if (input.GetActionDown(RunAction)) player.StartDoubleRun();
+        if (input.GetActionUp(RunAction)) player.EndDoubleRun();
+        if (input.GetActionDown(FlyAction)) player.StartHighFly();
+        if (input.GetActionUp(FlyAction)) player.EndHighFly();
+        if (input.GetActionDown(CallAction)) flow?.AskForHelp();
+
+        if (input.GetActionDown(DrinkAction) && player.isOnWater)
+        {
+            if (hud is not null) hud.DrinkButtonPressed();
+            else player.StartDrink(false);
+        }
+        if (input.GetActionUp(DrinkAction))
+        {
+            if (hud is not null) hud.DrinkButtonReleased();
+            else player.EndDrink();
+        }
+        if (input.GetActionDown(EatAction) && hud?.eatButton is { GameObject.ActiveSelf: true }) hud.EatButtonPressed();
+        if (input.GetActionUp(EatAction)) hud?.EatButtonReleased();
+    }
+
+    private void HoldJoystick(GameController? flow, Vector2 move)
+    {
+        if (move == heldMove) return;
+        heldMove = move;
+        if (flow?.joystick is not { IsAlive: true } stick) return;
+        if (move == Vector2.Zero) stick.ReleaseSimulated();
+        else stick.SetSimulated(move);
+    }
+}

@@ -1,0 +1,265 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>Movement input, the per-frame and physics steps, facing, slopes and model heights.</summary>
+public sealed partial class ZnPlayer
+{
+    /// <summary>The joystick's scaled vector as given; the forward part is doubled on top while stamina lasts.</summary>
+    private Vector2 inputVec;
+    private bool isDoubleRun;
+    private bool hasStamina = true;
+    private Component? rotationTargetEnemy;
+
+    public bool IsDoubleRun => isDoubleRun;
+
+    public void Move(Vector2 movingVal)
+    {
+        if (!isCameraRotationComplete) return;
+        if (state is Constants.PlayerState.kPlayerJumping or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerDead) return;
+
+        inputVec = movingVal;
+        movingVec = ScaledInput();
+        state = Constants.PlayerState.kPlayerIdle;
+        if (isDrinking) onEndDrink.Raise();
+        else if (isEating)
+        {
+            EndEat();
+            Hud?.EnemyEatReleased();
+        }
+
+        state = movingVec.Y > 0f && movingVec.Y < PlayerTuning.WalkSpeedLimit
+            ? Constants.PlayerState.kPlayerWalking
+            : Constants.PlayerState.kPlayerRunning;
+        if (isHowling)
+        {
+            state = Constants.PlayerState.kPlayerIdle;
+            return;
+        }
+
+        if (state == Constants.PlayerState.kPlayerWalking)
+        {
+            if (isInAir) SetTrigger(PlayerAnim.InAir);
+            PlayRunningSound(canFlyOnWalk);
+            if (canFlyOnWalk)
+            {
+                if (canFly) targetModelYPos = flyingModelYPos;
+            }
+            else SetGroundedPos(false);
+            return;
+        }
+
+        if (isOnWater && canSwim) state = Constants.PlayerState.kPlayerWalking;
+        PlayRunningSound(true);
+        if (state != Constants.PlayerState.kPlayerRunning) return;
+        if (movingVec.Y > 0f)
+        {
+            if (canFly) targetModelYPos = flyingModelYPos;
+        }
+        else SetGroundedPos(false);
+    }
+
+    private Vector2 ScaledInput() =>
+        isDoubleRun && hasStamina ? inputVec with { Y = inputVec.Y * 2f } : inputVec;
+
+    public void Walk()
+    {
+        if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerJumpingUp or Constants.PlayerState.kPlayerJumpingDown
+            or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerDead) return;
+        state = Constants.PlayerState.kPlayerWalking;
+        StopHowl();
+    }
+
+    public void Run(bool isForced)
+    {
+        if (isOnWater && canSwim)
+        {
+            Walk();
+            return;
+        }
+        bool excluded = state is Constants.PlayerState.kPlayerRunning or Constants.PlayerState.kPlayerJumpingUp
+            or Constants.PlayerState.kPlayerJumpingDown or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerDead;
+        if (excluded && !(isForced && state != Constants.PlayerState.kPlayerDead)) return;
+        state = Constants.PlayerState.kPlayerRunning;
+        StopHowl();
+    }
+
+    /// <summary>The model's resting height: at the swimming height on water (unless forced to the ground).</summary>
+    public void SetGroundedPos(bool isForcedGround)
+    {
+        if (!(isForcedGround || canFly || canChangeModelPosForSwim || canSwim || (isCub && changeSwimPosForCub))) return;
+        targetModelYPos = isOnWater && canSwim && !isForcedGround ? swimmingYPos : groundedModelYPos;
+    }
+
+    public void SetAttackingPos()
+    {
+        if (canFly) targetModelYPos = attackModelYPos;
+    }
+
+    public void StartDoubleRun()
+    {
+        isDoubleRun = true;
+        onHighSpeedStart.Raise();
+    }
+
+    public void EndDoubleRun()
+    {
+        isDoubleRun = false;
+        movingVec = inputVec;
+        onHighSpeedEnd.Raise();
+    }
+
+    public void Jump()
+    {
+        onJump.Raise();
+        if (isControllable) movingVec = Vector2.Zero;
+    }
+
+    public void Attack()
+    {
+        onAttack.Raise();
+        if (isControllable) movingVec = Vector2.Zero;
+    }
+
+    public void StartHighFly() => onStartHighFly.Raise();
+    public void EndHighFly() => onEndHighFly.Raise();
+    public void OnlineRespawn() => onOnlineRespawn.Raise();
+
+    /// <summary>Turns to face an enemy; only the first enemy asking gets the creature's attention.</summary>
+    public bool MakeLookAt(Component enemy)
+    {
+        if (rotationTargetEnemy is { IsAlive: true }) return false;
+        rotationTargetEnemy = enemy;
+        return true;
+    }
+
+    public void StopLookAt(Component enemy)
+    {
+        if (ReferenceEquals(rotationTargetEnemy, enemy)) rotationTargetEnemy = null;
+    }
+
+    public Component? RotationTarget => rotationTargetEnemy is { IsAlive: true } t ? t : null;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (isControllable)
+        {
+            UpdateStamina(dt);
+            if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning)
+            {
+                Transform.Rotate(new Vector3(0f, movingVec.X * dt * PlayerTuning.TurnDegreesPerUnit, 0f), worldSpace: true);
+                if (state == Constants.PlayerState.kPlayerRunning && isHighFlying)
+                {
+                    var p = Transform.LocalPosition;
+                    float goal = isStoppedByRoof ? highFlyingRoofPosY : highFlyingYPos;
+                    Transform.LocalPosition = p with { Y = MathUtil.LerpUnclamped(p.Y, goal, MathUtil.Clamp01(dt)) };
+                }
+            }
+            FaceRotationTarget(dt);
+            AlignWithSlope(dt);
+        }
+
+        if (model is not null && (canFly || canChangeModelPosForSwim || (isCub && changeSwimPosForCub)))
+        {
+            var lp = model.Transform.LocalPosition;
+            model.Transform.LocalPosition = lp with { Y = MathUtil.Lerp(lp.Y, targetModelYPos, PlayerTuning.ModelEaseRate * dt) };
+        }
+
+        if (state != Constants.PlayerState.kPlayerDead)
+        {
+            if (isControllable)
+            {
+                SetFloat(PlayerAnim.SpeedY, movingVec.Y);
+                SetFloat(PlayerAnim.SpeedX, movingVec.X);
+            }
+            if (canSwim && modelAnimator is not null && modelAnimator.GetBool(PlayerAnim.IsInWater) != isOnWater)
+                SetBool(PlayerAnim.IsInWater, isOnWater);
+            if (movingVec.X >= 0f && movingVec.X < 1f && movingVec.Y >= 0f && movingVec.Y < 1f
+                && state is not (Constants.PlayerState.kPlayerJumping or Constants.PlayerState.kBreathFire))
+                SetState(Constants.PlayerState.kPlayerIdle, false);
+        }
+
+        KeepAboveWaterFloor();
+        var pos = Transform.Position;
+        if (pos.Y < PlayerTuning.FallOutHeight)
+        {
+            Log.Info($"The creature fell out of the world at height {pos.Y}; putting it back above the same place.");
+            Transform.Position = pos with { Y = PlayerTuning.FallOutResetHeight };
+        }
+    }
+
+    /// <summary>Double speed drains stamina on every frame the creature moves with it, and stops doubling once empty.</summary>
+    private void UpdateStamina(float dt)
+    {
+        _ = dt;
+        if (!isDoubleRun || inputVec == Vector2.Zero) return;
+        if (state is not (Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning)) return;
+        hasStamina = Hud?.DepleteStaminaBar() ?? true;
+        movingVec = movingVec with { Y = ScaledInput().Y };
+    }
+
+    private void KeepAboveWaterFloor()
+    {
+        if (!isOnWater) return;
+        var pos = Transform.Position;
+        if (pos.Y >= minYPos) return;
+        Transform.Position = pos with { Y = minYPos };
+        if (myRigidBody is { } body && body.Velocity.Y < 0f) body.Velocity = body.Velocity with { Y = 0f };
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (myRigidBody is not { } body) return;
+        if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning && !isHowling && isControllable)
+        {
+            var forward = Transform.Forward * movingVec.Y;
+            body.Velocity = forward with { Y = body.Velocity.Y };
+        }
+        if (!isHighFlying && isInAir && canHighFly) body.AddForce(new Vector3(0f, PlayerTuning.GlideForce, 0f));
+        KeepAboveWaterFloor();
+    }
+
+    private void FaceRotationTarget(float dt)
+    {
+        if (state is not (Constants.PlayerState.kPlayerIdle or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerTakingDamage)) return;
+        if (RotationTarget is not { } target) return;
+        var to = target.Transform.Position - Transform.Position;
+        if (to.Length() >= PlayerTuning.FacingRange) return;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-6f) return;
+        var euler = Transform.EulerAngles;
+        float heading = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+        var goal = MathUtil.FromEulerDegrees(new Vector3(euler.X, heading, euler.Z));
+        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(PlayerTuning.FacingEaseRate * dt));
+    }
+
+    private void AlignWithSlope(float dt)
+    {
+        if (myCollider is null) return;
+        var bounds = myCollider.Bounds;
+        float length = bounds.Extents.Y * 2f;
+        if (Physics.Raycast(bounds.Center, -Vector3.UnitY, out var hit, length, terrainLayer) && hit.GameObject.CompareTag(terrainTag))
+        {
+            var tilt = FromToRotation(Transform.Up, hit.Normal);
+            var goal = Quaternion.Normalize(tilt * Transform.Rotation);
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(PlayerTuning.SlopeEaseRate * dt));
+        }
+        else
+        {
+            Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, Transform.LocalEulerAngles.Y, 0f));
+        }
+    }
+
+    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        from = Vector3.Normalize(from);
+        to = Vector3.Normalize(to);
+        float d = Vector3.Dot(from, to);
+        if (d > 0.99999f) return Quaternion.Identity;
+        var axis = Vector3.Cross(from, to);
+        if (axis.LengthSquared() < 1e-10f) axis = Vector3.UnitX;
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d, -1f, 1f)));
+    }
+}

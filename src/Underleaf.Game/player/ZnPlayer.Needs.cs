@@ -1,0 +1,302 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>Drinking, eating, carrying food, howling and calling the family.</summary>
+public sealed partial class ZnPlayer
+{
+    public bool isDrinking;
+    private bool isEating;
+    private bool isHowling;
+    private bool isPickingUpFood;
+    private bool isCub;
+    private bool canLimitEnemyArea;
+    public IEdibleCorpse? eatingEnemy;
+    private IFoodObject? eatingObject;
+
+    public bool IsCub { get => isCub; set => isCub = value; }
+    public bool IsEating => isEating;
+    public bool IsHowling => isHowling;
+    public bool IsPickingUpFood => isPickingUpFood;
+    public IFoodObject? EatingObject => eatingObject;
+    public bool CanLimitEnemyArea { get => canLimitEnemyArea; set => canLimitEnemyArea = value; }
+
+    /// <summary>The family members that follow this creature; filled by the family work.</summary>
+    public readonly List<IFamilyHelper> familyMembers = new();
+
+    public void StartDrink(bool playEatSound) => onStartDrink.Raise(playEatSound);
+    public void EndDrink() => onEndDrink.Raise();
+
+    private void OfferFood(Collider other)
+    {
+        if (other.CompareTag(EatEnemyTag))
+        {
+            if (eatingEnemy is null && eatingObject is null && FindOnObject<IEdibleCorpse>(other) is { } corpse) PrepareEatEnemy(corpse);
+            return;
+        }
+        if (!other.CompareTag(FoodTag)) return;
+        if (isPickingUpFood || eatingObject is not null || eatingEnemy is not null || !IsLocalCreature) return;
+        if (FindOnObject<IFoodObject>(other) is not { } food) return;
+        eatingObject = food;
+        food.OnFoodEaten.Subscribe(OnFoodEaten);
+        Hud?.ShowEatButton(true);
+        Hud?.ShowPickUpButton(true);
+        Hud?.ShowDropDownButton(false);
+    }
+
+    private static T? FindOnObject<T>(Collider other) where T : class =>
+        other.GetComponent<T>() ?? other.GetComponentInParent<T>();
+
+    /// <summary>Offers a dead enemy for eating; false only when one is already offered.</summary>
+    public bool PrepareEatEnemy(IEdibleCorpse enemy)
+    {
+        if (eatingEnemy is not null) return false;
+        if (!IsLocalCreature) return true;
+        eatingEnemy = enemy;
+        enemy.OnRemoveFromScene.Subscribe(OnRemoveEatingEnemyFromScene);
+        Hud?.ShowEatButton(true);
+        if (Controller.gameModeType == GameModeType.kOffline)
+        {
+            Hud?.ShowPickUpButton(true);
+            Hud?.ShowDropDownButton(false);
+        }
+        return true;
+    }
+
+    private void WithdrawFood(Collider other)
+    {
+        if (other.CompareTag(EatEnemyTag) && IsLocalCreature)
+        {
+            EatComplete(false);
+            var corpse = FindOnObject<IEdibleCorpse>(other);
+            if (corpse is not null && ReferenceEquals(corpse, eatingEnemy) && !isPickingUpFood) ReleaseEnemy();
+            Hud?.ShowEatButton(false);
+            Hud?.ShowPickUpButton(false);
+        }
+        else if (other.CompareTag(FoodTag) && eatingObject is not null && !isPickingUpFood)
+        {
+            ReleaseFoodObject();
+            Hud?.ShowEatButton(false);
+            Hud?.ShowPickUpButton(false);
+        }
+    }
+
+    /// <summary>The eat bar is full (<paramref name="isComplete"/>) or the offer was left: consume or withdraw it.</summary>
+    public void EatComplete(bool isComplete)
+    {
+        Hud?.ShowEatButton(false);
+        Hud?.ShowPickUpButton(false);
+        if (!isComplete) return;
+        bool ate = false;
+        if (eatingEnemy is { IsAlive: true } enemy)
+        {
+            enemy.CheckForEatQuestCompletion();
+            enemy.Remove(true);
+            // Removing raises the removal event, which normally releases it; make sure it is gone either way.
+            if (eatingEnemy is not null) ReleaseEnemy();
+            ate = true;
+        }
+        else if (eatingObject is { IsAlive: true } food)
+        {
+            food.Transform.GameObject.SetActive(false);
+            food.EatFood();
+            ReleaseFoodObject();
+            StopEatingSound();
+            ate = true;
+        }
+        else
+        {
+            // A candidate destroyed elsewhere is no longer food.
+            ReleaseEnemy();
+            ReleaseFoodObject();
+        }
+        if (!ate) return;
+        Hud?.RefillHunger();
+        Flow?.soundManager?.PlayFoodEatenSound();
+    }
+
+    public void OnFoodEaten()
+    {
+        eatingObject?.OnFoodEaten.Unsubscribe(OnFoodEaten);
+        eatingObject = null;
+        Hud?.ShowEatButton(false);
+        Hud?.ShowPickUpButton(false);
+        Hud?.ShowDropDownButton(false);
+    }
+
+    public void OnRemoveEatingEnemyFromScene(IEdibleCorpse enemy)
+    {
+        if (eatingEnemy is null || !ReferenceEquals(enemy, eatingEnemy)) return;
+        if (IsLocalCreature)
+        {
+            Hud?.ShowEatButton(false);
+            Hud?.ShowPickUpButton(false);
+            Hud?.EnemyEatReleased();
+        }
+        isPickingUpFood = false;
+        ReleaseEnemy();
+    }
+
+    private void ReleaseEnemy()
+    {
+        eatingEnemy?.OnRemoveFromScene.Unsubscribe(OnRemoveEatingEnemyFromScene);
+        eatingEnemy = null;
+    }
+
+    private void ReleaseFoodObject()
+    {
+        eatingObject?.OnFoodEaten.Unsubscribe(OnFoodEaten);
+        eatingObject = null;
+    }
+
+    public void StartEat()
+    {
+        if (isEating) return;
+        isEating = true;
+        if (state != Constants.PlayerState.kPlayerIdle) return;
+        SetTrigger(PlayerAnim.Eat);
+        PlayEatingSound();
+    }
+
+    public void EndEat()
+    {
+        if (!isEating) return;
+        isEating = false;
+        if (state != Constants.PlayerState.kPlayerIdle) return;
+        SetTrigger(PlayerAnim.Idle);
+        StopEatingSound();
+    }
+
+    public void PickedUpFood()
+    {
+        if (state != Constants.PlayerState.kPlayerDead && eatingEnemy is { IsAlive: true } enemy && IsLocalCreature)
+        {
+            isPickingUpFood = true;
+            enemy.Pick(foodPickupLocation ?? Transform);
+            PlayFoodPickDrop(foodPickUpClip);
+        }
+        else if (state != Constants.PlayerState.kPlayerDead && eatingObject is { IsAlive: true } food)
+        {
+            isPickingUpFood = true;
+            var holder = foodPickupLocation ?? Transform;
+            food.Transform.Position = holder.Position;
+            food.Transform.SetParent(holder.Parent ?? Transform);
+            food.Pick();
+            PlayFoodPickDrop(foodPickUpClip);
+        }
+        else HideFoodButtons();
+    }
+
+    public void DroppedFood()
+    {
+        if (state != Constants.PlayerState.kPlayerDead && eatingEnemy is { IsAlive: true } enemy)
+        {
+            isPickingUpFood = false;
+            var at = foodDropLocation?.Position ?? Transform.Position;
+            enemy.Transform.SetParent(null);
+            enemy.Transform.Position = at;
+            enemy.Drop();
+            if (Physics.Raycast(enemy.Transform.Position + new Vector3(0f, PlayerTuning.DropRayLift, 0f), -Vector3.UnitY, out var hit,
+                    float.PositiveInfinity, terrainLayer))
+                enemy.Transform.Position = hit.Point + new Vector3(0f, PlayerTuning.DropHeightAboveGround, 0f);
+            ReleaseEnemy();
+            PlayFoodPickDrop(foodDropClip);
+        }
+        else if (state != Constants.PlayerState.kPlayerDead && eatingObject is { IsAlive: true } food)
+        {
+            isPickingUpFood = false;
+            food.Transform.SetParent(null);
+            food.Transform.Position = foodDropLocation?.Position ?? Transform.Position;
+            food.Drop();
+            ReleaseFoodObject();
+            PlayFoodPickDrop(foodDropClip);
+        }
+        else HideFoodButtons();
+    }
+
+    private void HideFoodButtons()
+    {
+        if (eatingEnemy is not null && eatingObject is not null) return;
+        Hud?.ShowEatButton(false);
+        Hud?.ShowPickUpButton(false);
+        Hud?.ShowDropDownButton(false);
+    }
+
+    /// <summary>Sends the family at the nearest visible living enemy within <see cref="sphereRadius"/>.</summary>
+    public Constants.HelpState CallFamilyMembers()
+    {
+        if (state == Constants.PlayerState.kPlayerDead) return Constants.HelpState.kHelpNoEnemy;
+        var centre = myCollider?.Bounds.Center ?? Transform.Position;
+        Component? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var c in Physics.OverlapSphere(centre, sphereRadius, enemyLayer))
+        {
+            var target = FindOnObject<IDamageable>(c);
+            if (target is not { IsAlive: true } || target is not Component component) continue;
+            float d = Vector3.DistanceSquared(component.Transform.Position, centre);
+            if (d < best)
+            {
+                best = d;
+                nearest = component;
+            }
+        }
+        if (nearest is null) return Constants.HelpState.kHelpNoEnemy;
+
+        bool anyHelping = false;
+        for (int i = 0; i < familyMembers.Count; i++)
+        {
+            var direction = i < HelpDirections.Length ? HelpDirections[i] : Vector3.Zero;
+            familyMembers[i].Help(1f, direction, nearest.Transform);
+        }
+        foreach (var member in familyMembers) anyHelping |= member.IsHelping;
+        // Nobody coming to help is "no family", however many members there are.
+        return anyHelping ? Constants.HelpState.kHelpOn : Constants.HelpState.kHelpNoFamily;
+    }
+
+    private static readonly Vector3[] HelpDirections = { -Vector3.UnitX, Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitZ };
+
+    public void Howl(bool isCallingFamily)
+    {
+        if (state == Constants.PlayerState.kPlayerDead) return;
+        isHowling = true;
+        SetTrigger(PlayerAnim.Howl);
+        if (isCallingFamily) playerModel?.onHowlComplete.Subscribe(StopHowl);
+    }
+
+    public void StopHowl()
+    {
+        if (!isHowling) return;
+        playerModel?.onHowlComplete.Unsubscribe(StopHowl);
+        isHowling = false;
+        SetTrigger(PlayerAnim.Idle);
+    }
+
+    public void StopHowling(bool goToIdle)
+    {
+        isHowling = false;
+        if (goToIdle) SetTrigger(PlayerAnim.Idle);
+    }
+
+    public void SendBackFamilyMembers()
+    {
+        foreach (var member in familyMembers) member.BecomeIdle();
+    }
+
+    public void CheckForEnablingCallButton()
+    {
+        if (familyMembers.Count > 0) Hud?.EnableCallButton();
+    }
+
+    public void JumpAndPlay()
+    {
+        if (state != Constants.PlayerState.kPlayerDead) SetTrigger(PlayerAnim.JumpAndPlay);
+    }
+
+    public void StopJumpAndPlay()
+    {
+        if (state != Constants.PlayerState.kPlayerDead) SetTrigger(PlayerAnim.Idle);
+    }
+
+    public void MovePlayerToHomePosition() => Transform.SetPositionAndRotation(startingPos, startingAngles);
+}
