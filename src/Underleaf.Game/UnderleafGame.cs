@@ -19,6 +19,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         SoundLibrary.Register(runtime);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
+        runtime.Scenes.Register(InitScene.Name, () => InitScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Sandbox, () => SandboxScene.Build(runtime));
     }
 

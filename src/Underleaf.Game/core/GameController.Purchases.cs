@@ -28,6 +28,7 @@ public sealed partial class GameController
             case "VALUE_PACK":
                 Controller.isProVersion = true;
                 Controller.PurchaseRemoveAds();
+                MagicSpellRewards.UnlockAll();
                 break;
             default:
                 return;

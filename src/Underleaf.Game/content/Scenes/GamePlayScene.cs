@@ -17,6 +17,7 @@ public static class GamePlayScene
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
+        AdHelper.Ensure();
         // The creature and the enemies find their footing on objects tagged "Terrain".
         var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed, TerrainTag = "Terrain" });
 
