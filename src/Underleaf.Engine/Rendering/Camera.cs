@@ -25,8 +25,9 @@ public sealed class Camera : Component
         get
         {
             var pos = Transform.Position;
-            // System.Numerics looks down -Z; the engine's cameras look down +Z, so aim at position + forward.
-            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up);
+            // System.Numerics' look-at is right-handed; the engine's world is left-handed (+X right, +Z forward),
+            // so view-space X is flipped to keep the camera's right on the right of the screen.
+            return Matrix4x4.CreateLookAt(pos, pos + Transform.Forward, Transform.Up) * Matrix4x4.CreateScale(-1f, 1f, 1f);
         }
     }
 
