@@ -16,24 +16,41 @@ public sealed partial class UIController : Component
 
     public GameUI? gameUI;
     public UIMessagesPanel? messagesPanel;
+    public MenuUI? menuUI;
+    public UIHandler? uIHandler;
     public GameObject? gamePanel;
     public GameObject? menuPanel;
     public GameObject? mapUIObj;
-    public GameObject? gameOverItems;
+    public GameObject? gameOverPanel;
+    public GameObject? chatPanelObject;
+    public UiButton? chatButtonWidget;
     public readonly List<PlayerScore> scores = new();
 
-    protected override void Awake() => Controller.Init();
+    /// <summary>Raised when the upgrades page should refresh; the upgrades page listens once it exists.</summary>
+    public readonly GameEvent UpgradesRefreshRequested = new();
 
-    public void InitializeHealth(int health)
+    protected override void Awake()
     {
-        // The health meter itself arrives with the HUD work; the maximum is kept for it.
-        MaxHealth = health;
+        Controller.Init();
+        gameUI?.Init();
+        menuUI?.Init();
     }
 
-    public int MaxHealth { get; private set; }
+    protected override void Start() => UpdateMenuUI();
+
+    public ZnSlider? healthSlider => gameUI?.healthSlider;
+    public GameObject? gameOverItems => gameOverPanel;
+    public GameObject? chatPanel => chatPanelObject;
+    public UiButton? chatButton => chatButtonWidget;
 
     public void UpdateGameplayLevel() => gameUI?.UpdateLevelTexts();
     public void UpdateGameplayCurrencyText(int collectedCurrency) => gameUI?.UpdateGameplayCurrencyText(collectedCurrency);
+    public void UpdateGameUI() => gameUI?.UpdateUI();
+    public void UpdateMenuUI() => menuUI?.UpdateUI();
+    public void UpdateUpgradesUI() => UpgradesRefreshRequested.Raise();
+
+    public void EnemyEatPressed() { }
+    public void EnemyEatReleased() { }
 
     public void SetMessageText(string text) => messagesPanel?.SetMessageText(text);
     public void ShowMessageText() => messagesPanel?.ShowMessageText();
@@ -57,6 +74,19 @@ public sealed partial class UIController : Component
         SetInstructionsText(title);
     }
 
+    public void ShowFamilyAskPopup(Action yesAction, Action noAction) => messagesPanel?.ShowFamilyAskPopup(yesAction, noAction);
+
+    public void ShowDrinkButton(bool show) => gameUI?.ShowDrinkButton(show);
+    public void ShowEatButton(bool show) => gameUI?.ShowEatButton(show);
+    public void ShowPickUpButton(bool show) => gameUI?.ShowPickUpButton(show);
+    public void ShowDropDownButton(bool show) => gameUI?.ShowDropDownButton(show);
+    public void DrinkButtonPressed() => gameUI?.DrinkButtonPressed();
+    public void DrinkButtonReleased() => gameUI?.DrinkButtonReleased();
+    public void PickUpPressed() => gameUI?.PickUpPressed();
+    public void DropDownPressed() => gameUI?.DropDownPressed();
+    public void EnableCallButton() => gameUI?.ShowCallButton(true);
+    public void DisableCallButton() => gameUI?.ShowCallButton(false);
+
     public void EnableGameUI()
     {
         gamePanel?.SetActive(true);
@@ -75,7 +105,7 @@ public sealed partial class UIController : Component
     public void EnableGameQuitButton() => gameUI?.gameQuitButton?.GameObject.SetActive(true);
     public void DisableGameQuitButton() => gameUI?.gameQuitButton?.GameObject.SetActive(false);
 
-    public void ShowGameOverItems() => gameOverItems?.SetActive(true);
+    public void ShowGameOverItems() => menuUI?.ShowGameOver();
 
     public void ShowTimeText(bool show) => gameUI?.timeText?.GameObject.SetActive(show);
 
@@ -84,13 +114,13 @@ public sealed partial class UIController : Component
         var text = gameUI?.scoreText;
         if (text is null) return;
         bool online = Controller.gameModeType == GameModeType.kOnline;
-        text.Text = GameUI.ScorePrefix + "0";
+        text.Text = HudTexts.ScorePrefix + "0";
         text.GameObject.SetActive(online);
     }
 
     public void UpdateScore(int score)
     {
-        if (gameUI?.scoreText is { } text) text.Text = GameUI.ScorePrefix + ZnPlayerPrefs.Dec(score);
+        if (gameUI?.scoreText is { } text) text.Text = HudTexts.ScorePrefix + ZnPlayerPrefs.Dec(score);
     }
 
     /// <summary>The chat service is not connected in this game, so its button stays hidden.</summary>
@@ -99,6 +129,14 @@ public sealed partial class UIController : Component
         _ = isChatAvailable;
         gameUI?.chatButton?.GameObject.SetActive(false);
     }
+
+    public void OnChatPressed() => gameUI?.OnChatPressed();
+
+    public void HidePopup() => menuUI?.HidePopup();
+
+    public void ShowLowCurrencyPopup() => menuUI?.ShowPopup(HudTexts.LowCurrency, HidePopup, true);
+
+    public void PersistSoundValues() => menuUI?.settingsUI?.SetValues();
 
     public void AddPlayerScore(string playerName, int score, string id)
     {
@@ -115,7 +153,11 @@ public sealed partial class UIController : Component
         UpdatePlayersScore();
     }
 
+    /// <summary>The leader after the last rebuild; "" while nobody is listed.</summary>
     public string GetWinnerPlayerName() => scores.Count > 0 ? scores[0].playerName : "";
+
+    /// <summary>The kill list text: "1. name 3 kills\n" per row, most kills first.</summary>
+    public string LeaderboardText { get; private set; } = "";
 
     private void UpdatePlayersScore()
     {
@@ -125,9 +167,9 @@ public sealed partial class UIController : Component
         scores.AddRange(sorted);
         var sb = new StringBuilder();
         for (int i = 0; i < scores.Count; i++)
-            sb.Append(ZnPlayerPrefs.Dec(i + 1)).Append(". ").Append(scores[i].playerName).Append(' ').Append(ZnPlayerPrefs.Dec(scores[i].score)).Append(" kills\n");
-        if (gameUI?.leaderboardText is { } text) text.Text = sb.ToString();
+            sb.Append(ZnPlayerPrefs.Dec(i + 1)).Append(". ").Append(scores[i].playerName).Append(' ')
+                .Append(ZnPlayerPrefs.Dec(scores[i].score)).Append(HudTexts.KillsSuffix);
+        LeaderboardText = sb.ToString();
+        if (gameUI?.leaderboardText is { } text) text.Text = LeaderboardText;
     }
-
-    public void UpdateGameUI() => gameUI?.UpdateLevelTexts();
 }

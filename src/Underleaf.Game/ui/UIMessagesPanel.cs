@@ -9,10 +9,21 @@ public sealed class UIMessagesPanel : Component
     public UiText? helpText;
     public UiText? adShowText;
     public UiText? instructionsText;
+    public Popup? familyAskPopup;
 
     public const float SwapOutSeconds = 0.01f;
     public const float FadeSeconds = 0.5f;
     public const float InstructionsDelay = 2f;
+
+    /// <summary>Empties the four labels, as a new game panel starts.</summary>
+    public void ClearLabels()
+    {
+        foreach (var label in new[] { messageText, helpText, adShowText, instructionsText })
+            if (label is not null) label.Text = "";
+    }
+
+    public void ShowFamilyAskPopup(Action yesAction, Action noAction) =>
+        familyAskPopup?.Init(HudTexts.FamilyAsk(Controller.mainCharacter), yesAction, noAction);
 
     public void SetMessageText(string text)
     {

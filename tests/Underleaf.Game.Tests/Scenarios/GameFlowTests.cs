@@ -46,7 +46,7 @@ public class GameFlowTests
         // The loading routine waits on the paused clock: the game never starts by itself.
         game.RunSeconds(10f);
         Assert.Equal(Constants.GameState.kGameStatePaused, Flow.state);
-        Assert.True(game.HudShows(GameHud.PlayLabel));
+        Assert.True(game.HudShows(GameHud.FreeModeLabel));
     }
 
     [Fact]
@@ -54,13 +54,14 @@ public class GameFlowTests
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
-        game.Click(GameHud.PlayButtonName);
+        game.StartFreeGame();
         game.RunFrames(2);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
         Assert.NotNull(Flow.player);
         Assert.True(game.HudShows("点数: 0"));
         Assert.False(game.HudShows(GameHud.PlayLabel));
+        Assert.False(game.HudShows(GameHud.FreeModeLabel));
         // The first five offline starts greet the player.
         Assert.True(game.HudShows("在自由地图上建立你的魔法和技能"));
     }
@@ -90,7 +91,7 @@ public class GameFlowTests
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
-        game.Click(GameHud.PlayButtonName);
+        game.StartFreeGame();
         game.RunSeconds(6f); // let the greeting finish
         Assert.False(game.HudShows("在自由地图上建立你的魔法和技能"));
 
@@ -115,7 +116,7 @@ public class GameFlowTests
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
-        game.Click(GameHud.PlayButtonName);
+        game.StartFreeGame();
         game.RunSeconds(6f);
         Controller.UpdateCurrency(Controller.GetNextLevelValue());
         Flow.UpdateData(0, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
@@ -143,7 +144,7 @@ public class GameFlowTests
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
-        game.Click(GameHud.PlayButtonName);
+        game.StartFreeGame();
         game.RunFrames(2);
         var moves = new List<System.Numerics.Vector2>();
         Flow.onMove.Subscribe(moves.Add);

@@ -55,6 +55,13 @@ public sealed class HeadlessGame : IDisposable
         Runtime.Ui.Click(widget);
     }
 
+    /// <summary>Opens the free-mode page of the main menu and starts the game from it, as a player would.</summary>
+    public void StartFreeGame()
+    {
+        Click(Underleaf.Game.Content.Scenes.GameHud.FreeModeButtonName);
+        Click(Underleaf.Game.Content.Scenes.GameHud.PlayButtonName);
+    }
+
     public JsonObject Report() => RunReport.Build(Runtime, new UnderleafGame());
 
     public IReadOnlyList<(string Name, string Text)> Hud() => Runtime.Ui.VisibleTexts();
@@ -80,5 +87,10 @@ public sealed class HeadlessGame : IDisposable
         Controller.ResetForTests();
         PointsMultiplayerController.ResetForTests();
         GameController.restartType = RestartType.kNone;
+        PublisherHooks.ResetForTests();
+        MainPageUI.isT = 0;
+        MainPageUI.zhanYi_count = 0;
+        UIHandler.show_Mapcount = 0;
+        Popup.OkButtonCallback = null;
     }
 }
