@@ -32,8 +32,7 @@ public static class Program
             case CommandKind.Prefs:
                 return PrefsListing.Run(commandLine.Options.DataDirectory, Console.Out, Console.Error);
             case CommandKind.Bench:
-                Console.Error.WriteLine("underleaf: the bench command is not available in this build yet");
-                return ExitFailure;
+                return DesktopBench.Run(commandLine, new UnderleafGame(), Console.Out);
         }
 
         using var log = new DesktopLog(commandLine.Options.DataDirectory, commandLine.Verbose);

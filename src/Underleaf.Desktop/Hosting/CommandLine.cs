@@ -49,6 +49,8 @@ public sealed class CommandLine
     public int Width { get; private init; } = DefaultWidth;
     public int Height { get; private init; } = DefaultHeight;
     public bool Verbose { get; private init; }
+    /// <summary>The benchmark scenarios named after <c>bench</c> (empty = all of them).</summary>
+    public IReadOnlyList<string> BenchScenarios { get; private init; } = Array.Empty<string>();
 
     public static string HelpText
     {
@@ -56,7 +58,7 @@ public sealed class CommandLine
         {
             var sb = new StringBuilder();
             sb.AppendLine("usage: underleaf [flags]            play");
-            sb.AppendLine("       underleaf bench [flags]      run the benchmark scenarios and print frame and logic times");
+            sb.AppendLine("       underleaf bench [SCENARIO...] [flags]   run benchmark scenarios (all by default) and print frame and logic times");
             sb.AppendLine("       underleaf prefs [--data-dir DIR]   print every saved entry: name, type and value");
             sb.AppendLine();
             sb.AppendLine("flags:");
@@ -90,10 +92,16 @@ public sealed class CommandLine
         }
 
         var values = new Dictionary<string, string?>(StringComparer.Ordinal);
+        var benchScenarios = new List<string>();
         for (int i = start; i < args.Count; i++)
         {
             var arg = args[i];
             if (arg == "-h") arg = "--help";
+            if (command == CommandKind.Bench && !arg.StartsWith("-", StringComparison.Ordinal))
+            {
+                benchScenarios.Add(arg);
+                continue;
+            }
             if (!arg.StartsWith("--", StringComparison.Ordinal))
                 throw new CommandLineException($"unexpected argument '{arg}'");
 
@@ -161,6 +169,7 @@ public sealed class CommandLine
             Width = width,
             Height = height,
             Verbose = values.ContainsKey("--verbose"),
+            BenchScenarios = benchScenarios,
         };
     }
 

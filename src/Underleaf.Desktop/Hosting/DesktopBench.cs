@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Desktop.Rendering;
+using Underleaf.Desktop.Ui;
+using Underleaf.Engine;
+using Underleaf.Engine.Hosting;
+
+namespace Underleaf.Desktop.Hosting;
+
+/// <summary>
+/// The benchmark command: each scenario runs the real game on the fixed clock, in a window when a display exists
+/// (so drawing counts) and headless otherwise, and one summary line is printed per scenario.
+/// </summary>
+public static class DesktopBench
+{
+    public static int Run(CommandLine commandLine, IGameModule game, TextWriter output)
+    {
+        if (game is not IBenchmarkSource source)
+        {
+            Console.Error.WriteLine("underleaf: this game has no benchmark scenarios");
+            return 1;
+        }
+        IReadOnlyList<BenchScenario> scenarios;
+        try
+        {
+            scenarios = BenchRunner.Select(source, commandLine.BenchScenarios);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"underleaf: {e.Message}");
+            return 2;
+        }
+        if (commandLine.Options.Frames is int frames) scenarios = scenarios.Select(s => s with { MeasuredFrames = frames }).ToList();
+
+        bool windowed = !commandLine.Options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is null;
+        if (!windowed)
+        {
+            foreach (var scenario in scenarios)
+                output.WriteLine(BenchRunner.RunHeadless(commandLine.Options, game, scenario).Summary(windowed: false));
+            return 0;
+        }
+
+        RaylibLogSilence();
+        Raylib.InitWindow(commandLine.Width, commandLine.Height, DesktopHost.WindowTitle + " bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine($"underleaf: the window could not be opened; {DisplayCheck.HeadlessHint}");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        var renderer = new SceneRenderer();
+        var ui = new UiRenderer();
+        try
+        {
+            foreach (var scenario in scenarios)
+                output.WriteLine(RunWindowed(commandLine, game, scenario, renderer, ui).Summary(windowed: true));
+        }
+        finally
+        {
+            ui.Unload();
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    private static BenchRecorder RunWindowed(CommandLine commandLine, IGameModule game, BenchScenario scenario, SceneRenderer renderer, UiRenderer ui)
+    {
+        var options = commandLine.Options with { StartScene = scenario.Scene ?? commandLine.Options.StartScene, Frames = null, ScriptPath = null, Headless = false };
+        using var session = new GameSession(options, game);
+        var runtime = session.Runtime;
+        runtime.Input.ScreenSize = new Vector2(commandLine.Width, commandLine.Height);
+        scenario.Setup(session);
+        var recorder = new BenchRecorder(scenario.Name);
+        int total = scenario.WarmupFrames + scenario.MeasuredFrames;
+        for (int frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
+        {
+            scenario.Drive?.Invoke(session, frame);
+            bool measured = frame >= scenario.WarmupFrames;
+            if (measured) recorder.BeginFrame();
+            session.Step(session.FixedDelta);
+            Raylib.BeginDrawing();
+            renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(runtime);
+            Raylib.EndDrawing();
+            if (measured) recorder.EndFrame(runtime.LastFrameCost);
+        }
+        return recorder;
+    }
+
+    private static void RaylibLogSilence() => Logging.RaylibLog.Install(verbose: false);
+}
