@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Creatures;
+using Underleaf.Game.Content.Enemies;
 using Underleaf.Game.Content.Sandbox;
 using Underleaf.Game.Content.World;
 
@@ -53,6 +54,14 @@ public static class GamePlayScene
 
         RegisterCreature(runtime, world, gc.spawnPoints);
         AddWater(world);
+        gc.enemyGenerator = EnemyScene.Build(runtime, world);
+        gc.onInitPlayer.Subscribe(online =>
+        {
+            if (gc.player is not { IsAlive: true } creature) return;
+            EnemyPlayerSensors.Attach(creature.GameObject);
+            // Right after the creature is made, the offline game starts its enemy spawner.
+            if (!online) gc.CallEnemyGenerator();
+        });
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
         eye.AddComponent<CameraLookAt>();

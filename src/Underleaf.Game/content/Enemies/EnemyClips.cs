@@ -1,0 +1,116 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game.Content.Enemies;
+
+/// <summary>
+/// The procedural motions of an enemy kind and the animator controller that switches them on the triggers
+/// "Idle", "Walk", "Run", "Attack", "Hit", "Swim" and "Dead". The attack clip's length sets the attack tick.
+/// </summary>
+public static class EnemyClips
+{
+    public const float HitLength = 0.35f;
+    public const float DeadLength = 0.9f;
+
+    public static AnimatorController Build(EnemyKind k)
+    {
+        int legs = k.LegPairs * 2;
+        var c = new AnimatorController(k.Name + "Controller");
+        foreach (var t in new[] { EnemyTags.AnimIdle, "Walk", EnemyTags.AnimRun, EnemyTags.AnimAttack, EnemyTags.AnimHit, EnemyTags.AnimSwim, EnemyTags.AnimDead })
+            c.AddTrigger(t);
+
+        c.AddState(EnemyTags.AnimIdle, new AnimationClip(k.Name + "Idle", 2f, loop: true, (p, t) => Idle(p, t, k, legs)));
+        c.AddState("Walk", new AnimationClip(k.Name + "Walk", 1f / k.GaitRate, loop: true, (p, t) => Gait(p, t * k.GaitRate, k, legs, 12f, 10f)));
+        c.AddState(EnemyTags.AnimRun, new AnimationClip(k.Name + "Run", 0.5f / k.GaitRate, loop: true, (p, t) => Gait(p, t * 2f * k.GaitRate, k, legs, 22f, 18f)));
+        c.AddState(EnemyTags.AnimSwim, new AnimationClip(k.Name + "Swim", 1.2f, loop: true, (p, t) => Swim(p, t, k, legs)));
+        c.AddState(EnemyTags.AnimAttack, new AnimationClip(k.Name + "Attack", k.AttackLength, loop: true, (p, t) => Attack(p, t / k.AttackLength, k, legs)));
+        c.AddState(EnemyTags.AnimHit, new AnimationClip(k.Name + "Hit", HitLength, loop: false, (p, t) => Hit(p, t / HitLength)));
+        c.AddState(EnemyTags.AnimDead, new AnimationClip(k.Name + "Dead", DeadLength, loop: false, (p, t) => Dead(p, MathF.Min(1f, t / DeadLength), k, legs)));
+        c.DefaultState = EnemyTags.AnimIdle;
+
+        foreach (var t in new[] { EnemyTags.AnimIdle, "Walk", EnemyTags.AnimRun, EnemyTags.AnimAttack, EnemyTags.AnimSwim })
+            c.AddAnyStateTransition(t).WhenTrigger(t).WithDuration(0.12f);
+        c.AddAnyStateTransition(EnemyTags.AnimHit).WhenTrigger(EnemyTags.AnimHit).WithDuration(0.05f).AllowTransitionToSelf();
+        c.AddAnyStateTransition(EnemyTags.AnimDead).WhenTrigger(EnemyTags.AnimDead).WithDuration(0.1f);
+        // A flinch ends back in the chase.
+        c.GetState(EnemyTags.AnimHit)!.AddTransition(EnemyTags.AnimRun).WithExitTime(1f).WithDuration(0.1f);
+        return c;
+    }
+
+    private static void Idle(Pose p, float t, EnemyKind k, int legs)
+    {
+        float breathe = MathF.Sin(t * MathF.PI) * 0.015f * k.Length;
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, breathe, 0f));
+        for (int i = 0; i < legs; i++)
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, MathF.Sin(t * MathF.PI + i) * 2f, 0f));
+        Wings(p, t, k, 0.3f);
+    }
+
+    /// <summary>Alternating tripods (or waves down a long body): each leg swings forward lifted and pushes back on the ground.</summary>
+    private static void Gait(Pose p, float cycles, EnemyKind k, int legs, float swing, float lift)
+    {
+        for (int i = 0; i < legs; i++)
+        {
+            int pair = i / 2;
+            float phase = (k.LegPairs > 4 ? pair * 0.35f : ((pair + i) % 2) * MathF.PI) + (i % 2) * MathF.PI;
+            float a = cycles * MathF.Tau + phase;
+            float side = i % 2 == 0 ? 1f : -1f;
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, MathF.Sin(a) * swing * side, MathF.Max(0f, MathF.Cos(a)) * lift));
+        }
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, MathF.Abs(MathF.Sin(cycles * MathF.Tau * 2f)) * 0.02f * k.Length, 0f));
+        if (k.LegPairs > 4)
+            p.RotateEuler(EnemyModels.BodyBone, new Vector3(0f, MathF.Sin(cycles * MathF.Tau) * 5f, 0f));
+        Wings(p, cycles, k, 1f);
+    }
+
+    private static void Swim(Pose p, float t, EnemyKind k, int legs)
+    {
+        float stroke = MathF.Sin(t / 1.2f * MathF.Tau);
+        for (int i = 0; i < legs; i++)
+        {
+            float side = i % 2 == 0 ? 1f : -1f;
+            // The middle pair rows, the others steer.
+            float amp = i / 2 == 1 ? 28f : 6f;
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, stroke * amp * side, 0f));
+        }
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, 0f, MathF.Max(0f, stroke) * 0.04f * k.Length));
+    }
+
+    /// <summary>Rear up, then strike down and forward, once per pass.</summary>
+    private static void Attack(Pose p, float u, EnemyKind k, int legs)
+    {
+        float rear = u < 0.45f ? MathUtil.SmoothStep(0f, 1f, u / 0.45f) : 1f - MathUtil.SmoothStep(0f, 1f, (u - 0.45f) / 0.25f);
+        float strike = u is > 0.45f and < 0.85f ? MathF.Sin((u - 0.45f) / 0.4f * MathF.PI) : 0f;
+        p.RotateEuler(EnemyModels.BodyBone, new Vector3(-28f * rear + 12f * strike, 0f, 0f));
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, 0.08f * k.Length * rear, 0.22f * k.Length * strike));
+        for (int i = 0; i < Math.Min(2, legs); i++)
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, 0f, 35f * rear));
+        Wings(p, u * 4f, k, 1f);
+    }
+
+    private static void Hit(Pose p, float u)
+    {
+        float jolt = MathF.Sin(MathF.Min(1f, u) * MathF.PI);
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, 0.05f * jolt, -0.15f * jolt));
+        p.RotateEuler(EnemyModels.BodyBone, new Vector3(12f * jolt, 0f, 8f * jolt));
+        p.Scale(EnemyModels.BodyBone, new Vector3(1f + 0.08f * jolt, 1f - 0.1f * jolt, 1f));
+    }
+
+    /// <summary>Rolls onto its back, legs curled in.</summary>
+    private static void Dead(Pose p, float u, EnemyKind k, int legs)
+    {
+        float s = MathUtil.SmoothStep(0f, 1f, u);
+        p.RotateEuler(EnemyModels.BodyBone, new Vector3(0f, 0f, 180f * s));
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, 0.25f * k.Height * s, 0f));
+        for (int i = 0; i < legs; i++)
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, 0f, 55f * s));
+    }
+
+    private static void Wings(Pose p, float t, EnemyKind k, float strength)
+    {
+        if (!k.CanFly) return;
+        float beat = MathF.Sin(t * MathF.Tau * 6f) * 40f * strength;
+        p.RotateEuler(EnemyModels.WingName(1), new Vector3(0f, 0f, beat));
+        p.RotateEuler(EnemyModels.WingName(-1), new Vector3(0f, 0f, beat));
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game.Content.Meshes;
+
+namespace Underleaf.Game.Content.Enemies;
+
+/// <summary>
+/// Builds each enemy kind from smooth segments: a body of head, thorax and abdomen shaped per kind, jointed legs
+/// that the clips swing, and wings on the wasp. Meshes are made once per kind and shared by every instance.
+/// </summary>
+public static class EnemyModels
+{
+    public const string ModelName = "Model";
+    public const string BodyBone = "Body";
+
+    private static readonly Dictionary<string, (Mesh Body, Mesh Leg, Mesh? Wing)> meshes = new();
+
+    public static string LegName(int i) => "Leg" + i;
+    public static string WingName(int side) => side > 0 ? "WingR" : "WingL";
+
+    public static GameObject Build(EnemyKind kind, Transform parent)
+    {
+        var (body, leg, wing) = MeshesOf(kind);
+        var model = new GameObject(ModelName, parent);
+        var material = new Material(kind.Name + "Shell") { Gloss = 0.5f };
+        var torso = AddPart(model.Transform, BodyBone, new Vector3(0f, kind.Height, 0f), material, body);
+
+        float spacing = kind.Length * 0.5f / Math.Max(1, kind.LegPairs);
+        float start = kind.LegPairs == 1 ? 0f : kind.Length * 0.2f;
+        for (int i = 0; i < kind.LegPairs * 2; i++)
+        {
+            int pair = i / 2;
+            float side = i % 2 == 0 ? 1f : -1f;
+            float z = start - pair * spacing * (kind.LegPairs > 4 ? 1.5f : 1f);
+            float splay = kind.LegPairs > 1 ? 0.7f - 1.4f * pair / (kind.LegPairs - 1) : 0f;
+            var pivot = new GameObject(LegName(i), torso.Transform);
+            pivot.Transform.LocalPosition = new Vector3(0.12f * kind.Length * 0.3f * side, -0.05f, z);
+            pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
+            AddPart(pivot.Transform, "Segment", Vector3.Zero, material, leg);
+        }
+
+        if (wing is not null)
+        {
+            var wingMaterial = new Material(kind.Name + "Wing") { Color = new Color(0.85f, 0.92f, 1f, 0.45f), Transparent = true, Gloss = 0.8f };
+            foreach (var side in new[] { 1f, -1f })
+            {
+                var w = new GameObject(WingName((int)side), torso.Transform);
+                w.Transform.LocalPosition = new Vector3(0.08f * side, 0.18f, 0.1f);
+                w.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -0.35f : MathF.PI + 0.35f);
+                var r = AddPart(w.Transform, "Membrane", Vector3.Zero, wingMaterial, wing).GetComponent<MeshRenderer>()!;
+                r.CastShadows = false;
+            }
+        }
+        return model;
+    }
+
+    private static (Mesh, Mesh, Mesh?) MeshesOf(EnemyKind kind)
+    {
+        if (meshes.TryGetValue(kind.Name, out var cached)) return cached;
+        var built = (BuildBody(kind), BuildLeg(kind), kind.CanFly ? BuildWing(kind) : null);
+        meshes[kind.Name] = built;
+        return built;
+    }
+
+    private static GameObject AddPart(Transform parent, string name, Vector3 position, Material material, Mesh mesh)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return go;
+    }
+
+    private static Mesh BuildBody(EnemyKind k)
+    {
+        var b = new MeshBuilder();
+        float L = k.Length;
+        switch (k.Name)
+        {
+            case "Beetle":
+                // A domed shell split down the middle, a broad pronotum, a small head with forward horns.
+                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 9, 16);
+                b.AddBox(new Vector3(0f, 0.05f + 0.235f * L, -0.15f * L), new Vector3(0.015f * L, 0.01f * L, 0.6f * L), k.Belly);
+                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 7, 12);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 10);
+                AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * L), 0.16f * L);
+                AddEyes(b, new Vector3(0f, 0.02f, 0.36f * L), 0.07f * L, 0.025f * L, k.Accent);
+                break;
+            case "Wasp":
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 7, 12);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 7, 12);
+                b.AddSphere(new Vector3(0f, 0f, -0.02f * L), 0.03f * L, k.Accent, 4, 8);
+                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 8, 14);
+                // Black bands across the yellow abdomen: the warning a player reads at a distance.
+                for (int i = 0; i < 3; i++)
+                {
+                    b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, (-0.15f - i * 0.08f) * L);
+                    float r = (0.125f - i * 0.018f) * L;
+                    b.AddFrustum(new Vector3(0f, -0.012f * L, 0f), r, r, 0.03f * L, k.Accent, k.Accent, 14, false);
+                }
+                b.Transform = Matrix4x4.Identity;
+                b.AddCone(new Vector3(0f, -0.03f, -0.46f * L), 0.025f * L, -0.06f * L, k.Accent, k.Accent, 6);
+                AddEyes(b, new Vector3(0f, 0.02f, 0.31f * L), 0.085f * L, 0.04f * L, k.Accent);
+                AddAntennae(b, k, new Vector3(0f, 0.07f * L, 0.36f * L), 0.2f * L);
+                break;
+            case "Centipede":
+                for (int i = 0; i < 9; i++)
+                {
+                    float z = (0.42f - i * 0.1f) * L;
+                    var c = i == 0 ? k.Shell.Scaled(0.7f) : (i % 2 == 0 ? k.Shell : k.Shell.Scaled(0.85f));
+                    b.AddEllipsoid(new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 6, 10);
+                }
+                AddEyes(b, new Vector3(0f, 0.01f, 0.45f * L), 0.05f * L, 0.012f * L, k.Accent);
+                AddFangs(b, k, new Vector3(0f, -0.01f, 0.47f * L), 0.05f * L);
+                AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.46f * L), 0.22f * L);
+                break;
+            case "WaterStrider":
+                b.AddEllipsoid(new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 5, 8);
+                AddEyes(b, new Vector3(0f, 0.02f, 0.33f * L), 0.045f * L, 0.018f * L, Color.Black);
+                AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.37f * L), 0.16f * L);
+                break;
+            default:
+                // Spider: round abdomen with a red mark, smaller cephalothorax, fangs and a cluster of eyes.
+                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 9, 16);
+                b.AddEllipsoid(new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 7, 12);
+                AddEyes(b, new Vector3(0f, 0.05f * L, 0.2f * L), 0.045f * L, 0.02f * L, k.Accent);
+                AddEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L, k.Accent);
+                AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
+                break;
+        }
+        return b.ToMesh(k.Name + "Body");
+    }
+
+    private static void AddEyes(MeshBuilder b, Vector3 at, float apart, float radius, Color glint)
+    {
+        foreach (var side in new[] { 1f, -1f })
+        {
+            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, new Color(0.03f, 0.03f, 0.04f), 4, 8);
+            b.AddSphere(at + new Vector3(apart * side * 0.9f, radius * 0.5f, radius * 0.7f), radius * 0.3f, glint.Scaled(1.3f), 2, 4);
+        }
+    }
+
+    private static void AddFangs(MeshBuilder b, EnemyKind k, Vector3 at, float size)
+    {
+        foreach (var side in new[] { 1f, -1f })
+            b.AddCurvedSegment(at + new Vector3(size * 0.6f * side, 0f, 0f), at + new Vector3(size * 0.2f * side, -size * 1.2f, size),
+                new Vector3(size * 0.3f * side, 0f, size * 0.3f), size * 0.35f, size * 0.08f, k.Limb, k.Accent, 3, 5);
+    }
+
+    private static void AddHorns(MeshBuilder b, EnemyKind k, Vector3 at, float size)
+    {
+        foreach (var side in new[] { 1f, -1f })
+            b.AddCurvedSegment(at + new Vector3(size * 0.3f * side, 0f, 0f), at + new Vector3(size * 0.1f * side, size * 0.4f, size),
+                new Vector3(size * 0.2f * side, size * 0.2f, 0f), size * 0.14f, size * 0.03f, k.Belly, k.Accent, 3, 5);
+    }
+
+    private static void AddAntennae(MeshBuilder b, EnemyKind k, Vector3 at, float length)
+    {
+        foreach (var side in new[] { 1f, -1f })
+            b.AddCurvedSegment(at + new Vector3(0.02f * side, 0f, 0f), at + new Vector3(length * 0.5f * side, length * 0.5f, length),
+                new Vector3(0f, length * 0.3f, 0f), 0.012f, 0.006f, k.Limb, k.Limb, 4, 5);
+    }
+
+    /// <summary>One leg in its own plane: outward along +X, up along +Y, a raised knee and a foot at the ground.</summary>
+    private static Mesh BuildLeg(EnemyKind k)
+    {
+        var b = new MeshBuilder();
+        float reach = k.LegReach;
+        float drop = k.Height + 0.05f;
+        var knee = new Vector3(0.45f * reach, k.OnWaterOnly ? 0.1f : 0.3f * reach, 0f);
+        var foot = new Vector3(1f * reach, -drop, 0f);
+        float r = MathF.Max(0.03f, 0.025f * k.Length);
+        b.AddCurvedSegment(Vector3.Zero, knee, new Vector3(0f, 0.05f, 0f), r, r * 0.8f, k.Limb, k.Limb, 3, 6);
+        b.AddCurvedSegment(knee, foot, new Vector3(0.05f, 0f, 0f), r * 0.8f, r * 0.35f, k.Limb, k.Limb.Scaled(0.6f), 3, 6);
+        return b.ToMesh(k.Name + "Leg");
+    }
+
+    private static Mesh BuildWing(EnemyKind k)
+    {
+        var b = new MeshBuilder();
+        b.AddEllipsoid(new Vector3(0.4f * k.Length * 0.5f, 0f, -0.05f), new Vector3(0.2f * k.Length, 0.01f, 0.08f * k.Length),
+            new Color(0.85f, 0.92f, 1f), new Color(0.7f, 0.8f, 0.9f), 4, 10);
+        return b.ToMesh(k.Name + "Wing");
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game.Content.Sounds;
+
+namespace Underleaf.Game.Content.Enemies;
+
+/// <summary>The enemy templates, one per kind, registered under "Enemies/&lt;kind&gt;".</summary>
+public static class EnemyTemplates
+{
+    public const string Folder = "Enemies";
+
+    public static string PathOf(EnemyKind kind) => Folder + "/" + kind.Name;
+
+    /// <summary>Registers every kind; <paramref name="terrainTag"/> is the tag the scene's ground carries.</summary>
+    public static void Register(Runtime runtime, string terrainTag)
+    {
+        foreach (var kind in EnemyTuning.All)
+        {
+            var k = kind;
+            runtime.Resources.RegisterPrefab(PathOf(k), () => Create(k, terrainTag));
+        }
+    }
+
+    public static GameObject Create(EnemyKind k, string terrainTag = EnemyTags.Terrain)
+    {
+        var root = new GameObject(k.Name);
+        var model = EnemyModels.Build(k, root.Transform);
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = EnemyClips.Build(k);
+
+        var body = root.AddComponent<Rigidbody>();
+        body.Mass = 1f + k.Length;
+        body.UseGravity = !k.OnWaterOnly;
+        body.Constraints = RigidbodyConstraints.FreezeRotation;
+        var box = root.AddComponent<BoxCollider>();
+        float width = k.Length * (k.OnWaterOnly ? 0.5f : 0.45f);
+        box.Size = new Vector3(width, k.Height * 1.2f, k.Length * 0.8f);
+        box.Center = new Vector3(0f, k.Height * 0.6f, 0f);
+        box.Friction = 0f;
+        // The sensing volume a little wider than the body: the creature's volumes touching it mean near, or in reach.
+        var sense = root.AddComponent<SphereCollider>();
+        sense.IsTrigger = true;
+        sense.Radius = k.Length * 0.75f;
+        sense.Center = new Vector3(0f, k.Height * 0.6f, 0f);
+
+        var barObject = new GameObject("EnergyBar", root.Transform);
+        barObject.Transform.LocalPosition = new Vector3(0f, k.Height * 2f + (k.CanFly ? k.FlyHeight : 0f) + 0.6f, 0f);
+        var bar = barObject.AddComponent<EnemyHealthBar>();
+
+        var enemy = root.AddComponent<Enemy>();
+        enemy.model = model;
+        enemy.type = k.Type;
+        enemy.energyBar = bar;
+        enemy.maxHealth = k.MaxHealth;
+        enemy.rewardValue = k.RewardValue;
+        enemy.damageValue = k.DamageValue;
+        enemy.speed = k.Speed;
+        enemy.canFly = k.CanFly;
+        enemy.attackInAir = k.CanFly;
+        enemy.onWaterOnly = k.OnWaterOnly;
+        enemy.isSmall = k.Height < 0.5f;
+        enemy.flyingModelYPos = k.CanFly ? k.FlyHeight : 1f;
+        enemy.normalModelYPos = 0f;
+        enemy.deathModelYPos = 0f;
+        enemy.canChangeModelPosOnDeath = k.CanFly;
+        enemy.terrainTag = terrainTag;
+        enemy.icon = k.Shell;
+        enemy.attackClip = Clip(k.AttackSound);
+        enemy.deathClip = Clip(SoundNames.EnemyDeath);
+        enemy.attackBeginClip = Clip(k.CrySound);
+        root.AddComponent<EnemyActions>();
+        root.AddComponent<PhysicalIdleMovement>();
+        return root;
+    }
+
+    private static AudioClip? Clip(string name) =>
+        Runtime.HasCurrent ? Runtime.Current.Resources.Load<AudioClip>(SoundNames.PathOf(name)) : null;
+}

@@ -1,0 +1,59 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Game.Content.Enemies;
+
+/// <summary>
+/// Every enemy kind of the meadow. Fights are meant to differ: the wasp is quick and frail, the beetle slow and
+/// tough, the spider the plain middle, the centipede long and hard-biting, the water strider a weak skater that
+/// never leaves the pond.
+/// </summary>
+public static class EnemyTuning
+{
+    public static readonly EnemyKind Spider = new()
+    {
+        Name = "Spider", MaxHealth = 80, RewardValue = 60, DamageValue = 30, Speed = 600, Length = 1.9f, Height = 0.7f,
+        LegPairs = 4, LegReach = 1.35f, AttackLength = 0.8f, GaitRate = 1.3f,
+        Shell = new Color(0.18f, 0.16f, 0.15f), Belly = new Color(0.08f, 0.07f, 0.07f), Limb = new Color(0.2f, 0.17f, 0.15f),
+        Accent = new Color(0.85f, 0.2f, 0.1f), CrySound = "Spider-Hiss",
+    };
+
+    public static readonly EnemyKind Beetle = new()
+    {
+        Name = "Beetle", MaxHealth = 140, RewardValue = 90, DamageValue = 40, Speed = 420, Length = 2.4f, Height = 0.9f,
+        LegPairs = 3, LegReach = 0.9f, AttackLength = 1.1f, GaitRate = 0.9f,
+        Shell = new Color(0.1f, 0.42f, 0.3f), Belly = new Color(0.05f, 0.16f, 0.12f), Limb = new Color(0.06f, 0.1f, 0.08f),
+        Accent = new Color(0.75f, 0.85f, 0.3f), CrySound = "Beetle-Click",
+    };
+
+    public static readonly EnemyKind Wasp = new()
+    {
+        Name = "Wasp", MaxHealth = 60, RewardValue = 70, DamageValue = 24, Speed = 660, Length = 1.8f, Height = 0.6f,
+        LegPairs = 3, LegReach = 0.6f, CanFly = true, FlyHeight = 1.8f, AttackLength = 0.6f, GaitRate = 1.5f,
+        Shell = new Color(0.95f, 0.75f, 0.1f), Belly = new Color(0.12f, 0.1f, 0.05f), Limb = new Color(0.25f, 0.18f, 0.05f),
+        Accent = new Color(0.1f, 0.08f, 0.04f), CrySound = "Wasp-Buzz",
+    };
+
+    public static readonly EnemyKind Centipede = new()
+    {
+        Name = "Centipede", MaxHealth = 110, RewardValue = 80, DamageValue = 34, Speed = 480, Length = 3.2f, Height = 0.45f,
+        LegPairs = 8, LegReach = 0.55f, AttackLength = 0.9f, GaitRate = 2f,
+        Shell = new Color(0.62f, 0.2f, 0.1f), Belly = new Color(0.3f, 0.09f, 0.05f), Limb = new Color(0.9f, 0.6f, 0.25f),
+        Accent = new Color(0.2f, 0.06f, 0.04f), CrySound = "Beetle-Click",
+    };
+
+    public static readonly EnemyKind WaterStrider = new()
+    {
+        Name = "WaterStrider", Type = Constants.EnemyType.kEnemyWater, MaxHealth = 70, RewardValue = 50, DamageValue = 20,
+        Speed = 540, Length = 1.6f, Height = 0.35f, LegPairs = 3, LegReach = 1.8f, OnWaterOnly = true, AttackLength = 0.7f,
+        GaitRate = 1.1f, Shell = new Color(0.36f, 0.3f, 0.22f), Belly = new Color(0.18f, 0.15f, 0.1f),
+        Limb = new Color(0.28f, 0.24f, 0.18f), Accent = new Color(0.7f, 0.75f, 0.8f), CrySound = "Spider-Hiss",
+    };
+
+    public static IReadOnlyList<EnemyKind> All { get; } = new[] { Spider, Beetle, Wasp, Centipede, WaterStrider };
+
+    /// <summary>How many of each kind the meadow's spawner pools.</summary>
+    public static IReadOnlyList<(EnemyKind Kind, int Count)> MeadowPool { get; } = new[]
+    {
+        (Spider, 8), (Beetle, 6), (Wasp, 6), (Centipede, 5), (WaterStrider, 5),
+    };
+}

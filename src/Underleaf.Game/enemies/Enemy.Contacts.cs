@@ -1,0 +1,115 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+public sealed partial class Enemy
+{
+    // Water in this world is a trigger volume; the body and the sensing volume both touch it, so count them.
+    private int waterContacts;
+
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (state is Constants.EnemyState.kEnemyAttacking or Constants.EnemyState.kEnemyRunning && canAttack
+            && other.CompareTag(EnemyTags.AttackCheckCollider) && playerTransform is { IsAlive: true } p && IsOnPlayer(other, p))
+            CheckForAttack();
+        CheckForNearbyPlayers(other);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(EnemyTags.Water))
+        {
+            if (waterContacts++ == 0) EnterWater();
+            return;
+        }
+        CheckForNearbyPlayers(other);
+    }
+
+    /// <summary>The creature's proximity volume wakes an idle enemy.</summary>
+    private void CheckForNearbyPlayers(Collider other)
+    {
+        if (!other.CompareTag(EnemyTags.EnemyGeneratorTrigger)) return;
+        if (PlayerOf(other) is not { } player) return;
+        if (player.State == Constants.PlayerState.kPlayerDead || extra == Constants.ExtraType.kExtraMate) return;
+        if (state == Constants.EnemyState.kEnemyIdle && (!isColliderTriggerEnemy || canColliderTriggerEnemyBeAttacked)
+            && player.IsCameraRotationComplete)
+        {
+            Provoked(player, false);
+            player.CheckForEnablingCallButton();
+        }
+        isSafe = false;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(EnemyTags.Water))
+        {
+            if (waterContacts > 0 && --waterContacts == 0) LeaveWater();
+            return;
+        }
+        if (other.CompareTag(EnemyTags.EnemyGeneratorTrigger))
+        {
+            if (isColliderTriggerEnemy && playerMate is null && playerTransform is { IsAlive: true } p) p.StopLookAt(this);
+            else BecomeSafe();
+        }
+        else if (other.CompareTag(EnemyTags.AttackCheckCollider))
+        {
+            if (playerTransform is { IsAlive: true } p && !IsOnPlayer(other, p)) return;
+            EndAttack();
+        }
+    }
+
+    /// <summary>The attack-check volume counts only while it hangs from the creature this enemy chases.</summary>
+    private static bool IsOnPlayer(Collider other, IEnemyTarget player)
+    {
+        var parent = other.Transform.Parent;
+        return parent is not null && (parent == player.Transform || parent.Position == player.Transform.Position);
+    }
+
+    /// <summary>The creature a proximity volume belongs to: up its hierarchy, else the game's creature.</summary>
+    private IEnemyTarget? PlayerOf(Collider other) =>
+        other.GetComponentInParent<IEnemyTarget>() ?? FindGamePlayer();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var other = collision.GameObject;
+        if (other.CompareTag(EnemyTags.BoundaryCollider))
+        {
+            Die(false);
+            Remove(false);
+            return;
+        }
+        bool water = other.CompareTag(EnemyTags.Water);
+        if (water) EnterWater();
+        if (canFly && state == Constants.EnemyState.kEnemyDead && (water || IsGround(other)) && myRigidbody is not null)
+            myRigidbody.Constraints = RigidbodyConstraints.FreezeAll;
+    }
+
+    protected override void OnCollisionExit(Collision collision)
+    {
+        if (collision.GameObject.CompareTag(EnemyTags.Water)) LeaveWater();
+    }
+
+    private void EnterWater()
+    {
+        isOnWater = true;
+        if (HasAnimParameter(EnemyTags.AnimSwim) && state == Constants.EnemyState.kEnemyRunning && !IsInAnimState(EnemyTags.AnimSwim))
+            SetTrigger(EnemyTags.AnimSwim);
+    }
+
+    internal void LeaveWater()
+    {
+        if (onWaterOnly && state != Constants.EnemyState.kEnemeyChangingForcedDirection
+            && state is not (Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten or Constants.EnemyState.kEnemyFree))
+        {
+            targetForcedDir = -Transform.Forward;
+            waterDir = targetForcedDir;
+            state = Constants.EnemyState.kEnemeyChangingForcedDirection;
+        }
+        isOnWater = false;
+        if (HasAnimParameter(EnemyTags.AnimSwim) && state == Constants.EnemyState.kEnemyRunning && !IsInAnimState(EnemyTags.AnimRun))
+            SetTrigger(EnemyTags.AnimRun);
+    }
+
+    private bool IsGround(GameObject other) => other.CompareTag(terrainTag) || other.CompareTag(EnemyTags.Terrain);
+}

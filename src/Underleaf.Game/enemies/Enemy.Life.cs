@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+public sealed partial class Enemy
+{
+    public void Provoked(IEnemyTarget player, bool isForced)
+    {
+        if (state == Constants.EnemyState.kEnemyDead) return;
+        onProvoked.Raise(player, isForced);
+    }
+
+    public void CheckForAttack() => onAttack.Raise();
+    public void EndAttack() => onEndAttack.Raise();
+    public void BecomeSafe() => onBecomeSafe.Raise();
+    public void ApplyDamage(int playerDamage, int playerId) => onApplyDamage.Raise(playerDamage, playerId);
+
+    /// <summary>Asks for the corpse to go; answers whether the enemy was still dead after its removal ran.</summary>
+    public bool Remove(bool isEaten)
+    {
+        onRemove.Raise(isEaten);
+        return state == Constants.EnemyState.kEnemyDead;
+    }
+
+    /// <summary>Reports the kill: the saved currency first, then this game's tally.</summary>
+    public void UpdateStats()
+    {
+        Controller.UpdateCurrency(rewardValue);
+        Flow?.UpdateData(rewardValue, type, extra);
+    }
+
+    /// <summary>Kills the enemy; the silent form (no reward, no corpse) is used for culling and failed placement.</summary>
+    public void Die(bool shouldPlaySound)
+    {
+        if (energyBar is not null) energyBar.Shown = false;
+        state = Constants.EnemyState.kEnemyDead;
+        if (myRigidbody is not null)
+        {
+            myRigidbody.Velocity = new Vector3(0f, myRigidbody.Velocity.Y, 0f);
+            myRigidbody.Constraints = canDrown && isOnWater
+                ? RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ
+                : RigidbodyConstraints.FreezeAll;
+        }
+        GameObject.Layer = EnemyLayers.Resolve(deadEnemyLayerName);
+        GameObject.Tag = EnemyTags.Untagged;
+        CancelInvoke(EnemyActions.DecreasePlayerHealthName);
+
+        if (shouldPlaySound)
+        {
+            if (!isDeadAtStart) deathSource?.Play();
+            if (!isDeadAtStart) Flow?.RefillEnergy();
+            if (playerMate is not null) Flow?.ShowMessage(EnemyRules.MateSavedText, EnemyRules.MateSavedSeconds);
+            if (boxCollider is not null) boxCollider.IsTrigger = true;
+            GameObject.Tag = EnemyTags.EatEnemy;
+            onDeath.Raise(this);
+        }
+
+        if (HasAnimParameter(EnemyTags.AnimDead))
+        {
+            SetTrigger(EnemyTags.AnimDead);
+            SetGroundedModelPos(true, false);
+        }
+        else if (dieEffect is not null)
+        {
+            if (boxCollider is not null) boxCollider.IsTrigger = true;
+            if (dieEffect.ActiveSelf) dieEffect.SetActive(false);
+            dieEffect.SetActive(true);
+            StartCoroutine(HideRendererSoon());
+        }
+
+        Flow?.soundManager?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
+        if (canDrown && isOnWater && boxCollider is not null) boxCollider.IsTrigger = true;
+        StopLooking();
+        HideMiniMapItem();
+    }
+
+    private IEnumerator HideRendererSoon()
+    {
+        yield return new WaitForSeconds(EnemyRules.DieEffectHideDelay);
+        if (GetComponentInChildren<Renderer>() is { } r) r.Enabled = false;
+    }
+
+    /// <summary>Offline, an enemy left far behind is culled without reward.</summary>
+    public void CheckForRemoval()
+    {
+        if (playerMate is not null || playerTransform is not { IsAlive: true } p || isColliderTriggerEnemy) return;
+        if (Vector3.Distance(Transform.Position, p.Transform.Position) > EnemyRules.CullDistance) Die(false);
+    }
+
+    /// <summary>Physics on or off with visibility: an enemy nobody sees stands frozen and shows no bar.</summary>
+    public void EnableComponents(bool enable, bool isExternal)
+    {
+        if (state is not (Constants.EnemyState.kEnemyFree or Constants.EnemyState.kEnemyIdle or Constants.EnemyState.kEnemeyChangingForcedDirection)) return;
+        if (!isColliderTriggerEnemy && !canColliderTriggerEnemyBeAttacked && boxCollider is not null) boxCollider.Enabled = enable;
+        myRigidbody ??= GetComponent<Rigidbody>();
+        if (myRigidbody is not null)
+        {
+            myRigidbody.IsKinematic = !enable;
+            if (!enable) myRigidbody.Constraints = RigidbodyConstraints.FreezeAll;
+        }
+        if (energyBar is not null) energyBar.Shown = enable;
+        if (state == Constants.EnemyState.kEnemyIdle && isExternal)
+        {
+            if (enable) ContinueIdleMovement();
+            else StopIdleMovement(true);
+        }
+    }
+
+    internal void WakeBody()
+    {
+        myRigidbody ??= GetComponent<Rigidbody>();
+        if (boxCollider is not null) boxCollider.Enabled = true;
+        if (myRigidbody is not null) myRigidbody.IsKinematic = false;
+        if (energyBar is not null) energyBar.Shown = true;
+    }
+
+    internal void CheckForPlayerRotation()
+    {
+        if (playerMate is null && playerTransform is { IsAlive: true } p) p.MakeLookAt(this);
+    }
+
+    internal void StopLooking()
+    {
+        if (playerTransform is { IsAlive: true } p) p.StopLookAt(this);
+    }
+
+    // What EnemyActions changes; kept here so the state stays private to the enemy.
+    internal void SetPlayer(IEnemyTarget? player) => playerTransform = player;
+    internal Transform? Mate => playerMate is { GameObject.IsAlive: true } m ? m : null;
+    internal bool IsBeginAttackSoundPlayed { get => isBeginAttackSoundPlayed; set => isBeginAttackSoundPlayed = value; }
+    internal void MarkSafe(bool value) => isSafe = value;
+    internal void PlayIdle() => PlayIdleAnimation();
+    internal void RaiseRemovedFromScene()
+    {
+        onRemoveFromScene.Raise(this);
+        corpseRemoved.Raise(this);
+    }
+
+    // The creature's eating code sees the corpse through these.
+    GameEvent<IEdibleCorpse> IEdibleCorpse.OnRemoveFromScene => corpseRemoved;
+    void IEdibleCorpse.Remove(bool isEaten) => Remove(isEaten);
+    public void CheckForEatQuestCompletion() => onEatenForQuest.Raise(this);
+
+    /// <summary>Whether the creature may eat this body now.</summary>
+    public bool IsEdible => state == Constants.EnemyState.kEnemyDead && GameObject.CompareTag(EnemyTags.EatEnemy);
+
+    public void Pick(Transform holder)
+    {
+        foreach (var c in GetComponents<Collider>()) c.Enabled = false;
+        if (myRigidbody is not null) myRigidbody.IsKinematic = true;
+        Transform.SetParent(holder);
+        Transform.LocalPosition = Vector3.Zero;
+    }
+
+    public void Drop()
+    {
+        Transform.SetParent(null);
+        foreach (var c in GetComponents<Collider>()) c.Enabled = true;
+        if (myRigidbody is not null) myRigidbody.IsKinematic = false;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game.Content.Meshes;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// The floating health bar over an enemy: a dark frame and a fill that shrinks from the right, turned to face the
+/// main camera every late frame. Colour-coded so a glance tells how close to death the enemy is.
+/// </summary>
+public sealed class EnemyHealthBar : Component
+{
+    public static readonly Color Green = new(0.25f, 0.85f, 0.25f);
+    public static readonly Color Yellow = new(0.95f, 0.82f, 0.15f);
+    public static readonly Color Red = new(0.9f, 0.15f, 0.1f);
+
+    private static Mesh? quad;
+    private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit };
+    private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit };
+
+    public float width = 2.4f;
+    public float height = 0.3f;
+    private MeshRenderer? frame;
+    private MeshRenderer? fill;
+    private Transform? fillPivot;
+    private float minValue;
+    private float maxValue = 1f;
+    private float value = 1f;
+    private Color fillColor = Green;
+    private bool shown = true;
+
+    public float MinValue { get => minValue; set { minValue = value; Refresh(); } }
+    public float MaxValue { get => maxValue; set { maxValue = value; Refresh(); } }
+    public float Value { get => value; set { this.value = value; Refresh(); } }
+
+    public Color FillColor
+    {
+        get => fillColor;
+        set
+        {
+            fillColor = value;
+            if (fill is not null) fill.ColorOverride = value;
+        }
+    }
+
+    public bool Shown
+    {
+        get => shown;
+        set
+        {
+            shown = value;
+            if (frame is not null) frame.Enabled = value;
+            if (fill is not null) fill.Enabled = value;
+        }
+    }
+
+    /// <summary>Fraction of the bar filled, 0..1.</summary>
+    public float Fill => maxValue > minValue ? Math.Clamp((value - minValue) / (maxValue - minValue), 0f, 1f) : 0f;
+
+    /// <summary>Red at 10 % or less, yellow at 30 % or less; above that the bar keeps the colour it has.</summary>
+    public static Color ColourFor(int percent, Color current) => percent <= 10 ? Red : percent <= 30 ? Yellow : current;
+
+    protected override void Awake()
+    {
+        quad ??= BuildQuad();
+        frame = AddQuad("Frame", Transform, FrameMaterial, new Vector3(width + 0.12f, height + 0.12f, 1f), new Vector3(0f, 0f, 0.01f));
+        var pivot = new GameObject("FillPivot", Transform);
+        pivot.Transform.LocalPosition = new Vector3(-width * 0.5f, 0f, 0f);
+        fillPivot = pivot.Transform;
+        fill = AddQuad("Fill", fillPivot, FillMaterial, new Vector3(width, height, 1f), new Vector3(width * 0.5f, 0f, 0f));
+        fill.ColorOverride = fillColor;
+        Shown = shown;
+        Refresh();
+    }
+
+    private static MeshRenderer AddQuad(string name, Transform parent, Material material, Vector3 scale, Vector3 position)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = quad;
+        r.Material = material;
+        r.CastShadows = false;
+        return r;
+    }
+
+    private static Mesh BuildQuad()
+    {
+        var b = new MeshBuilder();
+        b.AddBox(Vector3.Zero, new Vector3(1f, 1f, 0.02f), Color.White);
+        return b.ToMesh("EnemyBarQuad");
+    }
+
+    private void Refresh()
+    {
+        if (fillPivot is null) return;
+        fillPivot.LocalScale = new Vector3(MathF.Max(Fill, 0.0001f), 1f, 1f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!shown || Camera.Main is not { } cam) return;
+        var toCamera = cam.Transform.Position - Transform.Position;
+        if (toCamera.LengthSquared() < 1e-6f) return;
+        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(-toCamera), Vector3.UnitY);
+    }
+}
