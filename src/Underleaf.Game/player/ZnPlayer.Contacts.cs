@@ -26,6 +26,11 @@ public sealed partial class ZnPlayer
             ApplyDamage(PlayerTuning.SpecialEffectDamage, false, true);
     }
 
+    protected override void OnCollisionStay(Collision collision)
+    {
+        var other = collision.GameObject;
+    }
+
     protected override void OnCollisionExit(Collision collision)
     {
         var other = collision.GameObject;

@@ -147,9 +147,10 @@ public sealed partial class ZnPlayer
         if (isControllable)
         {
             UpdateStamina(dt);
+            var rotation = Transform.Rotation;
             if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning)
             {
-                Transform.Rotate(new Vector3(0f, movingVec.X * dt * PlayerTuning.TurnDegreesPerUnit, 0f), worldSpace: true);
+                rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, movingVec.X * dt * PlayerTuning.TurnDegreesPerUnit * MathUtil.Deg2Rad) * rotation;
                 if (state == Constants.PlayerState.kPlayerRunning && isHighFlying)
                 {
                     var p = Transform.LocalPosition;
@@ -157,8 +158,9 @@ public sealed partial class ZnPlayer
                     Transform.LocalPosition = p with { Y = MathUtil.LerpUnclamped(p.Y, goal, MathUtil.Clamp01(dt)) };
                 }
             }
-            FaceRotationTarget(dt);
-            AlignWithSlope(dt);
+            rotation = FaceRotationTarget(rotation, dt);
+            rotation = AlignWithSlope(rotation, dt);
+            SetRotation(rotation);
         }
 
         if (model is not null && (canFly || canChangeModelPosForSwim || (isCub && changeSwimPosForCub)))
@@ -221,35 +223,44 @@ public sealed partial class ZnPlayer
         KeepAboveWaterFloor();
     }
 
-    private void FaceRotationTarget(float dt)
+    /// <summary>
+    /// Turns the body through the physics step rather than by moving its transform: a transform write would
+    /// teleport the body and drop its ground contacts every frame.
+    /// </summary>
+    private void SetRotation(Quaternion rotation)
     {
-        if (state is not (Constants.PlayerState.kPlayerIdle or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerTakingDamage)) return;
-        if (RotationTarget is not { } target) return;
-        var to = target.Transform.Position - Transform.Position;
-        if (to.Length() >= PlayerTuning.FacingRange) return;
-        to.Y = 0f;
-        if (to.LengthSquared() < 1e-6f) return;
-        var euler = Transform.EulerAngles;
-        float heading = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
-        var goal = MathUtil.FromEulerDegrees(new Vector3(euler.X, heading, euler.Z));
-        Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(PlayerTuning.FacingEaseRate * dt));
+        if (Quaternion.Dot(rotation, Transform.Rotation) > 1f - 1e-9f) return;
+        if (myRigidBody is { IsInWorld: true, IsKinematic: false } body) body.MoveRotation(rotation);
+        else Transform.Rotation = rotation;
     }
 
-    private void AlignWithSlope(float dt)
+    private Quaternion FaceRotationTarget(Quaternion rotation, float dt)
     {
-        if (myCollider is null) return;
+        if (state is not (Constants.PlayerState.kPlayerIdle or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerTakingDamage)) return rotation;
+        if (RotationTarget is not { } target) return rotation;
+        var to = target.Transform.Position - Transform.Position;
+        if (to.Length() >= PlayerTuning.FacingRange) return rotation;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-6f) return rotation;
+        var euler = MathUtil.ToEulerDegrees(rotation);
+        float heading = MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg;
+        var goal = MathUtil.FromEulerDegrees(new Vector3(euler.X, heading, euler.Z));
+        return Quaternion.Slerp(rotation, goal, MathUtil.Clamp01(PlayerTuning.FacingEaseRate * dt));
+    }
+
+    private Quaternion AlignWithSlope(Quaternion rotation, float dt)
+    {
+        if (myCollider is null) return rotation;
         var bounds = myCollider.Bounds;
         float length = bounds.Extents.Y * 2f;
         if (Physics.Raycast(bounds.Center, -Vector3.UnitY, out var hit, length, terrainLayer) && hit.GameObject.CompareTag(terrainTag))
         {
-            var tilt = FromToRotation(Transform.Up, hit.Normal);
-            var goal = Quaternion.Normalize(tilt * Transform.Rotation);
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, goal, MathUtil.Clamp01(PlayerTuning.SlopeEaseRate * dt));
+            var up = Vector3.Transform(Vector3.UnitY, rotation);
+            var goal = Quaternion.Normalize(FromToRotation(up, hit.Normal) * rotation);
+            return Quaternion.Slerp(rotation, goal, MathUtil.Clamp01(PlayerTuning.SlopeEaseRate * dt));
         }
-        else
-        {
-            Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0f, Transform.LocalEulerAngles.Y, 0f));
-        }
+        float yaw = MathUtil.ToEulerDegrees(rotation).Y;
+        return MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
     }
 
     private static Quaternion FromToRotation(Vector3 from, Vector3 to)

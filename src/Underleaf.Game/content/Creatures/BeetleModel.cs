@@ -125,7 +125,7 @@ public static class BeetleModel
     private static Mesh BuildAbdomen()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, -0.01f, -0.18f), new Vector3(0.145f, 0.085f, 0.25f), Belly, Belly.Scaled(0.7f), 8, 14);
+        b.AddEllipsoid(new Vector3(0f, -0.015f, -0.17f), new Vector3(0.14f, 0.075f, 0.23f), Belly, Belly.Scaled(0.7f), 8, 14);
         for (int k = 0; k < 3; k++)
         {
             b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, -0.1f - k * 0.09f);
@@ -167,7 +167,7 @@ public static class BeetleModel
     private static Mesh BuildElytron(float side)
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0.07f * side, 0f, -0.2f), new Vector3(0.085f, 0.075f, 0.25f), Shell, ShellDark, 8, 12);
+        b.AddEllipsoid(new Vector3(0.072f * side, 0f, -0.215f), new Vector3(0.088f, 0.078f, 0.27f), Shell, ShellDark, 8, 12);
         // A pale rim along the seam catches the light and shows the two cases apart.
         b.AddCurvedSegment(new Vector3(0.003f * side, 0.07f, 0.03f), new Vector3(0.02f * side, 0.03f, -0.43f), new Vector3(0f, 0.04f, 0f),
             0.008f, 0.006f, ShellEdge, ShellEdge, 3, 8);

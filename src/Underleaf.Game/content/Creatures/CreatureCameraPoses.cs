@@ -10,8 +10,8 @@ public static class CreatureCameraPoses
 {
     public static readonly Vector3 StartingLocalPos = new(5f, 2.6f, 6f);
     public static readonly Vector3 StartingLocalAngles = new(14f, 220f, 0f);
-    public static readonly Vector3 FollowPos = new(0f, 2.4f, -5.4f);
-    public static readonly Vector3 FollowAngles = new(15f, 0f, 0f);
+    public static readonly Vector3 FollowPos = new(0f, 1.7f, -3.9f);
+    public static readonly Vector3 FollowAngles = new(13f, 0f, 0f);
     public static readonly Vector3 TopPos = new(0f, 9f, -3f);
     public static readonly Vector3 TopAngles = new(65f, 0f, 0f);
     public const float SwingDegreesPerPixel = 0.4f;

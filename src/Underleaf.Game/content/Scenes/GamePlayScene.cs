@@ -53,7 +53,7 @@ public static class GamePlayScene
         gc.SetJoystick(hud.Joystick);
 
         RegisterCreature(runtime, world, gc.spawnPoints);
-        AddWater(world);
+        AddWater(runtime);
         gc.enemyGenerator = EnemyScene.Build(runtime, world);
         gc.onInitPlayer.Subscribe(online =>
         {
@@ -74,11 +74,11 @@ public static class GamePlayScene
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
-    private static void AddWater(MeadowWorld world)
+    private static void AddWater(Runtime runtime)
     {
-        foreach (var go in world.Root.GetComponentsInChildren<Transform>(includeInactive: true).Select(t => t.GameObject).ToList())
+        foreach (var go in runtime.Objects.FindAllByTag(MeadowWorld.WaterTag))
         {
-            if (!go.CompareTag(MeadowWorld.WaterTag) || go.GetComponent<Collider>() is not { IsTrigger: true }) continue;
+            if (go.GetComponent<Collider>() is not { IsTrigger: true }) continue;
             var water = go.GetComponent<Water>() ?? go.AddComponent<Water>();
             water.SwimHeight = go.Transform.Position.Y - BeetleCreature.SwimDepth;
         }
