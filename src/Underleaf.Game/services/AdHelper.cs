@@ -3,8 +3,8 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>
-/// Keeps the advert object alive across scene loads (a second copy removes itself) and answers the saved-data
-/// set-up's request to initialise the advertising service.
+/// Keeps the advert object alive across scene loads (a second copy removes itself), answers the saved-data
+/// set-up's request to initialise the advertising service and connects the menus' advert requests to the bridge.
 /// </summary>
 public sealed class AdHelper : Component
 {
@@ -33,6 +33,7 @@ public sealed class AdHelper : Component
         Controller.AdvertisingInitRequested += OnAdvertisingInitRequested;
         // The bridge's interstitial timer runs from start-up, in menus and in games alike.
         _ = Singleton<NativeCallSDK>.Instance;
+        PublisherServices.Attach();
     }
 
     private static void OnAdvertisingInitRequested()
