@@ -1,0 +1,54 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game;
+using Underleaf.Game.Content.Enemies;
+using Underleaf.Game.Tests.Scenarios;
+
+namespace Underleaf.Game.Tests.Enemies;
+
+/// <summary>A kill in the real game: points on the HUD, the health meter, the corpse eaten by the creature.</summary>
+public sealed class EnemyKillTests
+{
+    private static GameController Flow => GameController.SharedController()!;
+
+    [Fact]
+    public void AKillUnderTheDoublePointsAdvertShows120PointsRefillsHealthAndTheEatenCorpseLowersTheCountByOne()
+    {
+        using var game = EnemySpawnerTests.Play();
+        PointsMultiplayerController.SetMultiplayer(2);
+        var generator = Flow.enemyGenerator!;
+        float start = Time.TimeSinceStart;
+        game.RunUntil(() => Time.TimeSinceStart >= start + 30.5f, 60f);
+        var enemy = generator.enemyList.First(e => e.State == Constants.EnemyState.kEnemyIdle);
+        Assert.Equal(60, enemy.rewardValue);
+        int total = generator.totalEnemies;
+
+        Flow.uiController!.ReduceHealth(200);
+        Flow.uiController.DepleteHunger();
+        Assert.True(Flow.uiController.MeterFills.Health < 1f);
+        float hunger = Flow.uiController.MeterFills.Hunger;
+        Assert.True(hunger < 1f);
+
+        enemy.ApplyDamage(enemy.maxHealth, -1);
+        game.RunFrames(2);
+        Assert.Equal(120, Flow.collectedCurrency);
+        Assert.True(game.HudShows("点数: 120"));
+        Assert.InRange(Flow.uiController.MeterFills.Health, 0.999f, 1f);
+        Assert.True(enemy.IsEdible);
+
+        // The creature walks up to the corpse: its own contact offers it for eating.
+        var creature = Flow.player!;
+        creature.Body!.IsKinematic = true;
+        creature.Transform.Position = enemy.Transform.Position + new Vector3(0f, 0.2f, -0.8f);
+        game.RunUntil(() => creature.IsEatingEnemy, 3f);
+        creature.EatComplete(true);
+        game.RunFrames(2);
+
+        Assert.Equal(Constants.EnemyState.kEnemyEaten, enemy.State);
+        Assert.False(enemy.GameObject.ActiveSelf);
+        Assert.Equal(total - 1, generator.totalEnemies);
+        // Full again, less the drain of the two frames since.
+        Assert.InRange(Flow.uiController.MeterFills.Hunger, 0.999f, 1f);
+        Assert.Equal(120, Flow.collectedCurrency);
+    }
+}
