@@ -90,6 +90,9 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     {
         if (timeScaleBeforeAdvert is not { } before) return;
         timeScaleBeforeAdvert = null;
+        // The game changed the clock while the advert was up (a revive restarted it, a menu paused it): that stands.
+        if (Time.TimeScale != 0f) return;
+        if (Objects.FindObjectOfType<GameController>() is { state: Constants.GameState.kGameStatePaused }) return;
         Time.TimeScale = before;
     }
 }

@@ -100,6 +100,17 @@ public sealed class NativeCallSDKCallbackTests : IDisposable
         Assert.Equal(after, Time.TimeScale);
     }
 
+    [Fact]
+    public void AClockTheGameRestartedDuringTheAdvertIsLeftRunning()
+    {
+        Time.TimeScale = 0f;
+        sdk.Sdk.SDKCallU3DNew("106_203_1");
+        Time.TimeScale = 1f;
+        sdk.Sdk.SDKCallU3DNew("106_203_2");
+
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
     [Theory]
     [InlineData("106_203")]
     [InlineData("106_204_2")]

@@ -1,0 +1,78 @@
+using Underleaf.Engine;
+using Underleaf.Game;
+using Underleaf.Game.Content.Adverts;
+using Underleaf.Game.Content.Scenes;
+using Underleaf.Game.Tests.Scenarios;
+
+namespace Underleaf.Game.Tests.Services;
+
+/// <summary>The game-over screen's revive paid by the simulated rewarded video, as a player goes through it.</summary>
+public sealed class ReviveByVideoTests
+{
+    private static GameController Flow => GameController.SharedController()!;
+    private static GameUI Panel => Flow.uiController!.gameUI!;
+    private static SimulatedNativePlugin Plugin => (SimulatedNativePlugin)NativeCallSDK.NativeClass!;
+
+    private static HeadlessGame StartAndEmptyHealth()
+    {
+        var game = HeadlessGame.Start();
+        game.RunSeconds(1f);
+        game.StartFreeGame();
+        game.RunUntil(() => Flow.CanInteract);
+        Flow.uiController!.ReduceHealth(100000);
+        game.RunFrames(2);
+        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        return game;
+    }
+
+    [Fact]
+    public void WatchingTheVideoRefillsTheMeterBringsTheCreatureBackAndTheGameGoesOn()
+    {
+        using var game = StartAndEmptyHealth();
+        var creature = Flow.player!;
+        var where = creature.Transform.Position;
+        float hunger = Panel.hungerSlider!.CurrentValue;
+
+        game.Click(GameHud.ReviveButtonName);
+        game.RunFrames(2);
+        Assert.NotNull(Plugin.ShowingAdvert(AdvertKind.RewardedVideo));
+        Assert.Equal(0f, Panel.healthSlider!.Fill);
+
+        game.RunSeconds(Plugin.Settings.VideoSeconds + 0.5f);
+        // The game-over screen's own interstitial comes up meanwhile; the player closes it.
+        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(advert.CloseButton!);
+        game.RunFrames(2);
+
+        Assert.Equal(1f, Panel.healthSlider.Fill);
+        Assert.False(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.False(creature.IsDead);
+        Assert.Same(creature, Flow.player);
+        Assert.True(System.Numerics.Vector3.Distance(where, creature.Transform.Position) < 1f);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
+        game.RunSeconds(5f);
+        Assert.True(Panel.hungerSlider.CurrentValue < hunger);
+    }
+
+    [Fact]
+    public void SkippingTheVideoPaysNothingAndAStrayCallbackLaterPaysOnce()
+    {
+        using var game = StartAndEmptyHealth();
+
+        game.Click(GameHud.ReviveButtonName);
+        game.RunSeconds(1f);
+        game.Runtime.Ui.Click(Plugin.ShowingAdvert(AdvertKind.RewardedVideo)!.CloseButton!);
+        game.RunSeconds(Plugin.Settings.VideoSeconds + 1f);
+
+        Assert.Equal(0f, Panel.healthSlider!.Fill);
+        Assert.True(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.Equal(0f, Time.TimeScale);
+
+        var sdk = Singleton<NativeCallSDK>.Instance!;
+        sdk.SDKCallU3D("50|1");
+        sdk.SDKCallU3D("50|1");
+        Flow.uiController.ReduceHealth(100000);
+        game.RunFrames(2);
+        Assert.Equal(0f, Panel.healthSlider.Fill);
+    }
+}
