@@ -4,14 +4,34 @@ using Underleaf.Engine.Hosting;
 
 namespace Underleaf.Game;
 
-/// <summary>The benchmark scenarios: the game scene at its title, and a running game with the creature moving.</summary>
+/// <summary>The benchmark scenarios: the game scene at its title, a running game with the creature moving, and fights with many enemies.</summary>
 public static class GameBenchScenarios
 {
     public static IReadOnlyList<BenchScenario> All { get; } = new[]
     {
         new BenchScenario("meadow", _ => { }),
         new BenchScenario("creature", StartOfflineGame, RunInCircles),
+        EnemyFight(20),
+        EnemyFight(50),
+        EnemyFight(100),
     };
+
+    private static readonly List<Enemy> benchEnemies = new();
+
+    /// <summary>The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites.</summary>
+    private static BenchScenario EnemyFight(int count) => new("enemies" + count, session =>
+    {
+        StartOfflineGame(session);
+        for (int i = 0; i < 5; i++) session.Step(session.FixedDelta);
+        benchEnemies.Clear();
+        benchEnemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+    }, (session, frame) =>
+    {
+        float a = frame * 0.01f;
+        session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+        session.Runtime.Input.SetAction("attack", frame % 40 < 2);
+        if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies);
+    });
 
     private static void StartOfflineGame(GameSession session)
     {

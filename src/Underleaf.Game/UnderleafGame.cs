@@ -36,6 +36,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
                 ["position"] = new JsonArray(pos.X, pos.Y, pos.Z),
             };
         }
+        report["enemies"] = EnemyReport.Build(gc?.enemyGenerator);
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }

@@ -11,6 +11,10 @@ public static class EnemyTemplates
 
     public static string PathOf(EnemyKind kind) => Folder + "/" + kind.Name;
 
+    /// <summary>The paths of every kind that lives on land.</summary>
+    public static IReadOnlyList<string> LandKinds { get; } =
+        EnemyTuning.All.Where(k => k.Type == Constants.EnemyType.kEnemyLand).Select(PathOf).ToArray();
+
     /// <summary>Registers every kind; <paramref name="terrainTag"/> is the tag the scene's ground carries.</summary>
     public static void Register(Runtime runtime, string terrainTag)
     {

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// Scripted fights for benchmarks: a ring of provoked enemies around the creature, kept at strength, while the
+/// creature circles and bites. The creature cannot die, so the fight lasts the whole run.
+/// </summary>
+public static class EnemyBench
+{
+    /// <summary>Puts <paramref name="count"/> enemies of the listed templates round the creature and sets them on it.</summary>
+    public static List<Enemy> Surround(int count, IReadOnlyList<string> templates)
+    {
+        var result = new List<Enemy>();
+        if (GameController.SharedController()?.player is not { IsAlive: true } player || templates.Count == 0) return result;
+        player.isInvincible = true;
+        var centre = player.Transform.Position;
+        for (int i = 0; i < count; i++)
+        {
+            if (Resources.Instantiate(templates[i % templates.Count]) is not { } go || go.GetComponent<Enemy>() is not { } enemy) continue;
+            float angle = i * 2.39996f;
+            float radius = 6f + 30f * MathF.Sqrt((i + 0.5f) / count);
+            go.Transform.Position = centre + new Vector3(MathF.Cos(angle) * radius, 200f, MathF.Sin(angle) * radius);
+            enemy.Reset();
+            enemy.Init(null);
+            if (!enemy.WasPlaced) continue;
+            enemy.Provoked(player, true);
+            result.Add(enemy);
+        }
+        return result;
+    }
+
+    /// <summary>Heals the listed enemies back up so the count holds while the creature fights.</summary>
+    public static void KeepAlive(List<Enemy> enemies)
+    {
+        foreach (var e in enemies)
+            if (e is { IsAlive: true } && e.State != Constants.EnemyState.kEnemyDead && e.health < e.maxHealth / 2)
+                e.health = e.maxHealth;
+    }
+}
