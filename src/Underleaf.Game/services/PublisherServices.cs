@@ -49,10 +49,11 @@ public static class PublisherServices
         else Log.Warning("Unknown advert placement " + placement + "; nothing sent.");
     }
 
+    /// <summary>A command named as a placement ("icon_Game") goes out as its code; any other is sent as given.</summary>
     private static void OnCommandSent(string command)
     {
         if (string.IsNullOrEmpty(command)) return;
-        NativeCallSDK.CallSDK(command);
+        NativeCallSDK.CallSDK(PlacementCode(command) ?? command);
     }
 
     private static void OnAgeDialogRequested(bool show)
