@@ -54,6 +54,7 @@ public sealed partial class Enemy
             if (playerMate is not null) Flow?.ShowMessage(EnemyRules.MateSavedText, EnemyRules.MateSavedSeconds);
             if (boxCollider is not null) boxCollider.IsTrigger = true;
             GameObject.Tag = EnemyTags.EatEnemy;
+            TintCorpse();
             onDeath.Raise(this);
         }
 
@@ -74,6 +75,14 @@ public sealed partial class Enemy
         if (canDrown && isOnWater && boxCollider is not null) boxCollider.IsTrigger = true;
         StopLooking();
         HideMiniMapItem();
+    }
+
+    /// <summary>A corpse goes dull, so the living stand out among the dead at a glance.</summary>
+    private void TintCorpse()
+    {
+        if (model is null) return;
+        foreach (var r in model.GetComponentsInChildren<Renderer>())
+            if (!r.Material?.Transparent ?? true) r.ColorOverride = EnemyRules.CorpseTint;
     }
 
     private IEnumerator HideRendererSoon()

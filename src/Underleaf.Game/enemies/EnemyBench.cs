@@ -31,6 +31,25 @@ public static class EnemyBench
         return result;
     }
 
+    /// <summary>A development aid for scripted runs: <paramref name="count"/> land enemies of every kind set on the creature.</summary>
+    public static int SurroundWithAllKinds(int count) => Surround(count, Content.Enemies.EnemyTemplates.LandKinds).Count;
+
+    /// <summary>
+    /// A development aid for screenshots: enemies set on the creature and hurt to 80, 25 and 8 % in turn, so every
+    /// health-bar colour shows.
+    /// </summary>
+    public static int SurroundWounded(int count)
+    {
+        var enemies = Surround(count, Content.Enemies.EnemyTemplates.LandKinds);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            int left = (i % 3) switch { 0 => 80, 1 => 25, _ => 8 };
+            var e = enemies[i];
+            e.ApplyDamage(e.maxHealth - Math.Max(1, e.maxHealth * left / 100), -1);
+        }
+        return enemies.Count;
+    }
+
     /// <summary>Heals the listed enemies back up so the count holds while the creature fights.</summary>
     public static void KeepAlive(List<Enemy> enemies)
     {

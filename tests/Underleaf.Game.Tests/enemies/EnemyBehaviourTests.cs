@@ -205,4 +205,23 @@ public sealed class EnemyBehaviourTests
         Assert.Contains(Constants.EnemyState.kEnemeyChangingForcedDirection, seen);
         Assert.InRange(enemy.Transform.Position.X, EnemyRig.PondX - 32f, EnemyRig.PondX + 30f);
     }
+
+    [Theory]
+    [InlineData("Spider")]
+    [InlineData("Wasp")]
+    [InlineData("WaterStrider")]
+    public void AKilledEnemyRollsOverAndStaysInItsDeathMotion(string kind)
+    {
+        using var rig = new EnemyRig();
+        var at = kind == "WaterStrider" ? new Vector3(EnemyRig.PondX, 200f, 0f) : new Vector3(0f, 200f, 0f);
+        var enemy = rig.Place(EnemyTuning.All.Single(k => k.Name == kind), at);
+        rig.Run(0.3f);
+        enemy.ApplyDamage(enemy.maxHealth - 1, -1);
+        rig.Run(0.1f);
+        enemy.ApplyDamage(1, -1);
+        rig.Run(2f);
+        Assert.Equal(EnemyTags.AnimDead, enemy.ModelAnimator!.CurrentStateName);
+        var belly = Vector3.Transform(Vector3.UnitY, enemy.model!.Transform.Find(EnemyModels.BodyBone)!.Rotation);
+        Assert.True(belly.Y < -0.9f, $"the body's up points {belly}");
+    }
 }

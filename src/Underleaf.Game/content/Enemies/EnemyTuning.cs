@@ -21,8 +21,8 @@ public static class EnemyTuning
     {
         Name = "Beetle", MaxHealth = 140, RewardValue = 90, DamageValue = 40, Speed = 420, Length = 2.4f, Height = 0.9f,
         LegPairs = 3, LegReach = 0.9f, AttackLength = 1.1f, GaitRate = 0.9f,
-        Shell = new Color(0.1f, 0.42f, 0.3f), Belly = new Color(0.05f, 0.16f, 0.12f), Limb = new Color(0.06f, 0.1f, 0.08f),
-        Accent = new Color(0.75f, 0.85f, 0.3f), CrySound = "Beetle-Click",
+        Shell = new Color(0.55f, 0.16f, 0.08f), Belly = new Color(0.2f, 0.07f, 0.04f), Limb = new Color(0.12f, 0.06f, 0.04f),
+        Accent = new Color(0.95f, 0.75f, 0.3f), CrySound = "Beetle-Click",
     };
 
     public static readonly EnemyKind Wasp = new()
