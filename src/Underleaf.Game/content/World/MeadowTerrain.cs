@@ -141,6 +141,81 @@ public sealed class MeadowTerrain
         return mesh;
     }
 
+    /// <summary>
+    /// A coarser mesh of one chunk for drawing far away: <paramref name="cells"/> cells a side sampled from the same
+    /// surface, with a skirt hanging <paramref name="skirtDepth"/> below its rim. A coarse edge cannot follow its
+    /// finer neighbour's bumps; where it runs above them the skirt closes the crack the sky would show through.
+    /// </summary>
+    public Mesh BuildChunkLodMesh(int chunkX, int chunkZ, TerrainPainter painter, int cells, float skirtDepth)
+    {
+        cells = Math.Max(cells, 1);
+        int side = cells + 1;
+        int rim = cells * 4;
+        var corner = ChunkCorner(chunkX, chunkZ);
+        float step = CellsPerChunk * Spacing / cells;
+        var vertices = new Vector3[side * side + rim];
+        var vertexNormals = new Vector3[vertices.Length];
+        var colors = new Color[vertices.Length];
+        var uvs = new Vector2[vertices.Length];
+        for (int j = 0; j < side; j++)
+            for (int i = 0; i < side; i++)
+            {
+                int k = j * side + i;
+                var p = Ground(corner.X + i * step, corner.Z + j * step);
+                vertices[k] = p - corner;
+                vertexNormals[k] = SampleNormal(p.X, p.Z);
+                colors[k] = painter.Paint(p, vertexNormals[k]);
+                uvs[k] = new Vector2(p.X, p.Z) * 0.125f;
+            }
+
+        // The rim walked once round; each rim point gets a twin straight below it.
+        var ring = new int[rim];
+        for (int t = 0; t < cells; t++)
+        {
+            ring[t] = t;
+            ring[cells + t] = t * side + cells;
+            ring[2 * cells + t] = cells * side + cells - t;
+            ring[3 * cells + t] = (cells - t) * side;
+        }
+        for (int r = 0; r < rim; r++)
+        {
+            int top = ring[r], below = side * side + r;
+            vertices[below] = vertices[top] - new Vector3(0f, skirtDepth, 0f);
+            vertexNormals[below] = vertexNormals[top];
+            colors[below] = colors[top];
+            uvs[below] = uvs[top];
+        }
+
+        var indices = new int[cells * cells * 6 + rim * 12];
+        int n = 0;
+        for (int j = 0; j < cells; j++)
+            for (int i = 0; i < cells; i++)
+            {
+                int a = j * side + i, b = a + 1, c = a + side, d = c + 1;
+                indices[n++] = a; indices[n++] = c; indices[n++] = d;
+                indices[n++] = a; indices[n++] = d; indices[n++] = b;
+            }
+        // Both windings, so the skirt shows from either side whatever the ground's culling.
+        for (int r = 0; r < rim; r++)
+        {
+            int a = ring[r], b = ring[(r + 1) % rim], a2 = side * side + r, b2 = side * side + (r + 1) % rim;
+            indices[n++] = a; indices[n++] = b; indices[n++] = b2;
+            indices[n++] = a; indices[n++] = b2; indices[n++] = a2;
+            indices[n++] = a; indices[n++] = b2; indices[n++] = b;
+            indices[n++] = a; indices[n++] = a2; indices[n++] = b2;
+        }
+        var mesh = new Mesh($"TerrainChunk{chunkX}_{chunkZ}_Lod{cells}")
+        {
+            Vertices = vertices,
+            Normals = vertexNormals,
+            Colors = colors,
+            Uvs = uvs,
+            Indices = indices,
+        };
+        mesh.MarkChanged();
+        return mesh;
+    }
+
     /// <summary>World position of a chunk's south-west corner, at height 0.</summary>
     public Vector3 ChunkCorner(int chunkX, int chunkZ) =>
         new(Origin + chunkX * CellsPerChunk * Spacing, 0f, Origin + chunkZ * CellsPerChunk * Spacing);
