@@ -75,6 +75,8 @@ public sealed partial class ZnPlayer
         if (myRigidBody is not null) myRigidBody.Velocity = Vector3.Zero;
         SetTrigger(PlayerAnim.Dead);
         SetBool(PlayerAnim.IsDead, true);
+        // The game-over screen pauses the game; the creature still falls and lies dead behind it.
+        if (modelAnimator is not null) modelAnimator.UnscaledTime = true;
         StopRunningSound();
         SetGroundedPos(false);
         if (canChangeModelPosOnDeath && model is not null)
@@ -103,6 +105,7 @@ public sealed partial class ZnPlayer
     /// <summary>Stands the creature up again where it lies: the reset of a revive.</summary>
     internal void ResetForRespawn()
     {
+        if (modelAnimator is not null) modelAnimator.UnscaledTime = false;
         state = Constants.PlayerState.kPlayerIdle;
         movingVec = Vector2.Zero;
         inputVec = Vector2.Zero;

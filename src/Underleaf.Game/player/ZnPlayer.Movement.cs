@@ -147,7 +147,8 @@ public sealed partial class ZnPlayer
         if (isControllable)
         {
             UpdateStamina(dt);
-            var rotation = Transform.Rotation;
+            // A turn asked for on a frame without a physics step is still waiting: build on it, or it is lost.
+            var rotation = unappliedRotation ?? Transform.Rotation;
             if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning)
             {
                 rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, movingVec.X * dt * PlayerTuning.TurnDegreesPerUnit * MathUtil.Deg2Rad) * rotation;
@@ -213,6 +214,8 @@ public sealed partial class ZnPlayer
 
     protected override void FixedUpdate()
     {
+        // This step applies the pending turn.
+        unappliedRotation = null;
         if (myRigidBody is not { } body) return;
         if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning && !isHowling && isControllable)
         {
@@ -229,10 +232,16 @@ public sealed partial class ZnPlayer
     /// </summary>
     private void SetRotation(Quaternion rotation)
     {
-        if (Quaternion.Dot(rotation, Transform.Rotation) > 1f - 1e-9f) return;
-        if (myRigidBody is { IsInWorld: true, IsKinematic: false } body) body.MoveRotation(rotation);
+        if (Quaternion.Dot(rotation, Transform.Rotation) > 1f - 1e-9f && unappliedRotation is null) return;
+        if (myRigidBody is { IsInWorld: true, IsKinematic: false } body)
+        {
+            body.MoveRotation(rotation);
+            unappliedRotation = rotation;
+        }
         else Transform.Rotation = rotation;
     }
+
+    private Quaternion? unappliedRotation;
 
     private Quaternion FaceRotationTarget(Quaternion rotation, float dt)
     {
