@@ -33,6 +33,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             var pos = player.Transform.Position;
             report["player"] = new JsonObject
             {
+                ["state"] = player.State.ToString(),
                 ["position"] = new JsonArray(pos.X, pos.Y, pos.Z),
             };
         }
