@@ -46,6 +46,7 @@ public sealed class GameOverUI : BaseUIPanel
         var reward = PublisherHooks.XueReward;
         PublisherHooks.XueReward = null;
         reward?.Invoke();
+        Objects.FindObjectOfType<IsMofaShow>()?.FreeCreatemoFa_01();
         if (gc?.player is { IsAlive: true } creature) creature.GetComponent<IHudPlayer>()?.Respawn();
     }
 

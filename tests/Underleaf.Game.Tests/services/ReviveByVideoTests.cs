@@ -32,6 +32,9 @@ public sealed class ReviveByVideoTests
         var creature = Flow.player!;
         var where = creature.Transform.Position;
         float hunger = Panel.hungerSlider!.CurrentValue;
+        Controller.UpdateCurrency(50000);
+        Assert.True(Controller.GetLevel() >= 1);
+        int fireballs = SpellStock.GetMagicSpellCount(MagicType.kFireball);
 
         game.Click(GameHud.ReviveButtonName);
         game.RunFrames(2);
@@ -44,6 +47,7 @@ public sealed class ReviveByVideoTests
         game.RunFrames(2);
 
         Assert.Equal(1f, Panel.healthSlider.Fill);
+        Assert.Equal(fireballs + 1, SpellStock.GetMagicSpellCount(MagicType.kFireball));
         Assert.False(Flow.uiController!.menuUI!.IsGameOverShown);
         Assert.False(creature.IsDead);
         Assert.Same(creature, Flow.player);

@@ -92,7 +92,8 @@ public sealed class AdvertOverlay : Component
     private void Build(ScreenRect? rect)
     {
         var canvas = GameObject.AddComponent<Canvas>();
-        canvas.SortOrder = SortOrder + (int)Kind;
+        // Full-screen adverts sit above banners and image adverts, so their close button is never under one.
+        canvas.SortOrder = SortOrder + (Kind is AdvertKind.Banner or AdvertKind.Image ? 0 : 10) + (int)Kind;
         switch (Kind)
         {
             case AdvertKind.Banner:
@@ -133,13 +134,15 @@ public sealed class AdvertOverlay : Component
 
     private void BuildBanner()
     {
-        var strip = UiFactory.CreatePanel(Transform, "AdvertBanner", UiLayout.Strip(BannerAtTop, 84f), Card);
-        UiFactory.CreatePanel(strip.Transform, "AdvertStripe", UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(300f, 84f)), Stripe);
-        Label(strip.Transform, "AdvertBadge", AdvertTexts.Badge, UiLayout.At(UiAnchor.Left, new Vector2(10f, 0f), new Vector2(280f, 70f)), 26f, Color.White);
-        Label(strip.Transform, "AdvertTitle", AdvertTexts.Banner, UiLayout.Stretch(320f, 6f, 420f, 6f), 28f, Ink);
-        countdown = Label(strip.Transform, CountdownName, "", UiLayout.At(UiAnchor.Right, new Vector2(190f, 0f), new Vector2(220f, 60f)), 24f, Ink);
+        // Banner-sized and centred, as a phone banner is, so the HUD's corners stay in view.
+        var strip = UiFactory.CreatePanel(Transform, "AdvertBanner",
+            UiLayout.At(BannerAtTop ? UiAnchor.Top : UiAnchor.Bottom, Vector2.Zero, new Vector2(780f, 76f)), Card);
+        UiFactory.CreatePanel(strip.Transform, "AdvertStripe", UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(150f, 76f)), Stripe);
+        Label(strip.Transform, "AdvertBadge", AdvertTexts.BannerBadge, UiLayout.At(UiAnchor.Left, new Vector2(4f, 0f), new Vector2(142f, 70f)), 20f, Color.White);
+        Label(strip.Transform, "AdvertTitle", AdvertTexts.Banner, UiLayout.Stretch(160f, 4f, 250f, 30f), 24f, Ink);
+        countdown = Label(strip.Transform, CountdownName, "", UiLayout.Stretch(160f, 44f, 250f, 4f), 20f, Ink);
         CloseButton = UiFactory.CreateButton(strip.Transform, CloseButtonName, AdvertTexts.CloseLabel,
-            UiLayout.At(UiAnchor.Right, new Vector2(12f, 0f), new Vector2(160f, 60f)), UiIcons.Close, 26f);
+            UiLayout.At(UiAnchor.Right, new Vector2(10f, 0f), new Vector2(140f, 56f)), UiIcons.Close, 24f);
         CloseButton.onClick.Subscribe(Close);
     }
 

@@ -5,7 +5,8 @@ public static class AdvertTexts
 {
     public const string Badge = "模拟广告 · SIMULATED AD";
     public const string Interstitial = "Simulated interstitial advert";
-    public const string Banner = "Simulated banner advert · 模拟横幅广告";
+    public const string BannerBadge = "模拟广告\nSIMULATED";
+    public const string Banner = "Simulated banner advert";
     public const string Image = "Simulated image advert";
     public const string Splash = "Simulated splash advert";
     public const string RewardedVideo = "Simulated rewarded video";

@@ -19,6 +19,8 @@ public static class GamePlayScene
     {
         jishiqi.Init();
         AdHelper.Ensure();
+        // The magic book's free spells; the popup that shows them arrives with the spells.
+        new GameObject("MagicBook").AddComponent<IsMofaShow>();
         // The creature and the enemies find their footing on objects tagged "Terrain".
         var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed, TerrainTag = "Terrain" });
 
