@@ -103,6 +103,8 @@ public static class BeetleClips
         return c;
     }
 
+    private static readonly string[] LegNames = BeetleModel.Legs.Select(l => l.Name).ToArray();
+
     private static void Strided(AnimatorState state) => state.SpeedParameter = StrideRate;
 
     private static float Cycle(float t, float length) => t / length * MathF.Tau;
@@ -147,7 +149,7 @@ public static class BeetleClips
         int leg = p.BoneIndex(name);
         if (leg < 0) return;
         p.Rotate(leg, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -side * swing) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, raise));
-        p.Rotate(BeetleModel.KneeBone(name), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -knee));
+        p.Rotate(BeetleModel.KneeBones[Array.IndexOf(LegNames, name)], Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -knee));
     }
 
     /// <summary>Legs drawn up under the body, as in the air.</summary>

@@ -92,8 +92,10 @@ public static class BeetleModel
         return model;
     }
 
-    /// <summary>The knee bone of a leg: "LegR0" bends at "KneeR0".</summary>
-    public static string KneeBone(string leg) => "Knee" + leg[3..];
+    /// <summary>The knee bone of each leg, in the order of <see cref="Legs"/>: "LegR0" bends at "KneeR0".</summary>
+    public static readonly string[] KneeBones = Legs.Select(l => "Knee" + l.Name[3..]).ToArray();
+
+    public static string KneeBone(string leg) => KneeBones[Array.FindIndex(Legs, l => l.Name == leg)];
 
     public static Quaternion RestRotation(float side, float splay) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
