@@ -52,7 +52,12 @@ public sealed partial class Enemy
             if (!isDeadAtStart) deathSource?.Play();
             if (!isDeadAtStart) Flow?.RefillEnergy();
             if (playerMate is not null) Flow?.ShowMessage(EnemyRules.MateSavedText, EnemyRules.MateSavedSeconds);
-            if (boxCollider is not null) boxCollider.IsTrigger = true;
+            if (boxCollider is not null)
+            {
+                // An enemy killed while unseen has its body switched off; a corpse must be there to be eaten.
+                boxCollider.IsTrigger = true;
+                boxCollider.Enabled = true;
+            }
             GameObject.Tag = EnemyTags.EatEnemy;
             TintCorpse();
             onDeath.Raise(this);

@@ -50,6 +50,21 @@ public static class EnemyBench
         return enemies.Count;
     }
 
+    /// <summary>A development aid for scripted runs: every enemy the spawner placed comes for the creature at once.</summary>
+    public static int ProvokeAll()
+    {
+        var gc = GameController.SharedController();
+        if (gc?.player is not { IsAlive: true } player || gc.enemyGenerator is not { } generator) return 0;
+        int n = 0;
+        foreach (var e in generator.enemyList)
+        {
+            if (e is not { IsAlive: true } || e.State != Constants.EnemyState.kEnemyIdle) continue;
+            e.Provoked(player, true);
+            n++;
+        }
+        return n;
+    }
+
     /// <summary>Heals the listed enemies back up so the count holds while the creature fights.</summary>
     public static void KeepAlive(List<Enemy> enemies)
     {

@@ -33,7 +33,7 @@ public static class EnemyPlayerSensors
 
     private static void Add(Transform parent, string name, string tag, float radius, Vector3 local)
     {
-        var go = new GameObject(name, parent) { Tag = tag, Layer = Layers.IgnoreRaycast };
+        var go = new GameObject(name, parent) { Tag = tag, Layer = EnemyLayers.SetupSensing().Player };
         go.Transform.LocalPosition = local;
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;

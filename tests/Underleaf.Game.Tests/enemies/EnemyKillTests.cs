@@ -38,8 +38,8 @@ public sealed class EnemyKillTests
 
         // The creature walks up to the corpse: its own contact offers it for eating.
         var creature = Flow.player!;
-        creature.Body!.IsKinematic = true;
-        creature.Transform.Position = enemy.Transform.Position + new Vector3(0f, 0.2f, -0.8f);
+        creature.Transform.Position = enemy.Transform.Position + new Vector3(0f, 0.3f, -0.6f);
+        creature.Body!.Position = creature.Transform.Position;
         game.RunUntil(() => creature.IsEatingEnemy, 3f);
         creature.EatComplete(true);
         game.RunFrames(2);

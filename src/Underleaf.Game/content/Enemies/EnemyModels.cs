@@ -15,7 +15,10 @@ public static class EnemyModels
 
     private static readonly Dictionary<string, (Mesh Body, Mesh Leg, Mesh? Wing)> meshes = new();
 
-    public static string LegName(int i) => "Leg" + i;
+    // Made once: the clips ask for leg names every frame.
+    private static readonly string[] legNames = Enumerable.Range(0, 32).Select(i => "Leg" + i).ToArray();
+
+    public static string LegName(int i) => i < legNames.Length ? legNames[i] : "Leg" + i;
     public static string WingName(int side) => side > 0 ? "WingR" : "WingL";
 
     public static GameObject Build(EnemyKind kind, Transform parent)

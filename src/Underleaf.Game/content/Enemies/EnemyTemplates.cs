@@ -42,7 +42,8 @@ public static class EnemyTemplates
         box.Center = new Vector3(0f, k.Height * 0.6f, 0f);
         box.Friction = 0f;
         // The sensing volume a little wider than the body: the creature's volumes touching it mean near, or in reach.
-        var sense = root.AddComponent<SphereCollider>();
+        var senseObject = new GameObject("Sense", root.Transform) { Layer = EnemyLayers.SetupSensing().Enemy };
+        var sense = senseObject.AddComponent<SphereCollider>();
         sense.IsTrigger = true;
         sense.Radius = k.Length * 0.75f;
         sense.Center = new Vector3(0f, k.Height * 0.6f, 0f);

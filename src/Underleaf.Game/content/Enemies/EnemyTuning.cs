@@ -51,9 +51,27 @@ public static class EnemyTuning
 
     public static IReadOnlyList<EnemyKind> All { get; } = new[] { Spider, Beetle, Wasp, Centipede, WaterStrider };
 
-    /// <summary>How many of each kind the meadow's spawner pools.</summary>
-    public static IReadOnlyList<(EnemyKind Kind, int Count)> MeadowPool { get; } = new[]
+    /// <summary>How many of each kind the meadow holds.</summary>
+    private static readonly (EnemyKind Kind, int Count)[] meadowCounts =
     {
         (Spider, 8), (Beetle, 6), (Wasp, 6), (Centipede, 5), (WaterStrider, 5),
     };
+
+    /// <summary>
+    /// The meadow's spawner list. Every land kind is drawn as "land" and the spawner takes the first free land
+    /// enemy in pool order, so the land kinds are dealt one at a time in turn: each pass brings a mix.
+    /// </summary>
+    public static IReadOnlyList<(EnemyKind Kind, int Count)> MeadowPool { get; } = Interleave(meadowCounts);
+
+    private static (EnemyKind, int)[] Interleave((EnemyKind Kind, int Count)[] counts)
+    {
+        var result = new List<(EnemyKind, int)>();
+        var left = counts.Where(c => c.Kind.Type == Constants.EnemyType.kEnemyLand).Select(c => c.Count).ToArray();
+        var land = counts.Where(c => c.Kind.Type == Constants.EnemyType.kEnemyLand).Select(c => c.Kind).ToArray();
+        while (left.Any(n => n > 0))
+            for (int i = 0; i < land.Length; i++)
+                if (left[i]-- > 0) result.Add((land[i], 1));
+        result.AddRange(counts.Where(c => c.Kind.Type != Constants.EnemyType.kEnemyLand).Select(c => (c.Kind, c.Count)));
+        return result.ToArray();
+    }
 }
