@@ -29,7 +29,7 @@ public sealed partial class GameController
     /// <summary>The HUD call button: the family answers, the help label says whether help comes, the creature howls.</summary>
     public void AskForHelp()
     {
-        if (player is not { IsAlive: true } creature || creature.GetComponent<IHudPlayer>() is not { } hudPlayer) return;
+        if (uiController?.gameUI?.Player is not { } hudPlayer) return;
         var answer = hudPlayer.CallFamilyMembers();
         if (answer == Constants.HelpState.kHelpNoEnemy || hudPlayer.IsDead) return;
         soundManager?.PlayCallSound();

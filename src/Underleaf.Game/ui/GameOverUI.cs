@@ -47,7 +47,7 @@ public sealed class GameOverUI : BaseUIPanel
         PublisherHooks.XueReward = null;
         reward?.Invoke();
         Objects.FindObjectOfType<IsMofaShow>()?.FreeCreatemoFa_01();
-        if (gc?.player is { IsAlive: true } creature) creature.GetComponent<IHudPlayer>()?.Respawn();
+        MENTUI?.gameUI?.Player?.Respawn();
     }
 
     public void OnExitPressed()

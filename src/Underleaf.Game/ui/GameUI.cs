@@ -38,8 +38,18 @@ public sealed partial class GameUI : BaseUIPanel
     public const string PointsPrefix = HudTexts.PointsPrefix;
     public const string ScorePrefix = HudTexts.ScorePrefix;
 
-    /// <summary>The player's creature as the HUD drives it, or null before it exists.</summary>
-    public static IHudPlayer? Player => GameController.SharedController()?.player is { IsAlive: true } p ? p.GetComponent<IHudPlayer>() : null;
+    /// <summary>The creature the buttons drive when it is not the flow controller's player (a networked creature, a stand-in).</summary>
+    public IHudPlayer? drivenPlayer;
+
+    /// <summary>The creature the HUD drives, or null before there is one.</summary>
+    public IHudPlayer? Player
+    {
+        get
+        {
+            if (drivenPlayer is not null && (drivenPlayer is not Component c || c.IsAlive)) return drivenPlayer;
+            return GameController.SharedController()?.player is { IsAlive: true } p ? p.GetComponent<IHudPlayer>() : null;
+        }
+    }
 
     public void Init()
     {
@@ -114,7 +124,7 @@ public sealed partial class GameUI : BaseUIPanel
     /// Offline, an emptied meter also puts the creature through its death, so it lies dead behind the game-over
     /// screen; online deaths go through the kill protocol of the networked creature instead.
     /// </summary>
-    private static void OnMeterEmptied()
+    private void OnMeterEmptied()
     {
         if (Controller.gameModeType == GameModeType.kOffline) Player?.Die(-1);
     }

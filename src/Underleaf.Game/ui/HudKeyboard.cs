@@ -3,17 +3,13 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>
-/// The desktop's named keyboard actions, read every frame, reaching the same operations as the HUD's buttons; Esc
-/// opens the in-game menu and closes it again. It sits on an object that stays active behind every page.
+/// The desktop's keyboard actions that belong to the HUD itself, read every frame: Esc opens the in-game menu and
+/// closes it again, M opens the map, 1–8 cast the spells shown. The creature's own actions (attack, jump, run, eat,
+/// drink, call, fly) are read by the creature's key controls, which press these same HUD operations. It sits on an
+/// object that stays active behind every page.
 /// </summary>
 public sealed class HudKeyboard : Component
 {
-    public const string AttackAction = "attack";
-    public const string JumpAction = "jump";
-    public const string RunAction = "run";
-    public const string EatAction = "eat";
-    public const string DrinkAction = "drink";
-    public const string CallAction = "call";
     public const string MenuAction = "menu";
     public const string MapAction = "map";
     public const string SpellActionPrefix = "spell";
@@ -33,22 +29,7 @@ public sealed class HudKeyboard : Component
         }
         if (!hud.GameObject.ActiveInHierarchy) return;
 
-        if (input.GetActionDown(MapAction)) controller.uIHandler?.OnMiniMapPressed();
-        if (input.GetActionDown(AttackAction)) hud.OnAttackPressed();
-        if (input.GetActionDown(JumpAction)) hud.OnJumpPressed();
-        if (input.GetActionDown(RunAction)) hud.OnDoubleRunPressed();
-        if (input.GetActionUp(RunAction)) hud.OnDoubleRunReleased();
-        if (Shown(hud.eatButton))
-        {
-            if (input.GetActionDown(EatAction)) hud.OnEatPressed();
-            if (input.GetActionUp(EatAction)) hud.OnEatReleased();
-        }
-        if (Shown(hud.drinkButton))
-        {
-            if (input.GetActionDown(DrinkAction)) hud.OnDrinkButtonPressed();
-            if (input.GetActionUp(DrinkAction)) hud.OnDrinkButtonReleased();
-        }
-        if (Shown(hud.callButton) && input.GetActionDown(CallAction)) hud.OnCallPressed();
+        if (input.GetActionDown(MapAction) && Shown(hud.mapButton)) controller.uIHandler?.OnMiniMapPressed();
         for (int i = 0; i < GameUI.SpellOrder.Length; i++)
         {
             var type = GameUI.SpellOrder[i];
@@ -62,8 +43,14 @@ public sealed class HudKeyboard : Component
         var gc = GameController.SharedController();
         if (gc is null || gc.player is null || gc.state == Constants.GameState.kGameStateEnded) return;
         if (controller?.menuUI?.IsGameOverShown == true) return;
-        if (hud.GameObject.ActiveInHierarchy) hud.OnMenuPressed();
-        else if (controller?.menuPanel is { ActiveInHierarchy: true }) controller.menuUI?.OnClosePressed();
+        if (hud.GameObject.ActiveInHierarchy)
+        {
+            if (Shown(hud.menuButton)) hud.OnMenuPressed();
+        }
+        else if (controller?.menuPanel is { ActiveInHierarchy: true })
+        {
+            controller.menuUI?.OnClosePressed();
+        }
     }
 
     private static bool Shown(UiButton? button) => button is { IsAlive: true } b && b.GameObject.ActiveInHierarchy;

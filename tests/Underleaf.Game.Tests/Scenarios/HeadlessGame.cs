@@ -11,9 +11,12 @@ namespace Underleaf.Game.Tests.Scenarios;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private HeadlessGame(string dataDirectory, string? scene, int seed)
+    private readonly bool ownsDirectory;
+
+    private HeadlessGame(string dataDirectory, string? scene, int seed, bool ownsDirectory)
     {
         DataDirectory = dataDirectory;
+        this.ownsDirectory = ownsDirectory;
         ResetProcessState();
         Session = new GameSession(new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene },
             new UnderleafGame());
@@ -24,7 +27,7 @@ public sealed class HeadlessGame : IDisposable
     public string DataDirectory { get; }
 
     public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null) =>
-        new(dataDirectory ?? NewDataDirectory(), scene, seed);
+        new(dataDirectory ?? NewDataDirectory(), scene, seed, ownsDirectory: dataDirectory is null);
 
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
 
@@ -72,6 +75,8 @@ public sealed class HeadlessGame : IDisposable
     {
         Session.Dispose();
         ResetProcessState();
+        // A folder handed in is the caller's: a later game in the same test reads what this one saved.
+        if (!ownsDirectory) return;
         try
         {
             if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
