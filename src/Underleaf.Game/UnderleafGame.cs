@@ -38,6 +38,17 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             };
         }
         report["enemies"] = EnemyReport.Build(gc?.enemyGenerator);
+        if (gc?.uiController is { IsAlive: true } hud)
+        {
+            var (health, water, hunger, stamina) = hud.MeterFills;
+            report["meters"] = new JsonObject
+            {
+                ["health"] = health,
+                ["water"] = water,
+                ["hunger"] = hunger,
+                ["stamina"] = stamina,
+            };
+        }
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }
