@@ -17,6 +17,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
     public void Install(Runtime runtime, HostOptions options)
     {
         SoundLibrary.Register(runtime);
+        GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
         runtime.Scenes.Register(InitScene.Name, () => InitScene.Build(runtime));

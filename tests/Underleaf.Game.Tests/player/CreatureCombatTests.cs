@@ -26,7 +26,7 @@ public class CreatureCombatTests
         }
         Assert.Equal(new[] { 44, 44, 44 }, near.Hits);
         Assert.Empty(far.Hits);
-        Assert.Equal(new[] { BeetleClips.AttackState, BeetleClips.Attack2State, BeetleClips.AttackState }, states);
+        Assert.Equal(new[] { CreatureClips.AttackState, CreatureClips.Attack2State, CreatureClips.AttackState }, states);
         // The attack animation's end hands the creature back to idle.
         c.Run(1f);
         Assert.Equal(Constants.PlayerState.kPlayerIdle, c.Player.State);
@@ -75,7 +75,7 @@ public class CreatureCombatTests
         c.Game.RunFrames(2);
         // With the stick at rest the next frame's idle rule already stands it down; the hit still plays.
         Assert.Equal(Constants.PlayerState.kPlayerIdle, c.Player.State);
-        Assert.Equal(BeetleClips.GotHitState, animator.IsInTransition ? animator.NextStateName : animator.CurrentStateName);
+        Assert.Equal(CreatureClips.GotHitState, animator.IsInTransition ? animator.NextStateName : animator.CurrentStateName);
         Assert.True(c.Player.IsGoToIdleForcedPending);
         // A second hit replaces the pending return instead of adding one.
         c.Player.ApplyDamage(5, false, true);

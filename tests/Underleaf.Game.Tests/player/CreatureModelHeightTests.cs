@@ -14,8 +14,8 @@ public class CreatureModelHeightTests
         Assert.Equal(ground, ModelY(c), 3);
         c.Player.WadeIntoWater();
         c.Run(1f);
-        Assert.Equal(BeetleCreature.SwimmingModelY, c.Player.targetModelYPos);
-        Assert.Equal(BeetleCreature.SwimmingModelY, ModelY(c), 2);
+        Assert.Equal(CreatureTemplate.SwimmingModelY, c.Player.targetModelYPos);
+        Assert.Equal(CreatureTemplate.SwimmingModelY, ModelY(c), 2);
 
         // Drinking brings the model to the ground height; ending it goes back to swimming.
         c.Actions.StartDrink(false);
@@ -23,7 +23,7 @@ public class CreatureModelHeightTests
         Assert.Equal(ground, ModelY(c), 2);
         c.Actions.EndDrink();
         c.Run(0.6f);
-        Assert.Equal(BeetleCreature.SwimmingModelY, ModelY(c), 2);
+        Assert.Equal(CreatureTemplate.SwimmingModelY, ModelY(c), 2);
     }
 
     [Fact]
@@ -31,9 +31,9 @@ public class CreatureModelHeightTests
     {
         using var c = CreatureGame.Start();
         c.Player.Die(-1);
-        Assert.Equal(BeetleCreature.DeathModelY, ModelY(c), 3);
+        Assert.Equal(CreatureTemplate.DeathModelY, ModelY(c), 3);
         c.Run(1f);
-        Assert.Equal(BeetleCreature.DeathModelY, ModelY(c), 3);
+        Assert.Equal(CreatureTemplate.DeathModelY, ModelY(c), 3);
         c.Player.Respawn();
         Assert.Equal(c.Player.groundedModelYPos, ModelY(c), 3);
     }

@@ -97,6 +97,9 @@ public static class BeetleModel
 
     public static string KneeBone(string leg) => KneeBones[Array.FindIndex(Legs, l => l.Name == leg)];
 
+    public static CreatureBones Bones { get; } = new(BodyBone, HeadBone, AbdomenBone, Legs.Select(l => l.Name).ToArray(), KneeBones,
+        AntennaBones, MandibleBones, WingBones, ElytronBones);
+
     public static Quaternion RestRotation(float side, float splay) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
 

@@ -4,11 +4,11 @@ using Underleaf.Engine;
 namespace Underleaf.Game.Content.Creatures;
 
 /// <summary>
-/// Keeps the beetle's legs in step with the ground it really covers: it measures the creature's speed and sets the
+/// Keeps a creature's legs in step with the ground it really covers: it measures the creature's speed and sets the
 /// stride rate the walking, running and swimming cycles play at. It also drops a leftover "Idle" or "InAir" request
-/// while the beetle is already moving about, so a stale one cannot cut short the next action.
+/// while the creature is already moving about, so a stale one cannot cut short the next action.
 /// </summary>
-public sealed class BeetleRig : Component
+public sealed class CreatureRig : Component
 {
     /// <summary>Ground covered by one full stride, in world units.</summary>
     public float StrideLength { get; set; } = 0.8f;
@@ -23,7 +23,7 @@ public sealed class BeetleRig : Component
 
     /// <summary>Ground speed, smoothed (world units a second).</summary>
     public float Speed { get; private set; }
-    public float StrideRate => animator?.GetFloat(BeetleClips.StrideRate) ?? 0f;
+    public float StrideRate => animator?.GetFloat(CreatureClips.StrideRate) ?? 0f;
 
     protected override void Awake()
     {
@@ -40,10 +40,10 @@ public sealed class BeetleRig : Component
         lastPosition = position;
         hasLast = true;
         Speed = MathUtil.LerpUnclamped(Speed, measured, 1f - MathF.Exp(-12f * dt));
-        animator.SetFloat(BeetleClips.StrideRate, Math.Clamp(Speed / StrideLength, MinStrideRate, MaxStrideRate));
+        animator.SetFloat(CreatureClips.StrideRate, Math.Clamp(Speed / StrideLength, MinStrideRate, MaxStrideRate));
 
-        if (!animator.IsInTransition && animator.CurrentStateName is { } current && Array.IndexOf(BeetleClips.LocomotionStates, current) >= 0
-            && current != BeetleClips.SitState)
+        if (!animator.IsInTransition && animator.CurrentStateName is { } current && Array.IndexOf(CreatureClips.LocomotionStates, current) >= 0
+            && current != CreatureClips.SitState)
         {
             animator.ResetTrigger(PlayerAnim.Idle);
             animator.ResetTrigger(PlayerAnim.InAir);

@@ -40,8 +40,10 @@ public static class GamePlayScene
         var gc = flow.AddComponent<GameController>();
         var reskin = flow.AddComponent<ReskinEditor>();
         reskin.data = ReskinTable.Create();
-        reskin.currentSkin = ReskinGameType.kSkinA;
+        reskin.currentSkin = Skin;
         reskin.Apply();
+        // A skin the configuration table does not list still plays its own creature, with the first skin's texts.
+        if (reskin.Current is null) gc.CurrentSkin = Skin;
 
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.AssignDefaultClips();
@@ -82,7 +84,7 @@ public static class GamePlayScene
         {
             if (go.GetComponent<Collider>() is not { IsTrigger: true }) continue;
             var water = go.GetComponent<Water>() ?? go.AddComponent<Water>();
-            water.SwimHeight = go.Transform.Position.Y - BeetleCreature.SwimDepth;
+            water.SwimHeight = go.Transform.Position.Y - CreatureTemplate.SwimDepth;
         }
     }
 
@@ -108,15 +110,32 @@ public static class GamePlayScene
         return points;
     }
 
-    /// <summary>The creature template stands at the first spawn point, as the scene places it.</summary>
+    /// <summary>The skin a run starts with when the command line names one (the table's first otherwise).</summary>
+    public static ReskinGameType Skin { get; set; } = ReskinGameType.kSkinA;
+
+    /// <summary>Takes the skin named on the command line; an unknown name keeps the first skin.</summary>
+    public static void SelectSkin(string? name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        if (Enum.TryParse<ReskinGameType>(name, ignoreCase: false, out var skin) && Enum.IsDefined(skin)) Skin = skin;
+        else Log.Warning($"There is no skin '{name}'; playing {Skin}.");
+    }
+
+    /// <summary>Each skin's creature template stands at the first spawn point, as the scene places it.</summary>
     private static void RegisterCreature(Runtime runtime, MeadowWorld world, PlayerSpawnPoint[] spawns)
     {
         var start = spawns.Length > 0 ? spawns[0].Transform.Position : world.Terrain.Ground(0f, 0f);
-        runtime.Resources.RegisterPrefab(ReskinGameType.kSkinA + "/Player", () =>
+        string tag = world.Options.TerrainTag;
+        int ground = MeadowWorld.GroundLayer;
+        Register(runtime, ReskinGameType.kSkinA, start, () => CreatureTemplate.CreateBeetle(tag, ground));
+        Register(runtime, ReskinGameType.kSkinB, start, () => CreatureTemplate.CreateSpider(tag, ground));
+    }
+
+    private static void Register(Runtime runtime, ReskinGameType skin, Vector3 start, Func<GameObject> create) =>
+        runtime.Resources.RegisterPrefab(skin + "/Player", () =>
         {
-            var creature = BeetleCreature.Create(world.Options.TerrainTag, MeadowWorld.GroundLayer);
+            var creature = create();
             creature.Transform.Position = start;
             return creature;
         });
-    }
 }

@@ -4,13 +4,12 @@ using Underleaf.Engine;
 namespace Underleaf.Game.Content.Creatures;
 
 /// <summary>
-/// The kSkinA creature template: the beetle model on a rotation-locked rigid body with its round shell, the
-/// creature component with the skin's set-up values, its action performer, the offline binding and the keyboard
-/// controls, and the points the camera and food need.
+/// A creature template: a skin's model on a rotation-locked rigid body with its round shell, the creature
+/// component with the skin's set-up values, its action performer, the offline binding and the keyboard controls,
+/// and the points the camera and food need.
 /// </summary>
-public static class BeetleCreature
+public static class CreatureTemplate
 {
-    public const string RootName = "kSkinA";
     public const string FoodPickupName = "FoodPickup";
     public const string FoodDropName = "FoodDrop";
     public const string RagdollName = "Ragdoll";
@@ -23,18 +22,27 @@ public static class BeetleCreature
     /// <summary>How far below the surface a swimming beetle's feet hang; its back stays just above it.</summary>
     public const float SwimDepth = 0.3f;
 
-    public static GameObject Create(string terrainTag, int groundLayer)
+    /// <summary>The beetle of kSkinA: it swims and takes off into high flight.</summary>
+    public static GameObject CreateBeetle(string terrainTag, int groundLayer) =>
+        Create(ReskinGameType.kSkinA.ToString(), BeetleModel.Build, BeetleModel.Bones, canHighFly: true, terrainTag, groundLayer);
+
+    /// <summary>The spider of kSkinB: it swims but has no wings.</summary>
+    public static GameObject CreateSpider(string terrainTag, int groundLayer) =>
+        Create(ReskinGameType.kSkinB.ToString(), SpiderModel.Build, SpiderModel.Bones, canHighFly: false, terrainTag, groundLayer);
+
+    private static GameObject Create(string rootName, Func<Transform, GameObject> buildModel, CreatureBones bones, bool canHighFly,
+        string terrainTag, int groundLayer)
     {
-        var root = new GameObject(RootName) { Tag = ZnPlayer.PlayerTag, Layer = CreatureLayers.Player };
-        var model = BeetleModel.Build(root.Transform);
+        var root = new GameObject(rootName) { Tag = ZnPlayer.PlayerTag, Layer = CreatureLayers.Player };
+        var model = buildModel(root.Transform);
         var animator = model.AddComponent<Animator>();
-        animator.Controller = BeetleClips.CreateController();
+        animator.Controller = CreatureClips.CreateController(bones);
         model.AddComponent<PlayerModel>();
-        model.AddComponent<BeetleRig>();
+        model.AddComponent<CreatureRig>();
 
         var pivot = new GameObject(ZnCamera.PivotName, root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, BeetleModel.BodyHeight, 0f);
-        var head = model.Transform.FindDeep(BeetleModel.HeadBone)!;
+        var head = model.Transform.FindDeep(bones.Head)!;
         var pickup = new GameObject(FoodPickupName, head);
         pickup.Transform.LocalPosition = new Vector3(0f, -0.02f, 0.14f);
         var drop = new GameObject(FoodDropName, root.Transform);
@@ -79,7 +87,7 @@ public static class BeetleCreature
         player.canSwim = true;
         player.canChangeModelPosForSwim = true;
         player.swimmingYPos = SwimmingModelY;
-        player.canHighFly = true;
+        player.canHighFly = canHighFly;
         player.canChangeModelPosOnDeath = true;
         player.deathModelYPos = DeathModelY;
 
