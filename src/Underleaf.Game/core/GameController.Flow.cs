@@ -44,6 +44,7 @@ public sealed partial class GameController
             if (eye.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
             eye.Transform.SetParent(creature.Transform, worldPositionStays: false);
         }
+        if (creature.GetComponent<AudioListener>() is { } ears) ears.Enabled = true;
         onInitPlayer.Raise(isOnlineGame);
         if (!Controller.isBattlesMode) soundManager?.PlayGameBackgroundSound();
         isGameStarted = true;

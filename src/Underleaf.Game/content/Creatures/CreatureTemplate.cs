@@ -66,7 +66,8 @@ public static class CreatureTemplate
         shell.Radius = BeetleModel.BodyHeight;
         shell.Center = new Vector3(0f, BeetleModel.BodyHeight, 0f);
         shell.Friction = 0.2f;
-        root.AddComponent<AudioListener>();
+        // Off until the creature is wired and the camera's listener hands over to it.
+        root.AddComponent<AudioListener>().Enabled = false;
 
         var player = root.AddComponent<ZnPlayer>();
         player.model = model;
