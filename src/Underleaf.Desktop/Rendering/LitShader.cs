@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// The lit surface shader (plain or cut-out) with its raylib material. Per-surface values are only sent when
+/// A lit surface shader (lit per vertex, or per pixel untextured, textured or cut-out) with its raylib material. Per-surface values are only sent when
 /// they differ from the last draw, which keeps a frame of small props cheap.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
@@ -16,9 +16,9 @@ internal sealed unsafe class LitShader : IDisposable
     private float lastGloss = float.NaN, lastUnlit = float.NaN, lastDoubleSided = float.NaN, lastOpaque = float.NaN;
     private Material material;
 
-    public LitShader(bool cutout)
+    public LitShader(string fragmentSource, string vertexSource = ShaderSources.LitVertex)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, cutout ? ShaderSources.LitCutoutFragment : ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
 
         viewPos = Loc("viewPos");

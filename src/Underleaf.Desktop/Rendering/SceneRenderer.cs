@@ -5,9 +5,10 @@ using Underleaf.Engine;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// Draws the main camera's view of a runtime: sky, sun shadows (High quality), opaque meshes front to back,
-/// instanced decoration, transparent meshes back to front, then particles. Needs an open window; call between BeginDrawing and
-/// the UI pass. Once meshes and buffers exist, a frame allocates nothing.
+/// Draws the main camera's view of a runtime: sky, sun shadows (High quality), small opaque meshes front to back,
+/// instanced decoration, large opaque meshes such as the ground, transparent meshes back to front, then particles.
+/// Needs an open window; call between BeginDrawing and the UI pass. Once meshes and buffers exist, a frame
+/// allocates nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -18,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private const float DecorationShadowRadius = 20f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
+    /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
+    private const float LargeMeshRadius = 12f;
 
     private readonly struct SortedDraw
     {
@@ -37,8 +40,10 @@ public sealed class SceneRenderer : IDisposable
 
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
-    private readonly LitShader lit = new(cutout: false);
-    private readonly LitShader litCutout = new(cutout: true);
+    private readonly LitShader litVertex = new(ShaderSources.VertexLitFragment, ShaderSources.VertexLitVertex);
+    private readonly LitShader litPlain = new(ShaderSources.LitUntexturedFragment);
+    private readonly LitShader lit = new(ShaderSources.LitFragment);
+    private readonly LitShader litCutout = new(ShaderSources.LitCutoutFragment);
     private readonly DepthShader depth = new();
     private readonly SkyRenderer sky = new();
     private readonly ParticleRenderer particles = new();
@@ -48,6 +53,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<InstancedMeshRenderer> instancedRenderers = new();
     private readonly List<Light> pointLights = new();
     private SortedDraw[] opaque = new SortedDraw[256];
+    private SortedDraw[] large = new SortedDraw[256];
     private SortedDraw[] transparent = new SortedDraw[64];
     private ShadowMap? shadowMap;
     private bool shadowsBroken;
@@ -75,6 +81,9 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
+        foreach (var r in instancedRenderers) Batch(r);
+
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         float far = MathF.Max(camera.FarClip * quality.DrawDistanceScale, 1f);
@@ -97,7 +106,8 @@ public sealed class SceneRenderer : IDisposable
         stats.Shadows = shadows;
         var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
 
-        Raylib.ClearBackground(RenderMath.ToRaylibColor(camera.ClearColor));
+        // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
+        Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
         if (env.SkyVisible)
             sky.Draw(viewProjection, eye, width, height, env, lighting, (float)(runtime.Time.RealtimeSinceStartup % 100000.0));
 
@@ -108,11 +118,16 @@ public sealed class SceneRenderer : IDisposable
 
         lit.SetFrame(lighting, shadowTexture);
         litCutout.SetFrame(lighting, shadowTexture);
+        litPlain.SetFrame(lighting, shadowTexture);
+        litVertex.SetFrame(lighting, shadowTexture);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int transparentCount);
+        int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
+        // The ground and other large meshes go after the small things standing on them: grass and creatures hide
+        // much of the ground, and the early depth test then spares llvmpipe shading what they cover.
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
         DrawInstanced(frustum, eye, far, quality);
+        DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
         DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
         stats.ParticlesDrawn = particles.Draw(runtime, eye, rotation, frustum, lighting);
 
@@ -265,9 +280,10 @@ public sealed class SceneRenderer : IDisposable
     /// Splits this frame's visible meshes into opaque and transparent lists; returns the opaque count. Meshes
     /// smaller than a pixel on screen are skipped too: llvmpipe pays for every triangle, seen or not.
     /// </summary>
-    private int Sort(in Frustum frustum, Vector3 eye, float pixelsPerRadian, out int transparentCount)
+    private int Sort(in Frustum frustum, Vector3 eye, float pixelsPerRadian, out int largeCount, out int transparentCount)
     {
         int opaqueCount = 0;
+        largeCount = 0;
         transparentCount = 0;
         foreach (var r in meshRenderers)
         {
@@ -287,6 +303,11 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
                 transparent[transparentCount++] = new SortedDraw(r, d);
+            }
+            else if (b.Radius > LargeMeshRadius)
+            {
+                if (largeCount == large.Length) Array.Resize(ref large, large.Length * 2);
+                large[largeCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius));
             }
             else
             {
@@ -373,7 +394,9 @@ public sealed class SceneRenderer : IDisposable
 
     private LitShader SetSurface(Engine.Material material, Engine.Color? colorOverride)
     {
-        var shader = material.Texture is not null && !material.Transparent ? litCutout : lit;
+        // Matte untextured surfaces are lit per vertex; a highlight needs every pixel.
+        var shader = material.Texture is not null ? (material.Transparent ? lit : litCutout)
+            : material.Gloss > 0f ? litPlain : litVertex;
         var texture = textures.Get(material.Texture, frame);
         shader.SetSurface(RenderMath.ToRaylibColor(colorOverride ?? material.Color), texture, RenderMath.Rgb(material.Emission),
             Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, material.Transparent);
@@ -402,6 +425,8 @@ public sealed class SceneRenderer : IDisposable
         batches.Clear();
         meshes.Dispose();
         textures.Dispose();
+        litVertex.Dispose();
+        litPlain.Dispose();
         lit.Dispose();
         litCutout.Dispose();
         depth.Dispose();

@@ -43,6 +43,8 @@ internal static class ShaderSources
     /// rejecting hidden fragments before shading them, which costs every other surface dearly.
     /// </summary>
     public const string LitFragment = "#version 330\n" + LitFragmentBody;
+    /// <summary>Most of the meadow is coloured by its vertices alone; skipping the texture fetch is a real saving per pixel.</summary>
+    public const string LitUntexturedFragment = "#version 330\n#define UNTEXTURED\n" + LitFragmentBody;
     public const string LitCutoutFragment = "#version 330\n#define CUTOUT\n" + LitFragmentBody;
 
     private const string LitFragmentBody = """
@@ -101,7 +103,11 @@ internal static class ShaderSources
 
         void main()
         {
+        #ifdef UNTEXTURED
+            vec4 base = colDiffuse * fragColor;
+        #else
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        #endif
         #ifdef CUTOUT
             if (base.a < 0.35) discard;
         #endif
@@ -148,6 +154,125 @@ internal static class ShaderSources
             float dist = length(fragPosition - viewPos);
             float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog) * fogAmount);
+            finalColor = vec4(color, mix(base.a, 1.0, opaque));
+        }
+        """;
+
+    /// <summary>
+    /// Lighting worked out per vertex for matte, untextured surfaces (ground, grass, stones): only the shadow lookup
+    /// stays per pixel. Their normals vary smoothly across small triangles, so it looks the same, and llvmpipe shades
+    /// the screen-filling ground several times faster.
+    /// </summary>
+    public const string VertexLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec2 fogRange;
+        uniform float fogAmount;
+        uniform int pointCount;
+        uniform vec4 pointPositions[4];
+        uniform vec3 pointColors[4];
+        uniform float doubleSided;
+
+        out vec4 fragColor;
+        out vec4 fragShadowPosition;
+        out vec3 fragAmbient;
+        out vec3 fragSun;
+        out float fragFacing;
+        out float fragFog;
+
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragColor = vertexColor;
+            fragShadowPosition = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+
+            vec3 toEye = viewPos - world.xyz;
+            if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+            float facing = dot(n, -sunDirection);
+            fragFacing = facing;
+            fragSun = sunColor * clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= pointCount) break;
+                vec3 d = pointPositions[i].xyz - world.xyz;
+                float dist = length(d);
+                float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
+                light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+            }
+            fragAmbient = light;
+
+            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            fragFog = fog * fog * (3.0 - 2.0 * fog) * fogAmount;
+        }
+        """;
+
+    public const string VertexLitFragment = """
+        #version 330
+        in vec4 fragColor;
+        in vec4 fragShadowPosition;
+        in vec3 fragAmbient;
+        in vec3 fragSun;
+        in float fragFacing;
+        in float fragFog;
+
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 fogColor;
+        uniform float shadowStrength;
+        uniform vec2 shadowSize;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform float opaque;
+
+        out vec4 finalColor;
+
+        float shadowAt()
+        {
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float z = p.z - (0.0015 + 0.003 * (1.0 - clamp(fragFacing, 0.0, 1.0)));
+            vec2 st = p.xy * shadowSize - 0.5;
+            ivec2 i0 = ivec2(floor(st));
+            vec2 f = fract(st);
+            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
+            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
+            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
+            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
+        }
+
+        void main()
+        {
+            vec4 base = colDiffuse * fragColor;
+            vec3 color;
+            if (unlit > 0.5)
+            {
+                color = base.rgb + emission;
+            }
+            else
+            {
+                float shadow = shadowStrength > 0.0 && fragFacing > -0.3 ? mix(1.0, shadowAt(), shadowStrength) : 1.0;
+                color = base.rgb * (fragAmbient + fragSun * shadow) + emission;
+            }
+            color = mix(color, fogColor, fragFog);
             finalColor = vec4(color, mix(base.a, 1.0, opaque));
         }
         """;

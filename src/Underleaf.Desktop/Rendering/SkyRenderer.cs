@@ -6,11 +6,14 @@ namespace Underleaf.Desktop.Rendering;
 /// <summary>
 /// The sky: a gradient from horizon to zenith, the sun's disc and glow, and drifting procedural clouds. It is
 /// soft everywhere, so it is drawn at a quarter of the screen's size and stretched: full size, the cloud noise
-/// alone costs llvmpipe several milliseconds a frame.
+/// alone costs llvmpipe several milliseconds a frame. With fog on, everything below the horizon is plain fog
+/// colour, so only the rows that can show sky run the shader; the rest is a clear.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     private const int Downscale = 4;
+    /// <summary>Below this sine of elevation the sky is nothing but fog.</summary>
+    public const float HazeFloor = -0.03f;
 
     private readonly Shader shader;
     private RenderTexture2D target;
@@ -60,16 +63,47 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, cloudCover, Math.Clamp(env.Clouds, 0f, 1f), ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
 
+        int rows = env.Fog ? SkyRows(inverse, camera, w, h) : h;
+        if (rows <= 0) return;
+
         Raylib.BeginTextureMode(target);
         Rlgl.DisableDepthTest();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, w, h, Raylib_cs.Color.White);
+        Raylib.DrawRectangle(0, 0, w, rows, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
         // Render textures are stored bottom row first; a negative source height turns them upright.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        float screenRows = rows == h ? height : MathF.Ceiling(rows * height / (float)h);
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, h - rows, w, -rows), new Rectangle(0, 0, width, screenRows), Vector2.Zero, 0f,
+            Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
+    }
+
+    /// <summary>
+    /// How many rows of the sky target, from the top, look above the haze line. The horizon is a straight line on
+    /// screen, so its lowest point lies on the left or right edge; a row is kept when either edge sees sky there.
+    /// </summary>
+    public static int SkyRows(in Matrix4x4 inverseViewProjection, Vector3 camera, int w, int h)
+    {
+        for (int row = h - 1; row >= 0; row--)
+        {
+            // Row 0 is the top of the screen; the bottom of a row is what matters for a kept row.
+            float ndcY = 1f - 2f * (row + 1f) / h;
+            if (LooksAboveHaze(inverseViewProjection, camera, -1f, ndcY) || LooksAboveHaze(inverseViewProjection, camera, 1f, ndcY))
+                return Math.Min(h, row + 2);
+        }
+        return 0;
+    }
+
+    private static bool LooksAboveHaze(in Matrix4x4 inverseViewProjection, Vector3 camera, float ndcX, float ndcY)
+    {
+        var far = Vector4.Transform(new Vector4(ndcX, ndcY, 1f, 1f), inverseViewProjection);
+        if (MathF.Abs(far.W) < 1e-12f) return true;
+        var dir = new Vector3(far.X, far.Y, far.Z) / far.W - camera;
+        float length = dir.Length();
+        // The shader paints pure fog from this far below the horizon down.
+        return length < 1e-12f || dir.Y / length > HazeFloor;
     }
 
     public void Dispose()
