@@ -118,6 +118,8 @@ public sealed class MenuUI : BaseUIPanel
             pulse.Transform.TweenScale(manjinengPulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
         }
         gameOverPanel?.SetActive(true);
+        // A warning still blinking would stand frozen over the screen while the game is paused.
+        uiController?.HideMessageText();
         TimerScheduler.AddTimer(SecondPanelDelayMs, 0, ShowSecondGameOverPanel);
         TimerScheduler.AddTimer(GameOverAdvertDelayMs, 0, RequestGameOverAdvert);
         GameController.SharedController()?.PauseGame(true);

@@ -90,7 +90,7 @@ public sealed partial class GameHud
         var t = holder.Transform;
         HudStyle.Blocker(t, "GameOverDim", 0.62f);
         HudStyle.Heading(t, "GameOverTitle", GameOverTitle, UiLayout.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(800f, 110f)), 92f, HudStyle.HealthRed);
-        var card = HudStyle.CardPanel(t, "GameOverCard", UiLayout.At(UiAnchor.Center, new Vector2(0f, 40f), new Vector2(560f, 330f)));
+        var card = HudStyle.CardPanel(t, "GameOverCard", UiLayout.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(560f, 290f)));
         var c = card.Transform;
         var points = UiFactory.CreateText(c, "GameOverPoints", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 20f), new Vector2(500f, 44f)), 32f);
         points.Color = HudStyle.Gold;
@@ -100,7 +100,7 @@ public sealed partial class GameHud
         pulse.Transform.LocalScale = new Vector3(2f);
         HudStyle.MenuButton(c, ReviveButtonName, ReviveLabel, UiIcons.Play, UiLayout.At(UiAnchor.Top, new Vector2(0f, 136f), new Vector2(360f, 80f)), HudStyle.ActionGreen, 32f)
             .onClick.Subscribe(GameOver.OnRestartPressed);
-        var noVideo = UiFactory.CreateText(c, "NoVideoText", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 226f), new Vector2(520f, 80f)), 26f);
+        var noVideo = UiFactory.CreateText(c, "NoVideoText", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 222f), new Vector2(520f, 62f)), 24f);
         noVideo.Color = HudStyle.Cream;
         noVideo.Outline = true;
         noVideo.GameObject.SetActive(false);
