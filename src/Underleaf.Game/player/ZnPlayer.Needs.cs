@@ -298,5 +298,9 @@ public sealed partial class ZnPlayer
         if (state != Constants.PlayerState.kPlayerDead) SetTrigger(PlayerAnim.Idle);
     }
 
-    public void MovePlayerToHomePosition() => Transform.SetPositionAndRotation(startingPos, startingAngles);
+    public void MovePlayerToHomePosition()
+    {
+        unappliedRotation = null;
+        Transform.SetPositionAndRotation(startingPos, startingAngles);
+    }
 }

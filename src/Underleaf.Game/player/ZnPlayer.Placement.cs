@@ -31,6 +31,7 @@ public sealed partial class ZnPlayer
 
     private void PlaceAt(Vector3 position)
     {
+        unappliedRotation = null;
         Transform.Position = position;
         if (myRigidBody is not null) myRigidBody.Velocity = Vector3.Zero;
         Physics.SyncTransforms();
