@@ -57,6 +57,7 @@ public sealed class SceneRenderer : IDisposable
     private SortedDraw[] transparent = new SortedDraw[64];
     private ShadowMap? shadowMap;
     private bool shadowsBroken;
+    private bool shadowMapFilled;
     private int frame;
     private RenderStats stats;
 
@@ -104,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
             shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
         }
         stats.Shadows = shadows;
+        if (!shadows) shadowMapFilled = false;
         var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
@@ -239,7 +241,21 @@ public sealed class SceneRenderer : IDisposable
             }
         }
 
-        shadowMap.Place(focus, lighting.SunDirection, ShadowRadius);
+        // The map is anchored in the world, so reusing it for a frame keeps every still shadow exact; only moving
+        // casters lag a frame behind. Drawing it every other frame halves the pass.
+        if (!shadowMapFilled || frame % 2 == 0) DrawShadowCasters(focus, lighting.SunDirection, quality);
+        lighting.LightViewProjection = shadowMap.ViewProjection;
+        lighting.ShadowStrength = 0.85f;
+        lighting.ShadowMapSize = ShadowMapSize;
+        lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * 1.5f;
+        return true;
+    }
+
+    private void DrawShadowCasters(Vector3 focus, Vector3 sunDirection, QualitySettings quality)
+    {
+        var shadowMap = this.shadowMap!;
+        shadowMapFilled = true;
+        shadowMap.Place(focus, sunDirection, ShadowRadius);
         var lightVP = shadowMap.ViewProjection;
         var lightFrustum = Frustum.FromViewProjection(lightVP);
         var depthMaterial = depth.Material;
@@ -268,12 +284,6 @@ public sealed class SceneRenderer : IDisposable
                 stats.ShadowCasters++;
         }
         shadowMap.End();
-
-        lighting.LightViewProjection = lightVP;
-        lighting.ShadowStrength = 0.85f;
-        lighting.ShadowMapSize = ShadowMapSize;
-        lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * 1.5f;
-        return true;
     }
 
     /// <summary>

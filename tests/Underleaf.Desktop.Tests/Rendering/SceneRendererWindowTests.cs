@@ -110,6 +110,38 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void TheShadowStaysOnEveryFrameAndFollowsAMovingCasterWithinTwo()
+    {
+        rt.Runtime.Rendering.Quality.Level = 2;
+        Camera(new Vector3(0, 6, -6), new Vector3(1, 0, 2));
+        Sun(new Vector3(0.5f, -1f, 0f));
+        rt.Runtime.Rendering.Environment.Ambient = new Color(0.25f, 0.25f, 0.25f);
+        Draw("Ground", Ground(30), Lit(new Color(0.9f, 0.9f, 0.9f)), Vector3.Zero);
+        var box = Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
+        var litSpot = new Vector3(-2.5f, 0, 2f);
+
+        float Ratio(Pixels px, Vector3 spot)
+        {
+            var shade = px.Average(OnScreen(spot).X, OnScreen(spot).Y);
+            var lit = px.Average(OnScreen(litSpot).X, OnScreen(litSpot).Y);
+            return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
+        }
+
+        for (int i = 0; i < 3; i++)
+        {
+            float r = Ratio(Capture(), new Vector3(1, 0, 0));
+            Assert.True(r < 0.7f, $"frame {i}: the shadowed spot is at {r:0.00} of the lit ground");
+        }
+
+        box.Transform.Position = new Vector3(0, 2, 4);
+        Capture();
+        var px = Capture();
+        float moved = Ratio(px, new Vector3(1, 0, 4)), left = Ratio(px, new Vector3(1, 0, 0));
+        Assert.True(moved < 0.7f, $"the shadow did not follow the box: its new spot is at {moved:0.00}");
+        Assert.True(left > 0.9f, $"the old shadow stayed behind at {left:0.00}");
+    }
+
+    [DisplayFact]
     public void TransparentSurfacesBlendOverWhatIsBehind()
     {
         Camera(new Vector3(0, 0, -5), Vector3.Zero);
