@@ -39,7 +39,8 @@ public static class EnemyModels
             var pivot = new GameObject(LegName(i), torso.Transform);
             pivot.Transform.LocalPosition = new Vector3(0.12f * kind.Length * 0.3f * side, -0.05f, z);
             pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
-            AddPart(pivot.Transform, "Segment", Vector3.Zero, material, leg);
+            // Thin legs add little to a shadow but double their cost on the software rasteriser.
+            AddPart(pivot.Transform, "Segment", Vector3.Zero, material, leg).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         if (wing is not null)
@@ -83,18 +84,18 @@ public static class EnemyModels
         {
             case "Beetle":
                 // A domed shell split down the middle, a broad pronotum, a small head with forward horns.
-                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 9, 16);
+                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 6, 10);
                 b.AddBox(new Vector3(0f, 0.05f + 0.235f * L, -0.15f * L), new Vector3(0.015f * L, 0.01f * L, 0.6f * L), k.Belly);
-                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 7, 12);
+                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 10);
                 b.AddEllipsoid(new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 10);
                 AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * L), 0.16f * L);
                 AddEyes(b, new Vector3(0f, 0.02f, 0.36f * L), 0.07f * L, 0.025f * L, k.Accent);
                 break;
             case "Wasp":
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 7, 12);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 7, 12);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 6, 10);
                 b.AddSphere(new Vector3(0f, 0f, -0.02f * L), 0.03f * L, k.Accent, 4, 8);
-                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 8, 14);
+                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 11);
                 // Black bands across the yellow abdomen: the warning a player reads at a distance.
                 for (int i = 0; i < 3; i++)
                 {
@@ -126,9 +127,9 @@ public static class EnemyModels
                 break;
             default:
                 // Spider: round abdomen with a red mark, smaller cephalothorax, fangs and a cluster of eyes.
-                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 9, 16);
+                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 6, 10);
                 b.AddEllipsoid(new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 7, 12);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 6, 10);
                 AddEyes(b, new Vector3(0f, 0.05f * L, 0.2f * L), 0.045f * L, 0.02f * L, k.Accent);
                 AddEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L, k.Accent);
                 AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
@@ -176,8 +177,8 @@ public static class EnemyModels
         var knee = new Vector3(0.45f * reach, k.OnWaterOnly ? 0.1f : 0.3f * reach, 0f);
         var foot = new Vector3(1f * reach, -drop, 0f);
         float r = MathF.Max(0.03f, 0.025f * k.Length);
-        b.AddCurvedSegment(Vector3.Zero, knee, new Vector3(0f, 0.05f, 0f), r, r * 0.8f, k.Limb, k.Limb, 3, 6);
-        b.AddCurvedSegment(knee, foot, new Vector3(0.05f, 0f, 0f), r * 0.8f, r * 0.35f, k.Limb, k.Limb.Scaled(0.6f), 3, 6);
+        b.AddCurvedSegment(Vector3.Zero, knee, new Vector3(0f, 0.05f, 0f), r, r * 0.8f, k.Limb, k.Limb, 2, 5);
+        b.AddCurvedSegment(knee, foot, new Vector3(0.05f, 0f, 0f), r * 0.8f, r * 0.35f, k.Limb, k.Limb.Scaled(0.6f), 3, 5);
         return b.ToMesh(k.Name + "Leg");
     }
 
