@@ -123,6 +123,40 @@ public class SchedulingTests
         Assert.Equal(1, evt.Count);
     }
 
+    [Fact]
+    public void HandlersAddedOrRemovedDuringARaiseTakeEffectNextTime()
+    {
+        using var f = new EngineFixture();
+        var evt = new GameEvent();
+        var calls = new List<string>();
+        Action second = () => calls.Add("second");
+        Action first = null!;
+        first = () =>
+        {
+            calls.Add("first");
+            evt.Unsubscribe(first);
+            evt.Subscribe(second);
+        };
+        evt.Subscribe(first);
+        evt.Raise();
+        evt.Raise();
+        Assert.Equal(new[] { "first", "second" }, calls);
+    }
+
+    [Fact]
+    public void RaisingAllocatesNothingOnceSubscribed()
+    {
+        using var f = new EngineFixture();
+        var evt = new GameEvent<int>();
+        var sub = new GameObject("s").AddComponent<Subscriber>();
+        evt.Subscribe(sub.OnValue);
+        evt.Raise(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) evt.Raise(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(101, sub.Received);
+    }
+
     private sealed class Subscriber : Component
     {
         public int Received;
