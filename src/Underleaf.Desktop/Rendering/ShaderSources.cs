@@ -145,8 +145,8 @@ internal static class ShaderSources
                 if (gloss > 0.0)
                 {
                     vec3 h = normalize(toSun + toEye);
-                    float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss;
-                    color += sunColor * spec * shadow * 0.6;
+                    float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss;
+                    color += sunColor * highlight * shadow * 0.6;
                 }
                 color += emission;
             }
