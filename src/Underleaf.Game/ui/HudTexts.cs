@@ -11,7 +11,6 @@ public static class HudTexts
     public const string FamilyAskSuffix = "?";
     public const string LowCurrency = "没有足够的冒险点\n来购买此物品。.";
     public const string PlayAgain = "你想再玩一次吗?";
-    public const string PleaseWait = "请稍等…";
     public const string PointsPrefix = "点数: ";
     public const string ScorePrefix = "分数: ";
     public const string KillsSuffix = " kills\n";
@@ -21,7 +20,6 @@ public static class HudTexts
     public const string TwoXAskPrefix = "你想在接下来的";
     public const string TwoXAskSuffix = "分钟里看一个广告而使你的冒险点翻倍吗?";
     public const string TwoXGranted = "你获得了2倍冒险点";
-    public const string BattleTimeAfterRevive = "02:30";
 
     /// <summary>Shown when the revive's video cannot be played; the offer stays open.</summary>
     public const string NoVideo = "暂时没有可观看的视频,\n请稍后再试。";
@@ -43,5 +41,4 @@ public static class HudTexts
     public const string MenuPressCountKey = "MenuPressCount";
     public const string MapPressCountKey = "MapPressCount";
     public const int PressesPerInterstitial = 3;
-    public const int BattleSecondsAfterRevive = 150;
 }

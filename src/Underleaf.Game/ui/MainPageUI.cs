@@ -17,13 +17,9 @@ public sealed class MainPageUI : BaseUIPanel
     public GameObject? pauseItemsObj;
     public GameObject? settingsObj;
     public GameObject? mapItemsObj;
-    public GameObject? characterEditor;
-    public GameObject? getPointsObj;
-    public GameObject? moreGamesObj;
     public GameObject? guanyu;
     public GameObject? yszc;
     public GameObject? yhxy;
-    public GameObject? m_MoreGameButton;
     public UiButton? twoXScale;
     public UiInputField? nameTextField;
     public UiText? gameTitleText;

@@ -95,11 +95,11 @@ public sealed class MenuUI : BaseUIPanel
         PlayButtonClickSound();
     }
 
-    /// <summary>The store page is the phone's; on the desktop the request goes to the publisher hooks.</summary>
+    /// <summary>The store page belongs to the phone's store app; the desktop has none to open.</summary>
     public void OnRateUsPressed()
     {
         PlayButtonClickSound();
-        PublisherHooks.SendCommand("rate:" + Controller.googlePackageName);
+        Log.Info("No store page to open for " + Controller.googlePackageName + " on this platform.");
     }
 
     /// <summary>Opens the game-over screen once, pulses its revive offer and pauses the game.</summary>

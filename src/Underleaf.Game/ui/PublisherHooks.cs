@@ -46,7 +46,6 @@ public static class PublisherHooks
     public static string GameMode { get; set; } = FreeMode;
 
     public static bool IsFreeMode => GameMode == FreeMode;
-    public static bool IsCampaignMode => GameMode == CampaignMode;
 
     /// <summary>Set when a revive may be paid; cleared when a meter empties.</summary>
     public static bool isPanduan;

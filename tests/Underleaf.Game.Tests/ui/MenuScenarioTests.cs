@@ -9,6 +9,8 @@ namespace Underleaf.Game.Tests.Ui;
 /// <summary>The menu, its pages and popups, and the keys that reach them.</summary>
 public class MenuScenarioTests
 {
+    private const string Waiting = "请稍等…";
+
     [Fact]
     public void TheMenuButtonPausesAndResumeResumes()
     {
@@ -170,11 +172,11 @@ public class MenuScenarioTests
         Assert.False(game.HudShows("没有足够的冒险点\n来购买此物品。."));
 
         // An OK without a callback only clicks: the popup stays until something hides it.
-        Facade.menuUI!.ShowPopup(HudTexts.PleaseWait, null, true);
+        Facade.menuUI!.ShowPopup(Waiting, null, true);
         game.Click("PopupOk");
-        Assert.True(game.HudShows(HudTexts.PleaseWait));
+        Assert.True(game.HudShows(Waiting));
         Facade.HidePopup();
-        Assert.False(game.HudShows(HudTexts.PleaseWait));
+        Assert.False(game.HudShows(Waiting));
     }
 
     [Fact]
