@@ -139,12 +139,17 @@ public sealed partial class NativeCallSDK
         }
     }
 
-    /// <summary>The reward waits for the SDK's "50" whether or not a video is available; a newer request replaces it.</summary>
+    /// <summary>
+    /// The reward waits for the SDK's "50" whether or not a video is available; a newer request replaces it.
+    /// Without a native side nothing can ever play or answer, so no video counts as available then — otherwise the
+    /// fallback answer "0" would leave a revive waiting forever.
+    /// </summary>
     private bool RequestVideo(string code, Action action, bool zeroIsAvailable, bool tellWhenMissing)
     {
         Reward = action;
         var answer = CallSDKReturnString(code);
-        bool available = zeroIsAvailable ? answer.Count > 0 && answer[0] is "1" or "0" : IsOn(answer);
+        bool available = NativeClass is not null
+            && (zeroIsAvailable ? answer.Count > 0 && answer[0] is "1" or "0" : IsOn(answer));
         if (available)
         {
             CallSDK(code);

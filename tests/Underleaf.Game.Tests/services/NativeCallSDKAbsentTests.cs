@@ -21,13 +21,16 @@ public sealed class NativeCallSDKAbsentTests : IDisposable
     }
 
     [Fact]
-    public void GatedVideosTellThePlayerAndTheReviveVideoWaitsForACallbackThatNeverComes()
+    public void NoVideoIsOfferedWhenNothingCouldEverPlayIt()
     {
         int paid = 0;
         sdk.Sdk.shaungbei(() => paid++);
         Assert.True(jishiqi.Instance!.IsDialog1Visible);
 
-        Assert.True(sdk.Sdk.TryRewardedVideo(nameof(NativeCallSDK.Video_Reward), () => paid++));
+        // The fallback answer "0" would count as available for the revive video; with no native side it must not,
+        // or the revive would wait for a callback that never comes.
+        Assert.False(sdk.Sdk.TryRewardedVideo(nameof(NativeCallSDK.Video_Reward), () => paid++));
+        Assert.False(sdk.Sdk.TryRewardedVideo(nameof(NativeCallSDK.Video_Reward_01), () => paid++));
         sdk.RunSeconds(5f);
 
         Assert.Equal(0, paid);

@@ -79,4 +79,27 @@ public sealed class ReviveByVideoTests
         game.RunFrames(2);
         Assert.Equal(0f, Panel.healthSlider.Fill);
     }
+
+    [Fact]
+    public void WithoutThePluginTheReviveSaysThereIsNoVideoAndTheScreenStaysOpen()
+    {
+        var dir = HeadlessGame.NewDataDirectory();
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, SdkSimSettings.FileName), """{ "absent": true }""");
+        using var game = HeadlessGame.Start(dataDirectory: dir);
+        game.RunSeconds(1f);
+        game.StartFreeGame();
+        game.RunUntil(() => Flow.CanInteract);
+        Flow.uiController!.ReduceHealth(100000);
+        game.RunFrames(2);
+
+        game.Click(GameHud.ReviveButtonName);
+        game.RunFrames(2);
+        Assert.True(game.HudShows(HudTexts.NoVideo));
+        game.RunSeconds(3f);
+        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(0f, Panel.healthSlider!.Fill);
+        Directory.Delete(dir, recursive: true);
+    }
 }
