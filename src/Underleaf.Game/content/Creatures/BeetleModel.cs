@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Meshes;
+using static Underleaf.Game.Content.Creatures.ModelParts;
 
 namespace Underleaf.Game.Content.Creatures;
 
@@ -102,21 +103,6 @@ public static class BeetleModel
 
     public static Quaternion RestRotation(float side, float splay) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
-
-    private static GameObject Bone(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go;
-    }
-
-    private static void AddMesh(GameObject bone, string name, Material material, Mesh mesh)
-    {
-        var part = new GameObject(name, bone.Transform);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-    }
 
     private static Mesh BuildPronotum()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Meshes;
+using static Underleaf.Game.Content.Creatures.ModelParts;
 
 namespace Underleaf.Game.Content.Creatures;
 
@@ -76,21 +77,6 @@ public static class SpiderModel
             AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip));
         }
         return model;
-    }
-
-    private static GameObject Bone(Transform parent, string name, Vector3 position)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        return go;
-    }
-
-    private static void AddMesh(GameObject bone, string name, Material material, Mesh mesh)
-    {
-        var part = new GameObject(name, bone.Transform);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 
     private static Mesh Cephalothorax()
