@@ -153,6 +153,9 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     private IEnumerator MessagePanelRoutine()
     {
         yield return new WaitForSeconds(GameControllerTexts.MessagePanelWait);
+        // A pause that lands in the frame the wait ends must hold: marking the game started on a stopped clock would
+        // leave the resume button nothing to resume, and the game frozen.
+        if (state == Constants.GameState.kGameStatePaused) yield break;
         state = Constants.GameState.kGameStateStarted;
     }
 

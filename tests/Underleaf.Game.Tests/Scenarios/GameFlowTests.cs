@@ -179,4 +179,28 @@ public class GameFlowTests
         // The pump that drives real-time timers outlives the launch scene.
         Assert.NotNull(jishiqi.Instance);
     }
+
+    [Fact]
+    public void APauseWhenTheLoadingWaitEndsStaysAPauseThatResumeCanLift()
+    {
+        using var game = HeadlessGame.Start();
+        game.RunSeconds(0.2f);
+        GameController.restartType = RestartType.kOffline;
+        Flow.RestartPressed();
+        game.RunFrames(2);
+        game.RunSeconds(5f);
+        Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
+
+        // The menu opens in the very frame the wait runs out: the state says paused while that frame's time still counts.
+        Flow.MenuPressed();
+        Time.TimeScale = 1f;
+        game.RunSeconds(0.6f);
+        Assert.Equal(Constants.GameState.kGameStatePaused, Flow.state);
+        Assert.False(Flow.CanInteract);
+
+        Time.TimeScale = 0f;
+        Flow.PauseGame(false);
+        Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
+        Assert.Equal(1f, Time.TimeScale);
+    }
 }
