@@ -15,25 +15,13 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            float v = float.IsFinite(value) ? MathF.Abs(value) : 0f;
-            if (v == radius) return;
-            radius = v;
-            ShapeChanged();
-        }
+        set => SetSize(ref radius, value);
     }
 
     public float Height
     {
         get => height;
-        set
-        {
-            float v = float.IsFinite(value) ? MathF.Abs(value) : 0f;
-            if (v == height) return;
-            height = v;
-            ShapeChanged();
-        }
+        set => SetSize(ref height, value);
     }
 
     internal float ScaledRadius { get; private set; }

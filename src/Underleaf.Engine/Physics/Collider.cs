@@ -94,6 +94,15 @@ public abstract class Collider : Component
     protected sealed override void OnEnable() => Runtime.Physics.AddCollider(this);
     protected sealed override void OnDisable() => Runtime.Physics.RemoveCollider(this);
 
+    /// <summary>Sets a size of the shape: negative sizes count by their length, non-finite ones as 0; a real change rebuilds it.</summary>
+    protected void SetSize(ref float field, float value)
+    {
+        float v = float.IsFinite(value) ? MathF.Abs(value) : 0f;
+        if (v == field) return;
+        field = v;
+        ShapeChanged();
+    }
+
     /// <summary>Subclasses call this when a size changes so the world rebuilds the shape.</summary>
     protected void ShapeChanged()
     {

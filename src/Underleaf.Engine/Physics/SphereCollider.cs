@@ -11,13 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => radius;
-        set
-        {
-            float v = float.IsFinite(value) ? MathF.Abs(value) : 0f;
-            if (v == radius) return;
-            radius = v;
-            ShapeChanged();
-        }
+        set => SetSize(ref radius, value);
     }
 
     internal float ScaledRadius { get; private set; }
