@@ -1,7 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Meshes;
-using static Underleaf.Game.Content.Creatures.ModelParts;
+using static Underleaf.Game.Content.Meshes.ModelParts;
 
 namespace Underleaf.Game.Content.Creatures;
 

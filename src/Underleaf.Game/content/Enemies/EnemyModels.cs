@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Meshes;
+using static Underleaf.Game.Content.Meshes.ModelParts;
 
 namespace Underleaf.Game.Content.Enemies;
 
@@ -64,16 +65,6 @@ public static class EnemyModels
         var built = (BuildBody(kind), BuildLeg(kind), kind.CanFly ? BuildWing(kind) : null);
         meshes[kind.Name] = built;
         return built;
-    }
-
-    private static GameObject AddPart(Transform parent, string name, Vector3 position, Material material, Mesh mesh)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return go;
     }
 
     private static Mesh BuildBody(EnemyKind k)

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Underleaf.Engine;
 
-namespace Underleaf.Game.Content.Creatures;
+namespace Underleaf.Game.Content.Meshes;
 
-/// <summary>The two pieces every creature model is built from: bones the clips move, and meshes hung on them.</summary>
+/// <summary>The pieces creature models are built from: bones the clips move, and meshes hung on them.</summary>
 public static class ModelParts
 {
     public static GameObject Bone(Transform parent, string name, Vector3 position)
@@ -19,5 +19,15 @@ public static class ModelParts
         var renderer = part.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.Material = material;
+    }
+
+    /// <summary>A bone that carries its own mesh.</summary>
+    public static GameObject AddPart(Transform parent, string name, Vector3 position, Material material, Mesh mesh)
+    {
+        var go = Bone(parent, name, position);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        return go;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Meshes;
+using static Underleaf.Game.Content.Meshes.ModelParts;
 
 namespace Underleaf.Game.Content.Sandbox;
 
@@ -97,16 +98,6 @@ public static class PlaceholderCreature
     /// <summary>How a leg sits at rest: turned out from the body's side toward the head or tail.</summary>
     public static Quaternion RestRotation(float side, float splay) =>
         Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
-
-    private static GameObject AddPart(Transform parent, string name, Vector3 position, Material material, Mesh mesh)
-    {
-        var go = new GameObject(name, parent);
-        go.Transform.LocalPosition = position;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
-        return go;
-    }
 
     private static Mesh BuildBody()
     {
