@@ -5,6 +5,34 @@ internal static class ShaderSources
 {
     public const int MaxPointLights = 4;
 
+    /// <summary>
+    /// The sun-shadow lookup both lit shaders share; it needs <c>fragShadowPosition</c>, <c>texture1</c> (the depth map)
+    /// and <c>shadowSize</c> declared before it. <c>facing</c> is how squarely the surface faces the sun.
+    /// </summary>
+    private const string ShadowLookup = """
+        float shadowLookup(float facing)
+        {
+            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
+            float z = p.z - (0.0015 + 0.003 * (1.0 - clamp(facing, 0.0, 1.0)));
+            // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
+            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture().
+            vec2 st = p.xy * shadowSize - 0.5;
+            ivec2 i0 = ivec2(floor(st));
+            vec2 f = fract(st);
+            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
+            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
+            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
+            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
+            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            // Fade out towards the rim of the shadowed area so its edge never shows as a line.
+            vec2 rim = abs(p.xy - 0.5) * 2.0;
+            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
+        }
+
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -80,26 +108,9 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        float shadowAt(vec3 n, vec3 toSun)
-        {
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0015 + 0.003 * (1.0 - clamp(dot(n, toSun), 0.0, 1.0));
-            float z = p.z - bias;
-            // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
-            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture().
-            vec2 st = p.xy * shadowSize - 0.5;
-            ivec2 i0 = ivec2(floor(st));
-            vec2 f = fract(st);
-            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
-            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
-            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
-            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            // Fade out towards the rim of the shadowed area so its edge never shows as a line.
-            vec2 rim = abs(p.xy - 0.5) * 2.0;
-            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
-        }
+        """
+    + ShadowLookup + """
+        float shadowAt(vec3 n, vec3 toSun) { return shadowLookup(dot(n, toSun)); }
 
         void main()
         {
@@ -242,22 +253,9 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
-        float shadowAt()
-        {
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float z = p.z - (0.0015 + 0.003 * (1.0 - clamp(fragFacing, 0.0, 1.0)));
-            vec2 st = p.xy * shadowSize - 0.5;
-            ivec2 i0 = ivec2(floor(st));
-            vec2 f = fract(st);
-            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
-            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
-            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
-            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            vec2 rim = abs(p.xy - 0.5) * 2.0;
-            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
-        }
+        """
+    + ShadowLookup + """
+        float shadowAt() { return shadowLookup(fragFacing); }
 
         void main()
         {
