@@ -35,6 +35,7 @@ public sealed class CommandLine
         new("--screenshot", "FILE", "save the last frame as PNG (needs a window)", playAndBench),
         new("--report", "FILE", "write the run's state as JSON when it ends", playAndBench),
         new("--verbose", null, "also print information lines of the log", everywhere),
+        new("--phases", null, "bench: also time each drawing pass, waiting for the GPU after each (slows the frame)", new[] { CommandKind.Bench }),
     };
 
     private CommandLine(CommandKind command, HostOptions options)
@@ -49,6 +50,8 @@ public sealed class CommandLine
     public int Width { get; private init; } = DefaultWidth;
     public int Height { get; private init; } = DefaultHeight;
     public bool Verbose { get; private init; }
+    /// <summary>Bench only: time each drawing pass separately.</summary>
+    public bool Phases { get; private init; }
     /// <summary>The benchmark scenarios named after <c>bench</c> (empty = all of them).</summary>
     public IReadOnlyList<string> BenchScenarios { get; private init; } = Array.Empty<string>();
 
@@ -169,6 +172,7 @@ public sealed class CommandLine
             Width = width,
             Height = height,
             Verbose = values.ContainsKey("--verbose"),
+            Phases = values.ContainsKey("--phases"),
             BenchScenarios = benchScenarios,
         };
     }

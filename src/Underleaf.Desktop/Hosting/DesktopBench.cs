@@ -49,11 +49,17 @@ public static class DesktopBench
         }
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer();
+        renderer.Phases.Enabled = commandLine.Phases;
         var ui = new UiRenderer();
         try
         {
             foreach (var scenario in scenarios)
-                output.WriteLine(RunWindowed(commandLine, game, scenario, renderer, ui).Summary(windowed: true));
+            {
+                renderer.Phases.Clear();
+                output.WriteLine(RunWindowed(commandLine, game, scenario, renderer, ui, out var drawn).Summary(windowed: true));
+                output.WriteLine(drawn);
+                if (commandLine.Phases) output.WriteLine(renderer.Phases.Summary());
+            }
         }
         finally
         {
@@ -64,8 +70,10 @@ public static class DesktopBench
         return 0;
     }
 
-    private static BenchRecorder RunWindowed(CommandLine commandLine, IGameModule game, BenchScenario scenario, SceneRenderer renderer, UiRenderer ui)
+    private static BenchRecorder RunWindowed(CommandLine commandLine, IGameModule game, BenchScenario scenario, SceneRenderer renderer,
+        UiRenderer ui, out string drawn)
     {
+        long triangles = 0, draws = 0, meshes = 0, vertices = 0, instances = 0, casters = 0;
         var options = commandLine.Options with { StartScene = scenario.Scene ?? commandLine.Options.StartScene, Frames = null, ScriptPath = null, Headless = false };
         using var session = new GameSession(options, game);
         var runtime = session.Runtime;
@@ -82,9 +90,21 @@ public static class DesktopBench
             Raylib.BeginDrawing();
             renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(runtime);
+            if (measured) renderer.Phases.Mark("ui");
             Raylib.EndDrawing();
-            if (measured) recorder.EndFrame(runtime.LastFrameCost);
+            if (!measured) continue;
+            renderer.Phases.Mark("present");
+            recorder.EndFrame(runtime.LastFrameCost);
+            var s = renderer.LastFrame;
+            draws += s.DrawCalls;
+            meshes += s.MeshesDrawn;
+            vertices += s.VerticesSubmitted;
+            triangles += s.TrianglesSubmitted;
+            instances += s.InstancesDrawn;
+            casters += s.ShadowCasters;
         }
+        long n = Math.Max(1, recorder.Frames);
+        drawn = $"  per frame: {draws / n} draw calls, {meshes / n} meshes, {vertices / n} vertices, {triangles / n} triangles, {instances / n} decoration instances, {casters / n} shadow casters";
         return recorder;
     }
 

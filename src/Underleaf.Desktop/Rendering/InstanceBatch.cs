@@ -36,7 +36,7 @@ internal sealed class InstanceBatch : IDisposable
     }
 
     private readonly Cell[] cells;
-    private readonly Matrix4x4[] transposed;
+    private readonly Matrix4x4[] looseMatrices;
     private readonly Vector4[] spheres;
     private readonly int trianglesPerInstance;
 
@@ -84,7 +84,7 @@ internal sealed class InstanceBatch : IDisposable
         }
 
         var built = new List<Cell>();
-        transposed = part is null ? new Matrix4x4[n] : Array.Empty<Matrix4x4>();
+        looseMatrices = part is null ? new Matrix4x4[n] : Array.Empty<Matrix4x4>();
         spheres = part is null ? new Vector4[n] : Array.Empty<Vector4>();
         int cursor = 0;
         foreach (var list in groups.Values)
@@ -108,7 +108,7 @@ internal sealed class InstanceBatch : IDisposable
                 {
                     for (int k = from; k < from + count; k++)
                     {
-                        transposed[cursor] = RenderMath.ToRaylib(instances[list[k]]);
+                        looseMatrices[cursor] = instances[list[k]];
                         spheres[cursor] = sphere[list[k]];
                         cursor++;
                     }
@@ -131,7 +131,7 @@ internal sealed class InstanceBatch : IDisposable
     /// <paramref name="eye"/>, the first <paramref name="density"/> share of each. Loose instances need the
     /// uploaded source mesh in <paramref name="loose"/>. Returns the instances drawn.
     /// </summary>
-    public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, Raylib_cs.Material material,
+    public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, IMeshPass pass,
         GpuMesh? loose, ref RenderStats stats)
     {
         int drawn = 0;
@@ -149,8 +149,9 @@ internal sealed class InstanceBatch : IDisposable
                 var mesh = cell.Baked;
                 // Instances lie in rank order in the index buffer, so the densest share is a prefix of it.
                 mesh.TriangleCount = take * trianglesPerInstance;
-                Raylib.DrawMesh(mesh, material, identity);
+                pass.Draw(mesh, identity);
                 stats.DrawCalls++;
+                stats.TrianglesSubmitted += mesh.TriangleCount;
                 stats.VerticesSubmitted += mesh.VertexCount * take / cell.Count;
                 drawn += take;
                 continue;
@@ -164,8 +165,9 @@ internal sealed class InstanceBatch : IDisposable
                 if (Vector3.DistanceSquared(c, eye) > r * r || !frustum.Intersects(c, s.W)) continue;
                 foreach (var p in loose.Parts)
                 {
-                    Raylib.DrawMesh(p, material, transposed[i]);
+                    pass.Draw(p, looseMatrices[i]);
                     stats.DrawCalls++;
+                    stats.TrianglesSubmitted += p.TriangleCount;
                 }
                 stats.VerticesSubmitted += loose.VertexCount;
                 drawn++;

@@ -4,17 +4,29 @@ using Raylib_cs;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// A lit surface shader (lit per vertex, or per pixel untextured, textured or cut-out) with its raylib material. Per-surface values are only sent when
-/// they differ from the last draw, which keeps a frame of small props cheap.
+/// A lit surface shader (lit per vertex, or per pixel untextured, textured or cut-out). Per-surface values are only
+/// sent when they differ from the last draw, which keeps a frame of small props cheap.
 /// </summary>
-internal sealed unsafe class LitShader : IDisposable
+internal sealed unsafe class LitShader : IMeshPass, IDisposable
 {
+    private const int FloatUniform = (int)ShaderUniformDataType.Float;
+    private const int Vec2Uniform = (int)ShaderUniformDataType.Vec2;
+    private const int Vec3Uniform = (int)ShaderUniformDataType.Vec3;
+    private const int Vec4Uniform = (int)ShaderUniformDataType.Vec4;
+    private const int IntUniform = (int)ShaderUniformDataType.Int;
+
     private readonly int viewPos, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, fogAmount;
     private readonly int pointCount, pointPositions, pointColors, lightVP, shadowStrength, shadowSize, shadowNormalOffset;
     private readonly int emission, gloss, unlit, doubleSided, opaque;
+    private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
     private Vector3 lastEmission = new(float.NaN);
+    private Vector4 lastColor = new(float.NaN);
     private float lastGloss = float.NaN, lastUnlit = float.NaN, lastDoubleSided = float.NaN, lastOpaque = float.NaN;
-    private Material material;
+    private GpuDraw? gl;
+    private Matrix4x4 viewProjection;
+    private uint shadowTexture;
+    private uint surfaceTexture;
+    private Vector4 surfaceColor = Vector4.One;
 
     public LitShader(string fragmentSource, string vertexSource = ShaderSources.LitVertex)
     {
@@ -41,48 +53,74 @@ internal sealed unsafe class LitShader : IDisposable
         unlit = Loc("unlit");
         doubleSided = Loc("doubleSided");
         opaque = Loc("opaque");
-
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = Shader;
+        mvp = Loc("mvp");
+        matModel = Loc("matModel");
+        matNormal = Loc("matNormal");
+        colDiffuse = Loc("colDiffuse");
+        texture0 = Loc("texture0");
+        texture1 = Loc("texture1");
     }
 
     public Shader Shader { get; }
-    public Material Material => material;
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetFrame(in FrameLighting f, Raylib_cs.Texture2D shadowMap)
+    /// <summary>Sends this frame's light, fog and shadow values and the camera; draws go through <paramref name="draw"/>.</summary>
+    public void SetFrame(GpuDraw draw, in FrameLighting f, Raylib_cs.Texture2D shadowMap, in Matrix4x4 cameraViewProjection)
     {
+        gl = draw;
+        viewProjection = cameraViewProjection;
+        shadowTexture = shadowMap.Id;
+        draw.UseProgram(Shader.Id);
         Set(viewPos, f.ViewPosition);
         Set(sunDirection, f.SunDirection);
         Set(sunColor, f.SunColor);
         Set(skyAmbient, f.SkyAmbient);
         Set(groundAmbient, f.GroundAmbient);
         Set(fogColor, f.FogColor);
-        Raylib.SetShaderValue(Shader, fogRange, f.FogRange, ShaderUniformDataType.Vec2);
+        Set(fogRange, f.FogRange);
         Set(fogAmount, f.FogAmount);
-        Raylib.SetShaderValue(Shader, pointCount, f.PointCount, ShaderUniformDataType.Int);
+        SetInt(pointCount, f.PointCount);
         var points = f.Points;
-        Raylib.SetShaderValueV(Shader, pointPositions, &points.Positions, ShaderUniformDataType.Vec4, ShaderSources.MaxPointLights);
-        Raylib.SetShaderValueV(Shader, pointColors, &points.Colors, ShaderUniformDataType.Vec3, ShaderSources.MaxPointLights);
-        Raylib.SetShaderValueMatrix(Shader, lightVP, RenderMath.ToRaylib(f.LightViewProjection));
+        if (pointPositions >= 0) Rlgl.SetUniform(pointPositions, &points.Positions, Vec4Uniform, ShaderSources.MaxPointLights);
+        if (pointColors >= 0) Rlgl.SetUniform(pointColors, &points.Colors, Vec3Uniform, ShaderSources.MaxPointLights);
+        GpuDraw.SetMatrix(lightVP, f.LightViewProjection);
         Set(shadowStrength, f.ShadowStrength);
-        Raylib.SetShaderValue(Shader, shadowSize, new Vector2(f.ShadowMapSize), ShaderUniformDataType.Vec2);
+        Set(shadowSize, new Vector2(f.ShadowMapSize));
         Set(shadowNormalOffset, f.ShadowNormalOffset);
-        material.Maps[(int)MaterialMapIndex.Specular].Texture = shadowMap;
+        SetInt(texture0, 0);
+        SetInt(texture1, 1);
     }
 
-    /// <summary>Prepares the next draw's surface: colour and texture in the material, the rest as uniforms.</summary>
+    /// <summary>Prepares the next draws' surface.</summary>
     public void SetSurface(Raylib_cs.Color color, Raylib_cs.Texture2D texture, Vector3 emissionColor, float glossiness,
         bool isUnlit, bool isDoubleSided, bool isTransparent)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        gl!.UseProgram(Shader.Id);
+        surfaceColor = new Vector4(color.R, color.G, color.B, color.A) / 255f;
+        surfaceTexture = texture.Id;
         if (emissionColor != lastEmission) Set(emission, lastEmission = emissionColor);
         SetIfChanged(gloss, ref lastGloss, glossiness);
         SetIfChanged(unlit, ref lastUnlit, isUnlit ? 1f : 0f);
         SetIfChanged(doubleSided, ref lastDoubleSided, isDoubleSided ? 1f : 0f);
         SetIfChanged(opaque, ref lastOpaque, isTransparent ? 0f : 1f);
+    }
+
+    public void Draw(Raylib_cs.Mesh part, in Matrix4x4 model)
+    {
+        var draw = gl!;
+        draw.UseProgram(Shader.Id);
+        draw.BindTexture(0, surfaceTexture);
+        draw.BindTexture(1, shadowTexture);
+        if (surfaceColor != lastColor)
+        {
+            lastColor = surfaceColor;
+            Set(colDiffuse, surfaceColor);
+        }
+        GpuDraw.SetMatrix(mvp, model * viewProjection);
+        GpuDraw.SetMatrix(matModel, model);
+        GpuDraw.SetNormalMatrix(matNormal, model);
+        GpuDraw.DrawElements(part);
     }
 
     private void SetIfChanged(int loc, ref float last, float value)
@@ -92,13 +130,30 @@ internal sealed unsafe class LitShader : IDisposable
         Set(loc, value);
     }
 
-    private void Set(int loc, float value) => Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
-    private void Set(int loc, Vector3 value) => Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Vec3);
-
-    public void Dispose()
+    private static void Set(int loc, float value)
     {
-        // UnloadMaterial would also unload the shader and the borrowed textures; free only what is ours.
-        Raylib.MemFree(material.Maps);
-        Raylib.UnloadShader(Shader);
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, FloatUniform, 1);
     }
+
+    private static void Set(int loc, Vector2 value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, Vec2Uniform, 1);
+    }
+
+    private static void Set(int loc, Vector3 value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, Vec3Uniform, 1);
+    }
+
+    private static void Set(int loc, Vector4 value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, Vec4Uniform, 1);
+    }
+
+    private static void SetInt(int loc, int value)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &value, IntUniform, 1);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
 }

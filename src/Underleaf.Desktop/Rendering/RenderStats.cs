@@ -8,6 +8,7 @@ public struct RenderStats
     public int MeshesCulled;
     public int InstancesDrawn;
     public int VerticesSubmitted;
+    public int TrianglesSubmitted;
     public int ShadowCasters;
     public int ParticlesDrawn;
     public bool Shadows;

@@ -45,6 +45,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new(ShaderSources.LitFragment);
     private readonly LitShader litCutout = new(ShaderSources.LitCutoutFragment);
     private readonly DepthShader depth = new();
+    private readonly GpuDraw gl = new();
     private readonly SkyRenderer sky = new();
     private readonly ParticleRenderer particles = new();
     private readonly Dictionary<InstancedMeshRenderer, InstanceBatch> batches = new();
@@ -62,6 +63,9 @@ public sealed class SceneRenderer : IDisposable
     private RenderStats stats;
 
     public RenderStats LastFrame => stats;
+
+    /// <summary>Times each pass when enabled; the benchmark's <c>--phases</c>.</summary>
+    public PhaseTimer Phases { get; } = new();
 
     /// <summary>Engine meshes on the GPU right now.</summary>
     public int UploadedMeshCount => meshes.Count;
@@ -97,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
         ViewProjection = viewProjection;
         var frustum = Frustum.FromViewProjection(viewProjection);
 
+        Phases.Start();
         var lighting = Lighting(env, sun, eye);
         bool shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
         if (shadows)
@@ -105,6 +110,10 @@ public sealed class SceneRenderer : IDisposable
             shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
         }
         stats.Shadows = shadows;
+        Phases.Mark("shadow", stats);
+        // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
+        // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
+        gl.Flush();
         if (!shadows) shadowMapFilled = false;
         var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
 
@@ -112,28 +121,40 @@ public sealed class SceneRenderer : IDisposable
         Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
         if (env.SkyVisible)
             sky.Draw(viewProjection, eye, width, height, env, lighting, (float)(runtime.Time.RealtimeSinceStartup % 100000.0));
+        Phases.Mark("sky", stats);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RenderMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RenderMath.ToRaylib(view));
         Rlgl.SetCullFace(CullFaceFront);
 
-        lit.SetFrame(lighting, shadowTexture);
-        litCutout.SetFrame(lighting, shadowTexture);
-        litPlain.SetFrame(lighting, shadowTexture);
-        litVertex.SetFrame(lighting, shadowTexture);
+        // raylib's sky and shadow passes bound programs of their own behind our back.
+        gl.Forget();
+        lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
         // The ground and other large meshes go after the small things standing on them: grass and creatures hide
         // much of the ground, and the early depth test then spares llvmpipe shading what they cover.
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
+        Phases.Mark("opaque", stats);
+        gl.Flush();
         DrawInstanced(frustum, eye, far, quality);
+        Phases.Mark("decor", stats);
+        gl.Flush();
         DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
+        Phases.Mark("large", stats);
+        gl.Flush();
         DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
+        gl.End();
         stats.ParticlesDrawn = particles.Draw(runtime, eye, rotation, frustum, lighting);
 
         Rlgl.DrawRenderBatchActive();
+        Phases.Mark("transparent", stats);
+        gl.Flush();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -258,8 +279,9 @@ public sealed class SceneRenderer : IDisposable
         shadowMap.Place(focus, sunDirection, ShadowRadius);
         var lightVP = shadowMap.ViewProjection;
         var lightFrustum = Frustum.FromViewProjection(lightVP);
-        var depthMaterial = depth.Material;
         shadowMap.Begin();
+        gl.Forget();
+        depth.Begin(gl, lightVP);
         foreach (var r in meshRenderers)
         {
             var material = r.Material ?? fallbackMaterial;
@@ -268,8 +290,8 @@ public sealed class SceneRenderer : IDisposable
             if (!lightFrustum.Intersects(b.Center, b.Radius)) continue;
             var gpu = meshes.Get(r.Mesh!, frame);
             if (gpu is null) continue;
-            var model = RenderMath.ToRaylib(r.Transform.LocalToWorld);
-            foreach (var part in gpu.Parts) Raylib.DrawMesh(part, depthMaterial, model);
+            var model = r.Transform.LocalToWorld;
+            foreach (var part in gpu.Parts) depth.Draw(part, model);
             stats.ShadowCasters++;
         }
         var ignored = default(RenderStats);
@@ -280,9 +302,10 @@ public sealed class SceneRenderer : IDisposable
             var batch = Batch(r);
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             // Decoration is most of the triangles; its shadows only matter close to the camera.
-            if (batch.Draw(lightFrustum, shadowMap.Focus, DecorationShadowRadius, quality.DetailDensity, depthMaterial, loose, ref ignored) > 0)
+            if (batch.Draw(lightFrustum, shadowMap.Focus, DecorationShadowRadius, quality.DetailDensity, depth, loose, ref ignored) > 0)
                 stats.ShadowCasters++;
         }
+        gl.End();
         shadowMap.End();
     }
 
@@ -352,11 +375,12 @@ public sealed class SceneRenderer : IDisposable
         var gpu = meshes.Get(r.Mesh!, frame);
         if (gpu is null) return;
         var shader = SetSurface(material, r.ColorOverride);
-        var model = RenderMath.ToRaylib(r.Transform.LocalToWorld);
+        var model = r.Transform.LocalToWorld;
         foreach (var part in gpu.Parts)
         {
-            Raylib.DrawMesh(part, shader.Material, model);
+            shader.Draw(part, model);
             stats.DrawCalls++;
+            stats.TrianglesSubmitted += part.TriangleCount;
         }
         stats.MeshesDrawn++;
         stats.VerticesSubmitted += gpu.VertexCount;
@@ -375,7 +399,7 @@ public sealed class SceneRenderer : IDisposable
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             var shader = SetSurface(material, r.ColorOverride);
             SetCulling(ref culling, !material.DoubleSided);
-            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader.Material, loose, ref stats);
+            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats);
             stats.InstancesDrawn += drawn;
         }
         SetCulling(ref culling, true);

@@ -58,6 +58,14 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("bench creature --phases", true)]
+    [InlineData("bench creature", false)]
+    public void PhasesAreOnlyTimedWhenAsked(string args, bool phases)
+    {
+        Assert.Equal(phases, CommandLine.Parse(args.Split(' ')).Phases);
+    }
+
+    [Theory]
     [InlineData("--help", CommandKind.Help)]
     [InlineData("-h", CommandKind.Help)]
     [InlineData("--frames 5 --help", CommandKind.Help)]
@@ -88,6 +96,7 @@ public sealed class CommandLineTests
     [InlineData("--headless", "'--headless' needs '--frames N' or '--script FILE'")]
     [InlineData("--script /nonexistent/run.txt", "script file not found")]
     [InlineData("prefs --seed 4", "'--seed' does not apply to 'prefs'")]
+    [InlineData("--phases", "'--phases' does not apply to 'play'")]
     public void BadCommandLinesAreRefusedWithAReason(string args, string reason)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
@@ -103,7 +112,7 @@ public sealed class CommandLineTests
                  {
                      "--help", "--windowed", "--fullscreen", "--size WxH", "--data-dir DIR", "--skin NAME", "--seed N",
                      "--mute", "--headless", "--frames N", "--script FILE", "--screenshot FILE", "--report FILE",
-                     "--scene NAME", "underleaf bench", "underleaf prefs",
+                     "--scene NAME", "--phases", "underleaf bench", "underleaf prefs",
                  })
             Assert.Contains(flag, help);
     }
