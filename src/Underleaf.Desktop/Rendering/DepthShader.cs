@@ -7,14 +7,16 @@ namespace Underleaf.Desktop.Rendering;
 internal sealed class DepthShader : IMeshPass, IDisposable
 {
     private readonly int mvp;
+    private readonly int partRows;
     private GpuDraw? gl;
     private Matrix4x4 viewProjection;
 
-    public DepthShader()
+    public DepthShader(string vertexSource = ShaderSources.DepthVertex)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, ShaderSources.DepthFragment);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The shadow shader did not compile.");
         mvp = Raylib.GetShaderLocation(Shader, "mvp");
+        partRows = Raylib.GetShaderLocation(Shader, "partRows");
     }
 
     public Shader Shader { get; }
@@ -23,6 +25,13 @@ internal sealed class DepthShader : IMeshPass, IDisposable
     {
         gl = draw;
         viewProjection = lightViewProjection;
+    }
+
+    /// <summary>The merged model's part rows for the next draws (the skinned variant only).</summary>
+    public void SetParts(ReadOnlySpan<Vector4> rows)
+    {
+        gl!.UseProgram(Shader.Id);
+        LitShader.SetArray(partRows, rows);
     }
 
     public void Draw(Raylib_cs.Mesh part, in Matrix4x4 model)

@@ -19,6 +19,7 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     private readonly int pointCount, pointPositions, pointColors, lightVP, shadowStrength, shadowSize, shadowNormalOffset;
     private readonly int emission, gloss, unlit, doubleSided, opaque;
     private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
+    private readonly int partRows, partNormalRows, partTints;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastColor = new(float.NaN);
     private float lastGloss = float.NaN, lastUnlit = float.NaN, lastDoubleSided = float.NaN, lastOpaque = float.NaN;
@@ -59,6 +60,9 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         colDiffuse = Loc("colDiffuse");
         texture0 = Loc("texture0");
         texture1 = Loc("texture1");
+        partRows = Loc("partRows");
+        partNormalRows = Loc("partNormalRows");
+        partTints = Loc("partTints");
     }
 
     public Shader Shader { get; }
@@ -104,6 +108,24 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         SetIfChanged(unlit, ref lastUnlit, isUnlit ? 1f : 0f);
         SetIfChanged(doubleSided, ref lastDoubleSided, isDoubleSided ? 1f : 0f);
         SetIfChanged(opaque, ref lastOpaque, isTransparent ? 0f : 1f);
+    }
+
+    /// <summary>
+    /// The parts of the merged model drawn next (skinned shaders only): three affine rows each for positions and for
+    /// normals, and a tint each.
+    /// </summary>
+    public void SetParts(ReadOnlySpan<Vector4> rows, ReadOnlySpan<Vector4> normalRows, ReadOnlySpan<Vector4> tints)
+    {
+        gl!.UseProgram(Shader.Id);
+        SetArray(partRows, rows);
+        SetArray(partNormalRows, normalRows);
+        SetArray(partTints, tints);
+    }
+
+    internal static void SetArray(int loc, ReadOnlySpan<Vector4> values)
+    {
+        if (loc < 0 || values.IsEmpty) return;
+        fixed (Vector4* p = values) Rlgl.SetUniform(loc, p, Vec4Uniform, values.Length);
     }
 
     public void Draw(Raylib_cs.Mesh part, in Matrix4x4 model)

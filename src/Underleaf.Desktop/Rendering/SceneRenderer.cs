@@ -27,10 +27,20 @@ public sealed class SceneRenderer : IDisposable
         public SortedDraw(MeshRenderer renderer, float distance)
         {
             Renderer = renderer;
+            Group = null;
             Distance = distance;
         }
 
-        public MeshRenderer Renderer { get; }
+        public SortedDraw(PartGroupBatch group, float distance)
+        {
+            Renderer = null;
+            Group = group;
+            Distance = distance;
+        }
+
+        /// <summary>One of the two is set: a single mesh, or a whole merged model.</summary>
+        public MeshRenderer? Renderer { get; }
+        public PartGroupBatch? Group { get; }
         public float Distance { get; }
     }
 
@@ -45,6 +55,13 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader lit = new(ShaderSources.LitFragment);
     private readonly LitShader litCutout = new(ShaderSources.LitCutoutFragment);
     private readonly DepthShader depth = new();
+    private readonly LitShader litVertexSkinned = new(ShaderSources.VertexLitFragment, ShaderSources.SkinnedVertexLitVertex);
+    private readonly LitShader litPlainSkinned = new(ShaderSources.LitUntexturedFragment, ShaderSources.SkinnedLitVertex);
+    private readonly DepthShader depthSkinned = new(ShaderSources.SkinnedDepthVertex);
+    private readonly MergedMeshCache merged = new();
+    private readonly Dictionary<PartGroup, PartGroupBatch> groupBatches = new();
+    private readonly List<PartGroup> staleGroups = new();
+    private readonly List<PartGroupBatch> frameGroups = new();
     private readonly GpuDraw gl = new();
     private readonly SkyRenderer sky = new();
     private readonly ParticleRenderer particles = new();
@@ -88,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
         foreach (var r in instancedRenderers) Batch(r);
+        foreach (var g in frameGroups) g.Update(merged, frame);
 
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
@@ -134,6 +152,8 @@ public sealed class SceneRenderer : IDisposable
         litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
@@ -166,6 +186,7 @@ public sealed class SceneRenderer : IDisposable
     {
         meshRenderers.Clear();
         instancedRenderers.Clear();
+        frameGroups.Clear();
         pointLights.Clear();
         sun = null;
         Camera? camera = null;
@@ -183,7 +204,11 @@ public sealed class SceneRenderer : IDisposable
                 switch (c)
                 {
                     case MeshRenderer mr when mr.Mesh is not null:
+                        if (mr.Group is { IsActiveAndEnabled: true } && PartGroupBatch.Merges(mr)) break;
                         meshRenderers.Add(mr);
+                        break;
+                    case PartGroup g when g.Parts.Count > 0:
+                        frameGroups.Add(GroupBatch(g));
                         break;
                     case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
                         instancedRenderers.Add(ir);
@@ -294,6 +319,18 @@ public sealed class SceneRenderer : IDisposable
             foreach (var part in gpu.Parts) depth.Draw(part, model);
             stats.ShadowCasters++;
         }
+        depthSkinned.Begin(gl, lightVP);
+        foreach (var g in frameGroups)
+        {
+            if (!g.HasShownParts || !lightFrustum.Intersects(g.Center, g.Radius)) continue;
+            foreach (var bucket in g.Buckets)
+            {
+                if (!bucket.AnyCaster || !bucket.AnyShown) continue;
+                depthSkinned.SetParts(g.ShadowRows(bucket));
+                depthSkinned.Draw(bucket.Mesh!.Mesh, Matrix4x4.Identity);
+            }
+            stats.ShadowCasters++;
+        }
         var ignored = default(RenderStats);
         foreach (var r in instancedRenderers)
         {
@@ -349,6 +386,22 @@ public sealed class SceneRenderer : IDisposable
                 opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius));
             }
         }
+        foreach (var g in frameGroups)
+        {
+            if (!g.HasShownParts || !frustum.Intersects(g.Center, g.Radius))
+            {
+                stats.MeshesCulled++;
+                continue;
+            }
+            float d = Vector3.Distance(g.Center, eye);
+            if (d > g.Radius && g.Radius / d * pixelsPerRadian < MinimumPixelRadius)
+            {
+                stats.MeshesCulled++;
+                continue;
+            }
+            if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
+            opaque[opaqueCount++] = new SortedDraw(g, MathF.Max(0f, d - g.Radius));
+        }
         return opaqueCount;
     }
 
@@ -360,7 +413,12 @@ public sealed class SceneRenderer : IDisposable
         bool culling = true;
         for (int i = 0; i < count; i++)
         {
-            var r = draws[i].Renderer;
+            if (draws[i].Group is { } group)
+            {
+                DrawGroup(group, ref culling);
+                continue;
+            }
+            var r = draws[i].Renderer!;
             var material = r.Material ?? fallbackMaterial;
             SetCulling(ref culling, !material.DoubleSided);
             DrawMesh(r, material);
@@ -384,6 +442,38 @@ public sealed class SceneRenderer : IDisposable
         }
         stats.MeshesDrawn++;
         stats.VerticesSubmitted += gpu.VertexCount;
+    }
+
+    private void DrawGroup(PartGroupBatch group, ref bool culling)
+    {
+        foreach (var bucket in group.Buckets)
+        {
+            if (!bucket.AnyShown) continue;
+            var material = bucket.Material;
+            SetCulling(ref culling, !material.DoubleSided);
+            // The parts' colours come in as tints, so the surface itself is white.
+            var shader = material.Gloss > 0f ? litPlainSkinned : litVertexSkinned;
+            shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
+                Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
+            shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
+            var mesh = bucket.Mesh!.Mesh;
+            shader.Draw(mesh, Matrix4x4.Identity);
+            stats.DrawCalls++;
+            stats.TrianglesSubmitted += mesh.TriangleCount;
+            stats.VerticesSubmitted += mesh.VertexCount;
+        }
+        stats.MeshesDrawn++;
+    }
+
+    private PartGroupBatch GroupBatch(PartGroup g)
+    {
+        if (!groupBatches.TryGetValue(g, out var batch))
+        {
+            batch = new PartGroupBatch(g);
+            groupBatches[g] = batch;
+        }
+        batch.LastUsedFrame = frame;
+        return batch;
     }
 
     private void DrawInstanced(in Frustum frustum, Vector3 eye, float far, QualitySettings quality)
@@ -449,6 +539,11 @@ public sealed class SceneRenderer : IDisposable
             batches.Remove(r);
         }
         staleBatches.Clear();
+        merged.ReleaseUnused(frame, IdleFramesBeforeRelease);
+        foreach (var (g, batch) in groupBatches)
+            if (!g.IsAlive || frame - batch.LastUsedFrame > IdleFramesBeforeRelease) staleGroups.Add(g);
+        foreach (var g in staleGroups) groupBatches.Remove(g);
+        staleGroups.Clear();
     }
 
     private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
@@ -464,6 +559,10 @@ public sealed class SceneRenderer : IDisposable
         lit.Dispose();
         litCutout.Dispose();
         depth.Dispose();
+        litVertexSkinned.Dispose();
+        litPlainSkinned.Dispose();
+        depthSkinned.Dispose();
+        merged.Dispose();
         sky.Dispose();
         particles.Dispose();
         shadowMap?.Dispose();

@@ -4,6 +4,11 @@ namespace Underleaf.Desktop.Rendering;
 internal static class ShaderSources
 {
     public const int MaxPointLights = 4;
+    /// <summary>Parts one merged-model draw can move.</summary>
+    public const int MaxSkinnedParts = 24;
+
+    // Declared before the skinned sources: static fields are set in the order they are written.
+    private static readonly string SkinnedDefines = $"#define SKINNED\n#define MAX_PARTS {MaxSkinnedParts}\n";
 
     /// <summary>
     /// The sun-shadow lookup both lit shaders share; it needs <c>fragShadowPosition</c>, <c>texture1</c> (the depth map)
@@ -33,8 +38,11 @@ internal static class ShaderSources
 
         """;
 
-    public const string LitVertex = """
-        #version 330
+    public const string LitVertex = "#version 330\n" + LitVertexBody;
+    /// <summary>Draws a whole merged model: every vertex moves with the part it came from.</summary>
+    public static readonly string SkinnedLitVertex = "#version 330\n" + SkinnedDefines + LitVertexBody;
+
+    private const string LitVertexBody = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -45,6 +53,11 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform float shadowNormalOffset;
+        #ifdef SKINNED
+        uniform vec4 partRows[MAX_PARTS * 3];
+        uniform vec4 partNormalRows[MAX_PARTS * 3];
+        uniform vec4 partTints[MAX_PARTS];
+        #endif
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -54,13 +67,27 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #ifdef SKINNED
+            // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
+            int slot = int(vertexTexCoord.x + 0.5);
+            int row = slot * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p));
+            vec3 surfaceNormal = vec3(dot(partNormalRows[row].xyz, vertexNormal), dot(partNormalRows[row + 1].xyz, vertexNormal),
+                dot(partNormalRows[row + 2].xyz, vertexNormal));
+            vec4 color = vertexColor * partTints[slot];
+        #else
+            vec3 position = vertexPosition;
+            vec3 surfaceNormal = vertexNormal;
+            vec4 color = vertexColor;
+        #endif
+            vec4 world = matModel * vec4(position, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * surfaceNormal);
+            gl_Position = mvp * vec4(position, 1.0);
             fragPosition = world.xyz;
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragColor = color;
             // Pushing the lookup point along the normal keeps lit faces from shadowing themselves (acne).
             fragShadowPosition = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
         }
@@ -174,9 +201,12 @@ internal static class ShaderSources
     /// stays per pixel. Their normals vary smoothly across small triangles, so it looks the same, and llvmpipe shades
     /// the screen-filling ground several times faster.
     /// </summary>
-    public const string VertexLitVertex = """
-        #version 330
+    public const string VertexLitVertex = "#version 330\n" + VertexLitVertexBody;
+    public static readonly string SkinnedVertexLitVertex = "#version 330\n" + SkinnedDefines + VertexLitVertexBody;
+
+    private const string VertexLitVertexBody = """
         in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
 
@@ -196,6 +226,11 @@ internal static class ShaderSources
         uniform vec4 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float doubleSided;
+        #ifdef SKINNED
+        uniform vec4 partRows[MAX_PARTS * 3];
+        uniform vec4 partNormalRows[MAX_PARTS * 3];
+        uniform vec4 partTints[MAX_PARTS];
+        #endif
 
         out vec4 fragColor;
         out vec4 fragShadowPosition;
@@ -206,10 +241,24 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-            fragColor = vertexColor;
+        #ifdef SKINNED
+            // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
+            int slot = int(vertexTexCoord.x + 0.5);
+            int row = slot * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p));
+            vec3 surfaceNormal = vec3(dot(partNormalRows[row].xyz, vertexNormal), dot(partNormalRows[row + 1].xyz, vertexNormal),
+                dot(partNormalRows[row + 2].xyz, vertexNormal));
+            vec4 color = vertexColor * partTints[slot];
+        #else
+            vec3 position = vertexPosition;
+            vec3 surfaceNormal = vertexNormal;
+            vec4 color = vertexColor;
+        #endif
+            vec4 world = matModel * vec4(position, 1.0);
+            vec3 n = normalize(mat3(matNormal) * surfaceNormal);
+            gl_Position = mvp * vec4(position, 1.0);
+            fragColor = color;
             fragShadowPosition = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
 
             vec3 toEye = viewPos - world.xyz;
@@ -280,6 +329,19 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         uniform mat4 mvp;
         void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public static readonly string SkinnedDepthVertex = "#version 330\n" + SkinnedDefines + """
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        uniform vec4 partRows[MAX_PARTS * 3];
+        void main()
+        {
+            int row = int(vertexTexCoord.x + 0.5) * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p), 1.0);
+        }
         """;
 
     public const string DepthFragment = """

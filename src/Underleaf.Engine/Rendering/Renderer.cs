@@ -24,6 +24,11 @@ public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 
+    /// <summary>The model this part belongs to, if any (see <see cref="PartGroup"/>).</summary>
+    public PartGroup? Group { get; internal set; }
+
+    protected override void OnDestroy() => Group?.Remove(this);
+
     public override Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, Transform.Position) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
 }
 

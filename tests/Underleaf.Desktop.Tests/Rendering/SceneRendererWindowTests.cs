@@ -8,6 +8,7 @@ using static Underleaf.Desktop.Tests.Support.SceneKit;
 using Camera = Underleaf.Engine.Camera;
 using Color = Underleaf.Engine.Color;
 using Material = Underleaf.Engine.Material;
+using Transform = Underleaf.Engine.Transform;
 
 namespace Underleaf.Desktop.Tests.Rendering;
 
@@ -293,6 +294,8 @@ public sealed class SceneRendererWindowTests : IDisposable
         var grass = new GameObject("Grass").AddComponent<InstancedMeshRenderer>();
         grass.Mesh = Cube();
         grass.SetInstances(Enumerable.Range(0, 200).Select(i => Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(i % 20 - 10, 0, i / 20 - 5)));
+        var creature = Creature(new Vector3(-2, 0.5f, 0));
+        creature.AddComponent<PartGroup>().AddChildren();
         var puff = new GameObject("Puff").AddComponent<ParticleEffect>();
         puff.Lifetime = 10f;
         rt.Frames(1);
@@ -308,6 +311,84 @@ public sealed class SceneRendererWindowTests : IDisposable
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(Renderer.LastFrame.Shadows && Renderer.LastFrame.InstancesDrawn > 0 && Renderer.LastFrame.ParticlesDrawn > 0);
+    }
+
+    /// <summary>A little model of parts on bones: a body, a tinted head on a turned neck, a scaled limb and a glass wing.</summary>
+    private static GameObject Creature(Vector3 at)
+    {
+        var shell = new Material("shell") { Color = new Color(0.8f, 0.5f, 0.2f), Gloss = 0.4f };
+        var matte = Lit(new Color(0.3f, 0.6f, 0.9f));
+        var root = new GameObject("Creature");
+        root.Transform.Position = at;
+        Part(root.Transform, "Body", shell, Vector3.Zero, Quaternion.Identity, Vector3.One);
+        var neck = new GameObject("Neck", root.Transform);
+        neck.Transform.LocalPosition = new Vector3(0, 0.6f, 0.8f);
+        neck.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0f);
+        Part(neck.Transform, "Head", shell, Vector3.Zero, Quaternion.Identity, new Vector3(0.6f)).ColorOverride = Red;
+        Part(root.Transform, "Leg", matte, new Vector3(0.9f, -0.2f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f), new Vector3(0.2f, 1.2f, 0.2f));
+        Part(root.Transform, "Wing", new Material("glass") { Color = Blue.WithAlpha(0.5f), Transparent = true }, new Vector3(-0.6f, 0.7f, 0f),
+            Quaternion.Identity, new Vector3(0.8f, 0.05f, 0.5f));
+        return root;
+    }
+
+    private static MeshRenderer Part(Transform parent, string name, Material material, Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.Transform.LocalRotation = rotation;
+        go.Transform.LocalScale = scale;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Cube();
+        r.Material = material;
+        return r;
+    }
+
+    [DisplayFact]
+    public void AModelDrawnAsOneGroupLooksTheSameAsPartByPartInFewerDraws()
+    {
+        rt.Runtime.Rendering.Quality.Level = 2;
+        Camera(new Vector3(1.5f, 2.5f, -5), new Vector3(0, 0.5f, 0));
+        Sun(new Vector3(0.4f, -1f, 0.3f));
+        Draw("Ground", Ground(20), Lit(new Color(0.5f, 0.6f, 0.4f)), Vector3.Zero);
+        var creature = Creature(new Vector3(0, 1, 0));
+        var group = creature.AddComponent<PartGroup>();
+        group.AddChildren();
+        var leg = creature.Transform.Find("Leg")!.GameObject.GetComponent<MeshRenderer>()!;
+
+        (Pixels Image, int Draws) Shot(bool grouped, bool legShown)
+        {
+            group.Enabled = grouped;
+            leg.Enabled = legShown;
+            Capture();
+            var px = Capture();
+            return (px, Renderer.LastFrame.DrawCalls);
+        }
+
+        foreach (bool legShown in new[] { true, false })
+        {
+            var apart = Shot(grouped: false, legShown);
+            var merged = Shot(grouped: true, legShown);
+            Assert.True(merged.Draws < apart.Draws, $"grouped: {merged.Draws} draws, part by part: {apart.Draws}");
+            int differing = 0;
+            for (int y = 0; y < H; y++)
+                for (int x = 0; x < W; x++)
+                {
+                    var a = apart.Image[x, y];
+                    var b = merged.Image[x, y];
+                    if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 12) differing++;
+                }
+            Assert.True(differing < W * H / 1000, $"leg shown: {legShown}; {differing} pixels differ");
+        }
+
+        // A tint applied after the model was merged shows, and a part's new mesh is picked up.
+        leg.Enabled = true;
+        group.Enabled = true;
+        var head = creature.Transform.Find("Neck")!.Find("Head")!.GameObject.GetComponent<MeshRenderer>()!;
+        var headAt = OnScreen(head.Transform.Position);
+        head.ColorOverride = Blue;
+        AssertColour(Capture(), headAt, c => c.B > c.R * 2f, "the re-tinted head");
+        head.Mesh = Grid(1, 0.01f, Vector3.UnitX, Vector3.UnitZ);
+        AssertColour(Capture(), headAt, c => c.B < c.R + c.G, "where the head was before it shrank");
     }
 
     [DisplayFact]

@@ -90,6 +90,7 @@ public static class BeetleModel
             var foot = new Vector3(0.13f * reach, -0.365f, 0f);
             AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.035f, 0f, 0f), 0.017f, 0.008f, Limb, LimbTip));
         }
+        GroupParts(model);
         return model;
     }
 

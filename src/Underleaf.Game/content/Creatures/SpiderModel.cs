@@ -76,6 +76,7 @@ public static class SpiderModel
             var foot = new Vector3(0.17f * reach, -0.43f, 0f);
             AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip));
         }
+        GroupParts(model);
         return model;
     }
 

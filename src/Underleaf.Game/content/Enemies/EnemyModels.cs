@@ -56,6 +56,7 @@ public static class EnemyModels
                 r.CastShadows = false;
             }
         }
+        GroupParts(model);
         return model;
     }
 

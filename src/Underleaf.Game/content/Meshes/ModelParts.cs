@@ -21,6 +21,12 @@ public static class ModelParts
         renderer.Material = material;
     }
 
+    /// <summary>
+    /// Marks a finished model as one group of parts, so the window can draw its body and limbs together instead of
+    /// one by one; every part still moves with its own bone.
+    /// </summary>
+    public static void GroupParts(GameObject model) => model.AddComponent<PartGroup>().AddChildren();
+
     /// <summary>A bone that carries its own mesh.</summary>
     public static GameObject AddPart(Transform parent, string name, Vector3 position, Material material, Mesh mesh)
     {

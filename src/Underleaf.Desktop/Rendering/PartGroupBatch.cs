@@ -1,0 +1,198 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>
+/// A part group as the renderer draws it. Its opaque, untextured parts are merged into one mesh per material (a
+/// bucket), each vertex tagged with its part's slot; the skinned shaders move every slot by its part's matrix and
+/// tint it, so a twenty-part creature costs one draw instead of twenty. A hidden part is folded to a point. Rebuilt
+/// whenever a part joins or leaves or a part's mesh or material changes.
+/// </summary>
+internal sealed class PartGroupBatch
+{
+    /// <summary>Merged meshes stay small, so a part with a big mesh is drawn on its own.</summary>
+    public const int MaxMergedVertices = 16384;
+
+    internal sealed class Bucket
+    {
+        public Bucket(Engine.Material material) => Material = material;
+
+        public Engine.Material Material { get; }
+        public List<int> Parts { get; } = new();
+        public int Vertices { get; set; }
+        public MergedMeshCache.Key? Key { get; set; }
+        public MergedMeshCache.Entry? Mesh { get; set; }
+        public Vector4[] Rows { get; set; } = Array.Empty<Vector4>();
+        public Vector4[] NormalRows { get; set; } = Array.Empty<Vector4>();
+        public Vector4[] ShadowRows { get; set; } = Array.Empty<Vector4>();
+        public Vector4[] Tints { get; set; } = Array.Empty<Vector4>();
+        public bool AnyCaster { get; set; }
+        /// <summary>Whether any of its parts is shown this frame; a bucket of hidden parts is not drawn at all.</summary>
+        public bool AnyShown { get; set; }
+    }
+
+    private readonly List<Bucket> buckets = new();
+    private MeshRenderer[] parts = Array.Empty<MeshRenderer>();
+    private Engine.Mesh?[] meshes = Array.Empty<Engine.Mesh?>();
+    private int[] meshVersions = Array.Empty<int>();
+    private Engine.Material?[] materials = Array.Empty<Engine.Material?>();
+    private Matrix4x4[] world = Array.Empty<Matrix4x4>();
+    private bool[] shown = Array.Empty<bool>();
+    private int version = -1;
+
+    public PartGroupBatch(PartGroup group) => Group = group;
+
+    public PartGroup Group { get; }
+    /// <summary>A list, not an interface, so the renderer can walk it every frame without allocating.</summary>
+    public List<Bucket> Buckets => buckets;
+    public int LastUsedFrame { get; set; }
+
+    /// <summary>The bounding sphere of the shown merged parts, as of the last <see cref="Update"/>.</summary>
+    public Vector3 Center { get; private set; }
+    public float Radius { get; private set; }
+    public bool HasShownParts { get; private set; }
+
+    /// <summary>Whether a part's renderer is drawn by its group rather than on its own.</summary>
+    public static bool Merges(MeshRenderer r)
+    {
+        var material = r.Material;
+        return material is { Transparent: false, Texture: null } && r.Mesh is { } mesh
+            && mesh.Vertices.Length is > 0 and <= MaxMergedVertices && mesh.Indices.Length >= 3;
+    }
+
+    /// <summary>Brings the merged layout up to date and works out this frame's part matrices, tints and bounds.</summary>
+    public void Update(MergedMeshCache cache, int frame)
+    {
+        if (!LayoutCurrent()) Rebuild();
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        HasShownParts = false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var r = parts[i];
+            shown[i] = r.IsActiveAndEnabled;
+            if (!shown[i]) continue;
+            world[i] = r.Transform.LocalToWorld;
+            var b = meshes[i]!.Bounds.Transformed(world[i]);
+            min = Vector3.Min(min, b.Min);
+            max = Vector3.Max(max, b.Max);
+            HasShownParts = true;
+        }
+        Center = HasShownParts ? (min + max) * 0.5f : Vector3.Zero;
+        Radius = HasShownParts ? (max - min).Length() * 0.5f : 0f;
+
+        foreach (var bucket in buckets)
+        {
+            if (bucket.Mesh is null || bucket.Mesh.Released) bucket.Mesh = cache.Get(bucket.Key!, frame);
+            bucket.Mesh.LastUsedFrame = frame;
+            bucket.AnyShown = false;
+            for (int slot = 0; slot < bucket.Parts.Count; slot++)
+            {
+                int i = bucket.Parts[slot];
+                var r = parts[i];
+                bucket.AnyShown |= shown[i];
+                if (shown[i]) WriteRows(bucket.Rows, bucket.NormalRows, slot, world[i]);
+                else Collapse(bucket.Rows, slot, r.Transform.Position);
+                var tint = RenderMath.ToRaylibColor(r.ColorOverride ?? bucket.Material.Color);
+                bucket.Tints[slot] = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+            }
+        }
+    }
+
+    /// <summary>Rows for the shadow pass: parts that cast no shadow are folded away.</summary>
+    public ReadOnlySpan<Vector4> ShadowRows(Bucket bucket)
+    {
+        bucket.Rows.AsSpan().CopyTo(bucket.ShadowRows);
+        for (int slot = 0; slot < bucket.Parts.Count; slot++)
+        {
+            var r = parts[bucket.Parts[slot]];
+            if (!r.CastShadows) Collapse(bucket.ShadowRows, slot, r.Transform.Position);
+        }
+        return bucket.ShadowRows;
+    }
+
+    private bool LayoutCurrent()
+    {
+        if (version != Group.Version) return false;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var r = parts[i];
+            if (!r.IsAlive || !ReferenceEquals(r.Mesh, meshes[i]) || r.Mesh!.Version != meshVersions[i]
+                || !ReferenceEquals(r.Material, materials[i]) || !Merges(r)) return false;
+        }
+        // A part that could not be merged before may have become mergeable.
+        // Index loops: the group's list is an interface, and foreach over it would allocate every frame.
+        var all = Group.Parts;
+        int mergeable = 0;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].IsAlive && Merges(all[i])) mergeable++;
+        return mergeable == parts.Length;
+    }
+
+    private void Rebuild()
+    {
+        version = Group.Version;
+        var list = new List<MeshRenderer>();
+        foreach (var r in Group.Parts)
+            if (r.IsAlive && Merges(r)) list.Add(r);
+        parts = list.ToArray();
+        meshes = parts.Select(r => r.Mesh).ToArray();
+        meshVersions = parts.Select(r => r.Mesh!.Version).ToArray();
+        materials = parts.Select(r => r.Material).ToArray();
+        world = new Matrix4x4[parts.Length];
+        shown = new bool[parts.Length];
+
+        buckets.Clear();
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var material = materials[i]!;
+            int vertices = meshes[i]!.Vertices.Length;
+            var bucket = buckets.FindLast(b => ReferenceEquals(b.Material, material));
+            if (bucket is null || bucket.Parts.Count == ShaderSources.MaxSkinnedParts || bucket.Vertices + vertices > MeshSplitter.MaxVertices)
+            {
+                bucket = new Bucket(material);
+                buckets.Add(bucket);
+            }
+            bucket.Parts.Add(i);
+            bucket.Vertices += vertices;
+        }
+        foreach (var bucket in buckets)
+        {
+            int n = bucket.Parts.Count;
+            bucket.Key = new MergedMeshCache.Key(bucket.Parts.Select(i => meshes[i]!).ToArray());
+            bucket.Mesh = null;
+            bucket.Rows = new Vector4[n * 3];
+            bucket.NormalRows = new Vector4[n * 3];
+            bucket.ShadowRows = new Vector4[n * 3];
+            bucket.Tints = new Vector4[n];
+            bucket.AnyCaster = bucket.Material.CastsShadows && bucket.Parts.Any(i => parts[i].CastShadows);
+        }
+    }
+
+    /// <summary>
+    /// A part's matrix as the shaders read it: the rows that give world x, y and z from a local point, and the rows
+    /// of the inverse that carry normals.
+    /// </summary>
+    private static void WriteRows(Vector4[] rows, Vector4[] normalRows, int slot, in Matrix4x4 m)
+    {
+        int r = slot * 3;
+        rows[r] = new Vector4(m.M11, m.M21, m.M31, m.M41);
+        rows[r + 1] = new Vector4(m.M12, m.M22, m.M32, m.M42);
+        rows[r + 2] = new Vector4(m.M13, m.M23, m.M33, m.M43);
+        if (!Matrix4x4.Invert(m, out var inverse)) inverse = Matrix4x4.Identity;
+        normalRows[r] = new Vector4(inverse.M11, inverse.M12, inverse.M13, 0f);
+        normalRows[r + 1] = new Vector4(inverse.M21, inverse.M22, inverse.M23, 0f);
+        normalRows[r + 2] = new Vector4(inverse.M31, inverse.M32, inverse.M33, 0f);
+    }
+
+    /// <summary>Folds a part to a single point: its triangles have no area, so nothing of it is drawn.</summary>
+    private static void Collapse(Vector4[] rows, int slot, Vector3 at)
+    {
+        int r = slot * 3;
+        rows[r] = new Vector4(0f, 0f, 0f, at.X);
+        rows[r + 1] = new Vector4(0f, 0f, 0f, at.Y);
+        rows[r + 2] = new Vector4(0f, 0f, 0f, at.Z);
+    }
+}
