@@ -186,27 +186,32 @@ public sealed partial class Animator
     private void CheckTransitions()
     {
         var state = current.State!;
-        foreach (var t in controller!.AnyStateTransitions)
+        // Indexing, not foreach: these lists are exposed as interfaces and their enumerators would be boxed every frame.
+        var any = controller!.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && t.Destination == state.Name) continue;
             if (TryTake(t)) return;
         }
-        foreach (var t in state.Transitions)
-            if (TryTake(t)) return;
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (TryTake(own[i])) return;
     }
 
     private bool TryTake(AnimatorTransition t)
     {
         if (t.WaitsForExitTime && NormalizedTimeOf(current) < t.ExitTime) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
+            if (!Holds(conditions[k])) return false;
         var destination = Lookup(t.Destination);
         if (destination is null) return false;
 
         // The triggers a transition used are spent; any others stay set until a transition takes them.
-        foreach (var c in t.Conditions)
+        for (int k = 0; k < conditions.Count; k++)
         {
-            int i = controller!.IndexOfParameter(c.Parameter);
+            int i = controller!.IndexOfParameter(conditions[k].Parameter);
             if (controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
         }
         var into = NewPlayback(destination, t.Offset);
@@ -288,8 +293,10 @@ public sealed partial class Animator
 
     private void Queue(AnimationClip clip, float from, float to, bool inclusiveFrom)
     {
-        foreach (var e in clip.Events)
+        var events = clip.Events;
+        for (int i = 0; i < events.Count; i++)
         {
+            var e = events[i];
             if (e.Time > to) break;
             if (inclusiveFrom ? e.Time >= from : e.Time > from) dueEvents.Add(e);
         }
@@ -303,8 +310,12 @@ public sealed partial class Animator
         {
             if (!IsAlive) break;
             receivers.Clear();
-            foreach (var c in GameObject.Components)
+            var components = GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
                 if (c != this && c.IsAlive) receivers.Add(c);
+            }
             foreach (var c in receivers)
                 if (c.IsAlive) AnimationEventInvoker.Deliver(c, e);
         }
