@@ -147,9 +147,7 @@ public sealed class Pose
         {
             ref var b = ref bones[i];
             if (!b.Transform.GameObject.IsAlive) continue;
-            b.Transform.LocalPosition = b.RestPosition;
-            b.Transform.LocalRotation = b.RestRotation;
-            b.Transform.LocalScale = b.RestScale;
+            b.Transform.SetLocalPose(b.RestPosition, b.RestRotation, b.RestScale);
         }
     }
 
@@ -186,9 +184,7 @@ public sealed class Pose
                 rotation = Quaternion.Slerp(rotation, b.Rotation[i], weight);
                 scale = Vector3.Lerp(scale, b.Scale[i], weight);
             }
-            bone.Transform.LocalPosition = bone.RestPosition + offset;
-            bone.Transform.LocalRotation = bone.RestRotation * rotation;
-            bone.Transform.LocalScale = bone.RestScale * scale;
+            bone.Transform.SetLocalPose(bone.RestPosition + offset, bone.RestRotation * rotation, bone.RestScale * scale);
         }
         writeLayer = 0;
     }

@@ -11,6 +11,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private int version;
+    private bool versionPending;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -20,25 +22,62 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform Root => Parent is null ? this : Parent.Root;
 
-    /// <summary>Bumped whenever this transform or an ancestor moves; renderers and colliders cache on it.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Differs from the value last read whenever this transform or an ancestor has moved since; colliders cache on it.
+    /// It advances when read rather than on every move, so any number of moves between two reads costs one step.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            if (versionPending) ResolveVersion();
+            return version;
+        }
+    }
 
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; MarkDirty(); }
+        set
+        {
+            if (value == localPosition) return;
+            localPosition = value;
+            MarkDirty();
+        }
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (q == localRotation) return;
+            localRotation = q;
+            MarkDirty();
+        }
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set { localScale = value; MarkDirty(); }
+        set
+        {
+            if (value == localScale) return;
+            localScale = value;
+            MarkDirty();
+        }
+    }
+
+    /// <summary>Sets position, rotation and scale at once: one change for whatever caches on this transform.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var q = Quaternion.Normalize(rotation);
+        if (position == localPosition && q == localRotation && scale == localScale) return;
+        localPosition = position;
+        localRotation = q;
+        localScale = scale;
+        MarkDirty();
     }
 
     public Vector3 LocalEulerAngles
@@ -47,8 +86,27 @@ public sealed class Transform
         set => LocalRotation = MathUtil.FromEulerDegrees(value);
     }
 
-    public Matrix4x4 LocalMatrix =>
-        Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+    /// <summary>Scale, then rotation, then translation, written out row by row rather than as two full products.</summary>
+    public Matrix4x4 LocalMatrix
+    {
+        get
+        {
+            var m = Matrix4x4.CreateFromQuaternion(localRotation);
+            m.M11 *= localScale.X;
+            m.M12 *= localScale.X;
+            m.M13 *= localScale.X;
+            m.M21 *= localScale.Y;
+            m.M22 *= localScale.Y;
+            m.M23 *= localScale.Y;
+            m.M31 *= localScale.Z;
+            m.M32 *= localScale.Z;
+            m.M33 *= localScale.Z;
+            m.M41 = localPosition.X;
+            m.M42 = localPosition.Y;
+            m.M43 = localPosition.Z;
+            return m;
+        }
+    }
 
     /// <summary>Local-to-world matrix (row vectors, System.Numerics convention).</summary>
     public Matrix4x4 LocalToWorld
@@ -183,10 +241,23 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
+    // A transform with both marks set has them set on every descendant too, so a further move before anything reads
+    // stops here instead of walking the whole subtree again (an animated model moves many times a frame). Reading the
+    // matrix or the version clears that mark on the transform and all its ancestors, which keeps this true.
     private void MarkDirty()
     {
+        if (worldDirty && versionPending) return;
         worldDirty = true;
-        Version++;
-        foreach (var child in children) child.MarkDirty();
+        versionPending = true;
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
+    }
+
+    private void ResolveVersion()
+    {
+        for (var t = this; t is not null && t.versionPending; t = t.Parent)
+        {
+            t.version++;
+            t.versionPending = false;
+        }
     }
 }
