@@ -117,8 +117,9 @@ internal sealed class PhysicsBody
         var jp = position.ToJ();
         var jq = rotation.ToJ();
         // Setting a pose drops cached contacts, so skip it when nothing moved.
-        if ((Jitter.Position - jp).LengthSquared() > 1e-12f) Jitter.Position = jp;
-        if (MathF.Abs(JQuaternion.Dot(Jitter.Orientation, jq)) < 1f - 1e-9f) Jitter.Orientation = jq;
+        bool moved = (Jitter.Position - jp).LengthSquared() > 1e-12f;
+        bool turned = MathF.Abs(JQuaternion.Dot(Jitter.Orientation, jq)) < 1f - 1e-9f;
+        if (moved || turned) World.PlaceBody(this, moved ? jp : null, turned ? jq : null);
         SyncedVersion = Transform.Version;
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Underleaf.Engine;
@@ -76,14 +78,10 @@ public sealed partial class PhysicsWorld
         var rb = body.Owner!;
         var jitter = body.Jitter;
         if (rb.Transform.Version != body.SyncedVersion) body.Teleport();
-        if (rb.PendingPosition is { } p)
+        if (rb.PendingPosition is not null || rb.PendingRotation is not null)
         {
-            jitter.Position = p.ToJ();
+            body.World.PlaceBody(body, rb.PendingPosition?.ToJ(), rb.PendingRotation?.ToJ());
             rb.PendingPosition = null;
-        }
-        if (rb.PendingRotation is { } q)
-        {
-            jitter.Orientation = q.ToJ();
             rb.PendingRotation = null;
         }
 
@@ -146,8 +144,9 @@ public sealed partial class PhysicsWorld
                 body.HasKinematicTarget = false;
                 var (p, q) = body.KinematicTarget;
                 // Integration lands within rounding of the target; snap only real drift (a pose write drops cached contacts).
-                if ((jitter.Position.ToV() - p).LengthSquared() > 1e-8f) jitter.Position = p.ToJ();
-                if (MathF.Abs(JQuaternion.Dot(jitter.Orientation, q.ToJ())) < 1f - 1e-8f) jitter.Orientation = q.ToJ();
+                bool drifted = (jitter.Position.ToV() - p).LengthSquared() > 1e-8f;
+                bool twisted = MathF.Abs(JQuaternion.Dot(jitter.Orientation, q.ToJ())) < 1f - 1e-8f;
+                if (drifted || twisted) PlaceBody(body, drifted ? p.ToJ() : null, twisted ? q.ToJ() : null);
                 if (body.WriteKinematicPose)
                 {
                     body.WriteKinematicPose = false;
@@ -157,6 +156,35 @@ public sealed partial class PhysicsWorld
             }
             if (!jitter.IsActive && t.Version == body.SyncedVersion) continue;
             WritePose(body);
+        }
+    }
+
+    /// <summary>
+    /// Puts a body at a new pose the way Jitter's own setters do (cached contacts dropped, the body woken), except
+    /// that its broad-phase leaves stay where the new bounds still fit inside them: those setters re-insert every leaf
+    /// on every call, which for a crowd turned each step cost more than the rest of the broad phase. A body whose
+    /// inertia turns with it, a static one and a swept one keep Jitter's setters, which also refresh those.
+    /// </summary>
+    internal void PlaceBody(PhysicsBody body, JVector? position, JQuaternion? orientation)
+    {
+        var jitter = body.Jitter;
+        bool inertiaTurns = orientation is not null && jitter.MotionType == MotionType.Dynamic && (jitter.AllowedMotion & MotionAxes.Angular) != 0;
+        if (disposed || body.IsStatic || jitter.EnableCcd || inertiaTurns)
+        {
+            if (position is { } p) jitter.Position = p;
+            if (orientation is { } q) jitter.Orientation = q;
+            return;
+        }
+        ref var data = ref jitter.Data;
+        if (position is { } newPosition) data.Position = newPosition;
+        if (orientation is { } newOrientation) data.Orientation = newOrientation;
+        jitter.ClearContactCache();
+        jitter.SetActivationState(true);
+        var tree = world.DynamicTree;
+        foreach (var shape in jitter.Shapes)
+        {
+            shape.UpdateWorldBoundingBox();
+            if (!tree.Nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox.Contains(shape.WorldBoundingBox)) tree.Update(shape);
         }
     }
 
