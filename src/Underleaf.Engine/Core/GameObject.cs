@@ -9,6 +9,7 @@ public sealed class GameObject
     private bool activeSelf = true;
     private bool lastActiveInHierarchy;
     private string tag = "Untagged";
+    private int layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -24,7 +25,18 @@ public sealed class GameObject
     public string Name { get; set; }
     public Transform Transform { get; }
     public Runtime Runtime { get; }
-    public int Layer { get; set; }
+
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            Runtime.Physics.OnLayerChanged(this);
+        }
+    }
+
     /// <summary>The scene that built this object; persistent objects survive the next load.</summary>
     public string Scene { get; internal set; }
     public bool IsPersistent { get; internal set; }

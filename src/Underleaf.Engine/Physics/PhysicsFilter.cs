@@ -5,11 +5,13 @@ using Jitter2.LinearMath;
 namespace Underleaf.Engine;
 
 /// <summary>
-/// Jitter's hooks into pair testing. The broad phase drops pairs the layer matrix or an ignore rule excludes, and
-/// settles pairs with a trigger itself: a yes/no overlap test, recorded, and no contact. Letting those reach Jitter's
-/// narrow phase would pay for a penetration depth nobody needs (deep in a big trigger that is the costly part).
-/// The narrow phase hook only smooths mesh edges. Both may run on Jitter's worker threads: they read the world's maps
-/// (never written during a step) and record under a lock.
+/// Jitter's hooks into pair testing. The tree filter keeps pairs the layer matrix excludes out of the broad phase's
+/// pair list altogether, so a crowd whose sensing volumes overlap each other and the ground does not pay for those
+/// pairs every step. The broad phase drops pairs an ignore rule excludes, and settles pairs with a trigger itself: a
+/// yes/no overlap test, recorded, and no contact. Letting those reach Jitter's narrow phase would pay for a
+/// penetration depth nobody needs (deep in a big trigger that is the costly part). The narrow phase hook only smooths
+/// mesh edges. All may run on Jitter's worker threads: they read the world's maps (never written during a step) and
+/// record under a lock.
 /// </summary>
 internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
 {
@@ -19,6 +21,16 @@ internal sealed class PhysicsFilter : INarrowPhaseFilter, IBroadPhaseFilter
     private readonly object gate = new();
 
     public PhysicsFilter(PhysicsWorld world) => this.world = world;
+
+    /// <summary>Jitter's own rule (no pairs within one body), then the layer matrix.</summary>
+    public bool TreeFilter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b) return true;
+        if (a.RigidBody == b.RigidBody) return false;
+        var ca = world.ColliderOf(a);
+        var cb = world.ColliderOf(b);
+        return ca is null || cb is null || world.LayersMeet(ca, cb);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {

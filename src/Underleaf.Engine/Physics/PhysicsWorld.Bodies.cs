@@ -164,8 +164,9 @@ public sealed partial class PhysicsWorld
         }
         foreach (var shape in c.Shapes)
         {
-            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // Known before Jitter lists the shape's pairs, so the layer filter applies to them.
             collidersById[shape.ShapeId] = c;
+            body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
         c.Body = body;
     }

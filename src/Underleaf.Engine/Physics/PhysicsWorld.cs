@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly List<PhysicsBody> staticBodies = new();
     private readonly List<TerrainCollider> terrains = new();
     private readonly Dictionary<ulong, Collider> collidersById = new();
+    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int stepIndex;
     private bool disposed;
@@ -29,6 +30,8 @@ public sealed partial class PhysicsWorld : IDisposable
         filter = new PhysicsFilter(this);
         world.NarrowPhaseFilter = filter;
         world.BroadPhaseFilter = filter;
+        treeFilter = filter.TreeFilter;
+        world.DynamicTree.Filter = treeFilter;
         world.Gravity = gravity.ToJ();
         // Jitter is tuned for steps of 1/60 s or less; two sub-steps of our 50 Hz step keep stacks and slopes calm.
         world.SubstepCount = 2;
@@ -76,6 +79,7 @@ public sealed partial class PhysicsWorld : IDisposable
         long start = Stopwatch.GetTimestamp();
         stepIndex++;
 
+        RefreshTreePairs();
         SyncBeforeStep(dt);
         GenerateTerrainContacts(dt);
         world.Step(dt, MultiThreaded);
