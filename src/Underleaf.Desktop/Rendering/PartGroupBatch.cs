@@ -22,7 +22,30 @@ internal sealed class PartGroupBatch
         public List<int> Parts { get; } = new();
         public int Vertices { get; set; }
         public MergedMeshCache.Key? Key { get; set; }
-        public MergedMeshCache.Entry? Mesh { get; set; }
+        /// <summary>The parts' low-detail copies (or the full mesh where a part has none); null when no part has one.</summary>
+        public MergedMeshCache.Key? LowKey { get; set; }
+        private MergedMeshCache.Entry? full;
+        private MergedMeshCache.Entry? low;
+
+        /// <summary>The merged mesh to draw, uploading it on first use or again after the cache let it go.</summary>
+        public Raylib_cs.Mesh Mesh(bool lowDetail, MergedMeshCache cache, int frame)
+        {
+            if (lowDetail && LowKey is not null)
+            {
+                if (low is null || low.Released) low = cache.Get(LowKey, frame);
+                low.LastUsedFrame = frame;
+                return low.Mesh;
+            }
+            if (full is null || full.Released) full = cache.Get(Key!, frame);
+            full.LastUsedFrame = frame;
+            return full.Mesh;
+        }
+
+        public void Forget()
+        {
+            full = null;
+            low = null;
+        }
         public Vector4[] Rows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] NormalRows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] ShadowRows { get; set; } = Array.Empty<Vector4>();
@@ -53,16 +76,20 @@ internal sealed class PartGroupBatch
     public float Radius { get; private set; }
     public bool HasShownParts { get; private set; }
 
+    /// <summary>Set by the renderer each frame from how big the model is on screen.</summary>
+    public bool LowDetail { get; set; }
+
     /// <summary>Whether a part's renderer is drawn by its group rather than on its own.</summary>
     public static bool Merges(MeshRenderer r)
     {
         var material = r.Material;
         return material is { Transparent: false, Texture: null } && r.Mesh is { } mesh
-            && mesh.Vertices.Length is > 0 and <= MaxMergedVertices && mesh.Indices.Length >= 3;
+            && mesh.Vertices.Length is > 0 and <= MaxMergedVertices && mesh.Indices.Length >= 3
+            && (mesh.LowDetail is null || mesh.LowDetail.Vertices.Length <= MaxMergedVertices);
     }
 
     /// <summary>Brings the merged layout up to date and works out this frame's part matrices, tints and bounds.</summary>
-    public void Update(MergedMeshCache cache, int frame)
+    public void Update()
     {
         if (!LayoutCurrent()) Rebuild();
 
@@ -85,8 +112,6 @@ internal sealed class PartGroupBatch
 
         foreach (var bucket in buckets)
         {
-            if (bucket.Mesh is null || bucket.Mesh.Released) bucket.Mesh = cache.Get(bucket.Key!, frame);
-            bucket.Mesh.LastUsedFrame = frame;
             bucket.AnyShown = false;
             for (int slot = 0; slot < bucket.Parts.Count; slot++)
             {
@@ -162,7 +187,10 @@ internal sealed class PartGroupBatch
         {
             int n = bucket.Parts.Count;
             bucket.Key = new MergedMeshCache.Key(bucket.Parts.Select(i => meshes[i]!).ToArray());
-            bucket.Mesh = null;
+            bucket.LowKey = bucket.Parts.Any(i => meshes[i]!.LowDetail is not null)
+                ? new MergedMeshCache.Key(bucket.Parts.Select(i => meshes[i]!.LowDetail ?? meshes[i]!).ToArray())
+                : null;
+            bucket.Forget();
             bucket.Rows = new Vector4[n * 3];
             bucket.NormalRows = new Vector4[n * 3];
             bucket.ShadowRows = new Vector4[n * 3];

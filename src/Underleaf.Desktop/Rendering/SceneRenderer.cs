@@ -19,16 +19,19 @@ public sealed class SceneRenderer : IDisposable
     private const float DecorationShadowRadius = 20f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
+    /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their low-detail copies.</summary>
+    private const float LowDetailPixelRadius = 48f;
     /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
     private const float LargeMeshRadius = 12f;
 
     private readonly struct SortedDraw
     {
-        public SortedDraw(MeshRenderer renderer, float distance)
+        public SortedDraw(MeshRenderer renderer, float distance, bool lowDetail = false)
         {
             Renderer = renderer;
             Group = null;
             Distance = distance;
+            LowDetail = lowDetail;
         }
 
         public SortedDraw(PartGroupBatch group, float distance)
@@ -36,11 +39,14 @@ public sealed class SceneRenderer : IDisposable
             Renderer = null;
             Group = group;
             Distance = distance;
+            LowDetail = false;
         }
 
         /// <summary>One of the two is set: a single mesh, or a whole merged model.</summary>
         public MeshRenderer? Renderer { get; }
         public PartGroupBatch? Group { get; }
+        /// <summary>Small on screen: draw the mesh's low-detail copy.</summary>
+        public bool LowDetail { get; }
         public float Distance { get; }
     }
 
@@ -105,7 +111,7 @@ public sealed class SceneRenderer : IDisposable
 
         // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
         foreach (var r in instancedRenderers) Batch(r);
-        foreach (var g in frameGroups) g.Update(merged, frame);
+        foreach (var g in frameGroups) g.Update();
 
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
@@ -313,7 +319,8 @@ public sealed class SceneRenderer : IDisposable
             if (!r.CastShadows || !material.CastsShadows || material.Transparent) continue;
             var b = r.WorldBounds;
             if (!lightFrustum.Intersects(b.Center, b.Radius)) continue;
-            var gpu = meshes.Get(r.Mesh!, frame);
+            // Shadows are soft and small: the coarse copy casts one that looks the same.
+            var gpu = meshes.Get(r.Mesh!.LowDetail ?? r.Mesh, frame);
             if (gpu is null) continue;
             var model = r.Transform.LocalToWorld;
             foreach (var part in gpu.Parts) depth.Draw(part, model);
@@ -327,7 +334,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;
                 depthSkinned.SetParts(g.ShadowRows(bucket));
-                depthSkinned.Draw(bucket.Mesh!.Mesh, Matrix4x4.Identity);
+                depthSkinned.Draw(bucket.Mesh(lowDetail: true, merged, frame), Matrix4x4.Identity);
             }
             stats.ShadowCasters++;
         }
@@ -383,7 +390,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 // Nearest surface first, so llvmpipe's early depth test skips shading what is hidden behind it.
                 if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-                opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius));
+                opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius), b.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian < LowDetailPixelRadius);
             }
         }
         foreach (var g in frameGroups)
@@ -399,6 +406,7 @@ public sealed class SceneRenderer : IDisposable
                 stats.MeshesCulled++;
                 continue;
             }
+            g.LowDetail = g.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian < LowDetailPixelRadius;
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             opaque[opaqueCount++] = new SortedDraw(g, MathF.Max(0f, d - g.Radius));
         }
@@ -421,16 +429,17 @@ public sealed class SceneRenderer : IDisposable
             var r = draws[i].Renderer!;
             var material = r.Material ?? fallbackMaterial;
             SetCulling(ref culling, !material.DoubleSided);
-            DrawMesh(r, material);
+            DrawMesh(r, material, draws[i].LowDetail);
         }
         SetCulling(ref culling, true);
         if (!depthWrite) Rlgl.EnableDepthMask();
         Array.Clear(draws, 0, count);
     }
 
-    private void DrawMesh(MeshRenderer r, Engine.Material material)
+    private void DrawMesh(MeshRenderer r, Engine.Material material, bool lowDetail)
     {
-        var gpu = meshes.Get(r.Mesh!, frame);
+        var mesh = r.Mesh!;
+        var gpu = meshes.Get(lowDetail ? mesh.LowDetail ?? mesh : mesh, frame);
         if (gpu is null) return;
         var shader = SetSurface(material, r.ColorOverride);
         var model = r.Transform.LocalToWorld;
@@ -456,7 +465,7 @@ public sealed class SceneRenderer : IDisposable
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
-            var mesh = bucket.Mesh!.Mesh;
+            var mesh = bucket.Mesh(group.LowDetail, merged, frame);
             shader.Draw(mesh, Matrix4x4.Identity);
             stats.DrawCalls++;
             stats.TrianglesSubmitted += mesh.TriangleCount;

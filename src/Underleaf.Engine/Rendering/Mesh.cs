@@ -22,6 +22,23 @@ public sealed class Mesh
     public int Version { get; private set; }
     public Bounds Bounds { get; private set; }
 
+    /// <summary>
+    /// A coarser copy of this mesh in the same place, drawn instead when the mesh is small on screen and for its
+    /// shadow. Setting it counts as a change.
+    /// </summary>
+    public Mesh? LowDetail
+    {
+        get => lowDetail;
+        set
+        {
+            if (ReferenceEquals(value, this)) throw new ArgumentException("A mesh cannot be its own low-detail copy.", nameof(value));
+            lowDetail = value;
+            Version++;
+        }
+    }
+
+    private Mesh? lowDetail;
+
     public int TriangleCount => Indices.Length / 3;
 
     /// <summary>Call after changing the arrays: recomputes bounds and tells renderers to upload again.</summary>

@@ -392,6 +392,31 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void AMeshOrModelSmallOnScreenIsDrawnFromItsLowDetailCopy()
+    {
+        Camera(new Vector3(0, 1, -2), new Vector3(0, 1, 0));
+        var cube = Cube();
+        cube.LowDetail = Grid(1, 0.5f, Vector3.UnitX, Vector3.UnitY);
+        var single = Draw("Box", cube, Lit(Red), Vector3.Zero);
+        var model = new GameObject("Model");
+        Part(model.Transform, "Body", Lit(Blue), Vector3.Zero, Quaternion.Identity, Vector3.One).Mesh = cube;
+        Part(model.Transform, "Tail", Lit(Blue), new Vector3(0, 0, 1), Quaternion.Identity, Vector3.One).Mesh = cube;
+        model.AddComponent<PartGroup>().AddChildren();
+
+        int Triangles(GameObject shown, float distance)
+        {
+            single.GameObject.SetActive(shown == single.GameObject);
+            model.SetActive(shown == model);
+            shown.Transform.Position = new Vector3(0, 1, distance - 2);
+            Capture();
+            return Renderer.LastFrame.TrianglesSubmitted;
+        }
+
+        Assert.Equal((12, 2), (Triangles(single.GameObject, 2f), Triangles(single.GameObject, 40f)));
+        Assert.Equal((24, 4), (Triangles(model, 3f), Triangles(model, 60f)));
+    }
+
+    [DisplayFact]
     public void AScreenshotIsSavedIntoAFolderThatDidNotExist()
     {
         using var dir = new TempDirectory();

@@ -16,6 +16,9 @@ public static class EnemyModels
 
     private static readonly Dictionary<string, (Mesh Body, Mesh Leg, Mesh? Wing)> meshes = new();
 
+    /// <summary>How finely the copy drawn at a distance is cut, against the full model.</summary>
+    private const float LowDetail = 0.5f;
+
     // Made once: the clips ask for leg names every frame.
     private static readonly string[] legNames = Enumerable.Range(0, 32).Select(i => "Leg" + i).ToArray();
 
@@ -63,14 +66,18 @@ public static class EnemyModels
     private static (Mesh, Mesh, Mesh?) MeshesOf(EnemyKind kind)
     {
         if (meshes.TryGetValue(kind.Name, out var cached)) return cached;
-        var built = (BuildBody(kind), BuildLeg(kind), kind.CanFly ? BuildWing(kind) : null);
+        var body = BuildBody(kind, 1f);
+        body.LowDetail = BuildBody(kind, LowDetail);
+        var leg = BuildLeg(kind, 1f);
+        leg.LowDetail = BuildLeg(kind, LowDetail);
+        var built = (body, leg, kind.CanFly ? BuildWing(kind) : null);
         meshes[kind.Name] = built;
         return built;
     }
 
-    private static Mesh BuildBody(EnemyKind k)
+    private static Mesh BuildBody(EnemyKind k, float detail)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = detail };
         float L = k.Length;
         switch (k.Name)
         {
@@ -127,7 +134,7 @@ public static class EnemyModels
                 AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
                 break;
         }
-        return b.ToMesh(k.Name + "Body");
+        return b.ToMesh(k.Name + (detail < 1f ? "BodyLow" : "Body"));
     }
 
     private static void AddEyes(MeshBuilder b, Vector3 at, float apart, float radius, Color glint)
@@ -161,9 +168,9 @@ public static class EnemyModels
     }
 
     /// <summary>One leg in its own plane: outward along +X, up along +Y, a raised knee and a foot at the ground.</summary>
-    private static Mesh BuildLeg(EnemyKind k)
+    private static Mesh BuildLeg(EnemyKind k, float detail)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder { Detail = detail };
         float reach = k.LegReach;
         float drop = k.Height + 0.05f;
         var knee = new Vector3(0.45f * reach, k.OnWaterOnly ? 0.1f : 0.3f * reach, 0f);
@@ -171,7 +178,7 @@ public static class EnemyModels
         float r = MathF.Max(0.03f, 0.025f * k.Length);
         b.AddCurvedSegment(Vector3.Zero, knee, new Vector3(0f, 0.05f, 0f), r, r * 0.8f, k.Limb, k.Limb, 2, 5);
         b.AddCurvedSegment(knee, foot, new Vector3(0.05f, 0f, 0f), r * 0.8f, r * 0.35f, k.Limb, k.Limb.Scaled(0.6f), 3, 5);
-        return b.ToMesh(k.Name + "Leg");
+        return b.ToMesh(k.Name + (detail < 1f ? "LegLow" : "Leg"));
     }
 
     private static Mesh BuildWing(EnemyKind k)

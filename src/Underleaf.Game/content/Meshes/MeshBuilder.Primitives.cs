@@ -38,7 +38,7 @@ public sealed partial class MeshBuilder
     /// <summary>A latitude-longitude ellipsoid shaded from <paramref name="bottom"/> to <paramref name="top"/>.</summary>
     public void AddEllipsoid(Vector3 center, Vector3 radii, Color top, Color bottom, int rings = 8, int segments = 12)
     {
-        rings = Math.Max(rings, 2);
+        rings = DetailCount(Math.Max(rings, 2), 2);
         var profile = new LathePoint[rings + 1];
         for (int i = 0; i <= rings; i++)
         {
@@ -120,7 +120,7 @@ public sealed partial class MeshBuilder
     /// </summary>
     public void AddLathe(Vector3 center, IReadOnlyList<LathePoint> profile, int segments, Vector3 scale)
     {
-        segments = Math.Max(segments, 3);
+        segments = DetailCount(Math.Max(segments, 3), 3);
         int start = VertexCount;
         int columns = segments + 1;
         for (int i = 0; i < profile.Count; i++)

@@ -13,7 +13,7 @@ public sealed partial class MeshBuilder
         int sides = 6, bool capEnds = true)
     {
         if (path.Count < 2) return;
-        sides = Math.Max(sides, 3);
+        sides = DetailCount(Math.Max(sides, 3), 3);
         int start = VertexCount;
         int columns = sides + 1;
         var normal = Basis(Tangent(path, 0)).Right;
@@ -68,7 +68,7 @@ public sealed partial class MeshBuilder
     public void AddCurvedSegment(Vector3 start, Vector3 end, Vector3 bend, float startRadius, float endRadius,
         Color startColor, Color endColor, int rings = 4, int sides = 6, bool capEnds = true)
     {
-        rings = Math.Max(rings, 2);
+        rings = DetailCount(Math.Max(rings, 2), 2);
         var control = (start + end) * 0.5f + bend * 2f;
         var path = new Vector3[rings];
         for (int i = 0; i < rings; i++)

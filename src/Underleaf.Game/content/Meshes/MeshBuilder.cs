@@ -32,6 +32,15 @@ public sealed partial class MeshBuilder
         }
     }
 
+    /// <summary>
+    /// Scales how finely round shapes are cut (segments, rings and tube sides) from now on: 1 is as asked, less gives
+    /// the coarser copy of a model drawn when it is small on screen.
+    /// </summary>
+    public float Detail { get; set; } = 1f;
+
+    /// <summary>A segment, ring or side count under <see cref="Detail"/>, never below <paramref name="minimum"/>.</summary>
+    private int DetailCount(int count, int minimum) => Math.Max(minimum, (int)MathF.Round(count * Math.Clamp(Detail, 0f, 1f)));
+
     public int VertexCount => vertices.Count;
     public int TriangleCount => indices.Count / 3;
 

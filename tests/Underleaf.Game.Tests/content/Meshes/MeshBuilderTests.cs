@@ -36,6 +36,32 @@ public sealed class MeshBuilderTests
     };
 
     [Theory]
+    [InlineData("box", false)]
+    [InlineData("icosphere", false)]
+    [InlineData("sphere", true)]
+    [InlineData("ellipsoid", true)]
+    [InlineData("capsule", true)]
+    [InlineData("frustum", true)]
+    [InlineData("cylinder", true)]
+    [InlineData("cone", true)]
+    [InlineData("tube", true)]
+    public void ALowDetailCopyIsStillSealedWithFewerTrianglesWhereItIsRound(string shape, bool round)
+    {
+        var full = new MeshBuilder();
+        ClosedShapeBuilders[shape](full);
+        // Far below what any shape can be cut into: the minimums must still give a closed solid.
+        var coarse = new MeshBuilder { Detail = 0.05f };
+        ClosedShapeBuilders[shape](coarse);
+        var mesh = coarse.ToMesh(shape);
+
+        MeshChecks.AssertWellFormed(mesh);
+        Assert.Equal(0, MeshChecks.OpenOrInconsistentEdges(mesh));
+        Assert.Equal(0, MeshChecks.TrianglesFacingInward(mesh, Vector3.Zero));
+        if (round) Assert.True(mesh.TriangleCount < full.TriangleCount, $"{mesh.TriangleCount} triangles, {full.TriangleCount} at full detail");
+        else Assert.Equal(full.TriangleCount, mesh.TriangleCount);
+    }
+
+    [Theory]
     [MemberData(nameof(ClosedShapes))]
     public void ClosedShapesAreSealedAndFaceOutward(string shape, bool mirrored)
     {
