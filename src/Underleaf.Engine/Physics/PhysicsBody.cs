@@ -29,6 +29,8 @@ internal sealed class PhysicsBody
     /// <summary>Transform version last copied to or from the body; a different version means code moved the object.</summary>
     public int SyncedVersion { get; set; } = -1;
     public Vector3 SyncedScale { get; set; }
+    /// <summary>How many times code has set this body's pose; what was worked out from a pose holds while it stays.</summary>
+    public int Placements { get; set; }
     /// <summary>Position in the world's body list, for constant-time removal.</summary>
     public int ListIndex { get; set; } = -1;
     /// <summary>Where a kinematic body is being driven this step.</summary>

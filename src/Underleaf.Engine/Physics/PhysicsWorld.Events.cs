@@ -20,6 +20,11 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ColliderPair, ContactPairState> contactPairs = new();
     private readonly HashSet<ColliderPair> triggerPairs = new();
     private readonly HashSet<ColliderPair> triggersSeen = new();
+    /// <summary>
+    /// Trigger pairs of two static colliders last found overlapping, with the bodies and pose counts they were found
+    /// at: static bodies only move when placed, so until then the answer stands without another shape test.
+    /// </summary>
+    private readonly Dictionary<ColliderPair, (PhysicsBody A, int PlacedA, PhysicsBody B, int PlacedB)> settledStaticPairs = new();
     private readonly Stack<ContactPairState> statePool = new();
     private readonly List<PhysicsEvent> events = new();
     private readonly List<ColliderPair> scratchPairs = new();
@@ -140,7 +145,11 @@ public sealed partial class PhysicsWorld
             events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, pair, null));
             scratchPairs.Add(pair);
         }
-        foreach (var pair in scratchPairs) triggerPairs.Remove(pair);
+        foreach (var pair in scratchPairs)
+        {
+            triggerPairs.Remove(pair);
+            settledStaticPairs.Remove(pair);
+        }
         scratchPairs.Clear();
     }
 
@@ -168,9 +177,20 @@ public sealed partial class PhysicsWorld
         if (a.Body is null || b.Body is null || !ShouldCollide(a, b)) return false;
         if (a is TerrainCollider ta) return OverlapsTerrain(ta, b);
         if (b is TerrainCollider tb) return OverlapsTerrain(tb, a);
+        var bodyA = a.Body;
+        var bodyB = b.Body;
+        bool bothStatic = bodyA.IsStatic && bodyB.IsStatic;
+        if (bothStatic && settledStaticPairs.TryGetValue(pair, out var settled)
+            && settled.A == bodyA && settled.PlacedA == bodyA.Placements && settled.B == bodyB && settled.PlacedB == bodyB.Placements)
+            return true;
         foreach (var sa in a.Shapes)
             foreach (var sb in b.Shapes)
-                if (ShapesOverlap(sa, sb)) return true;
+            {
+                if (!ShapesOverlap(sa, sb)) continue;
+                if (bothStatic) settledStaticPairs[pair] = (bodyA, bodyA.Placements, bodyB, bodyB.Placements);
+                return true;
+            }
+        settledStaticPairs.Remove(pair);
         return false;
     }
 
@@ -213,7 +233,7 @@ public sealed partial class PhysicsWorld
     private void DeliverCollision(PhysicsEventKind kind, Collider self, Collision collision)
     {
         if (self.Body is null) return;
-        CollectListeners(self, PhysicsCallbacks.Collision);
+        CollectListeners(self, PhysicsCallbackTraits.For(kind));
         foreach (var component in scratchComponents)
         {
             if (!component.IsActiveAndEnabled) continue;
@@ -234,7 +254,7 @@ public sealed partial class PhysicsWorld
     private void DeliverTrigger(PhysicsEventKind kind, Collider self, Collider other)
     {
         if (self.Body is null) return;
-        CollectListeners(self, PhysicsCallbacks.Trigger);
+        CollectListeners(self, PhysicsCallbackTraits.For(kind));
         foreach (var component in scratchComponents)
         {
             if (!component.IsActiveAndEnabled) continue;
@@ -252,7 +272,7 @@ public sealed partial class PhysicsWorld
         scratchComponents.Clear();
     }
 
-    /// <summary>Components that override the callbacks, on the collider's object and on its body's object if that differs.</summary>
+    /// <summary>Components that override the callback, on the collider's object and on its body's object if that differs.</summary>
     private void CollectListeners(Collider self, PhysicsCallbacks wanted)
     {
         scratchComponents.Clear();
@@ -268,7 +288,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if ((PhysicsCallbackTraits.Of(component.GetType()) & wanted) != 0) scratchComponents.Add(component);
+            if ((component.Traits.Contacts & wanted) != 0) scratchComponents.Add(component);
         }
     }
 }

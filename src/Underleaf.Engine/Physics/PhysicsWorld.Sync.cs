@@ -167,6 +167,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal void PlaceBody(PhysicsBody body, JVector? position, JQuaternion? orientation)
     {
+        body.Placements++;
         var jitter = body.Jitter;
         bool inertiaTurns = orientation is not null && jitter.MotionType == MotionType.Dynamic && (jitter.AllowedMotion & MotionAxes.Angular) != 0;
         if (disposed || body.IsStatic || jitter.EnableCcd || inertiaTurns)

@@ -105,6 +105,7 @@ public sealed partial class PhysicsWorld : IDisposable
         disposed = true;
         contactPairs.Clear();
         triggerPairs.Clear();
+        settledStaticPairs.Clear();
         world.Dispose();
     }
 }
