@@ -204,15 +204,15 @@ public sealed partial class Animator
         if (t.WaitsForExitTime && NormalizedTimeOf(current) < t.ExitTime) return false;
         var conditions = t.Conditions;
         for (int k = 0; k < conditions.Count; k++)
-            if (!Holds(conditions[k])) return false;
+            if (!Holds(t, k)) return false;
         var destination = Lookup(t.Destination);
         if (destination is null) return false;
 
         // The triggers a transition used are spent; any others stay set until a transition takes them.
         for (int k = 0; k < conditions.Count; k++)
         {
-            int i = controller!.IndexOfParameter(conditions[k].Parameter);
-            if (controller.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
+            int i = t.ParameterIndexOf(k, controller!);
+            if (controller!.Parameters[i].Type == AnimatorParameterType.Trigger) values[i] = 0f;
         }
         var into = NewPlayback(destination, t.Offset);
         if (t.Duration > 0f) BeginFade(into, t.Duration);
@@ -220,12 +220,14 @@ public sealed partial class Animator
         return true;
     }
 
-    private bool Holds(AnimatorCondition c)
+    private bool Holds(AnimatorTransition t, int condition)
     {
-        int i = controller!.IndexOfParameter(c.Parameter);
+        var c = t.Conditions[condition];
+        var owner = controller!;
+        int i = t.ParameterIndexOf(condition, owner);
         if (i < 0)
         {
-            Log.WarningOnce($"animator:{controller.Name}:{c.Parameter}", $"A transition of '{controller.Name}' tests a missing parameter '{c.Parameter}'.");
+            Log.WarningOnce($"animator:{owner.Name}:{c.Parameter}", $"A transition of '{owner.Name}' tests a missing parameter '{c.Parameter}'.");
             return false;
         }
         float v = values[i];

@@ -8,6 +8,9 @@ namespace Underleaf.Engine;
 public sealed class AnimatorTransition
 {
     private readonly List<AnimatorCondition> conditions = new();
+    // The controller's index of each condition's parameter once found: every animator tests its transitions every
+    // frame, and a controller only ever adds parameters, so a found index holds.
+    private int[] parameterIndices = Array.Empty<int>();
 
     internal AnimatorTransition(string destination) => Destination = destination;
 
@@ -68,4 +71,18 @@ public sealed class AnimatorTransition
     }
 
     internal bool WaitsForExitTime => HasExitTime || conditions.Count == 0;
+
+    /// <summary>The index in <paramref name="controller"/> (the one this transition belongs to) of a condition's parameter, or -1.</summary>
+    internal int ParameterIndexOf(int condition, AnimatorController controller)
+    {
+        if (parameterIndices.Length != conditions.Count)
+        {
+            int known = parameterIndices.Length;
+            Array.Resize(ref parameterIndices, conditions.Count);
+            Array.Fill(parameterIndices, -1, known, conditions.Count - known);
+        }
+        int i = parameterIndices[condition];
+        if (i < 0) parameterIndices[condition] = i = controller.IndexOfParameter(conditions[condition].Parameter);
+        return i;
+    }
 }

@@ -190,4 +190,29 @@ public class AnimatorTests
         Run(f, 2);
         Assert.Equal("Idle", animator.CurrentStateName);
     }
+
+    [Fact]
+    public void TransitionsPickUpParametersAndConditionsAddedAfterTheyWereTested()
+    {
+        using var f = new EngineFixture();
+        var c = new AnimatorController("late");
+        c.AddState("Idle", new AnimationClip("idle", 1f, loop: true));
+        c.AddState("Jump", new AnimationClip("jump", 1f, loop: true));
+        var jump = c.GetState("Idle")!.AddTransition("Jump").WhenTrigger("Go").WithDuration(0f);
+        var animator = Model(c);
+        Run(f, 2); // tested while the controller has no "Go"
+        Assert.Equal("Idle", animator.CurrentStateName);
+
+        c.AddBool("Ready").AddTrigger("Go");
+        jump.WhenBool("Ready", true);
+        animator.SetTrigger("Go");
+        Run(f, 2);
+        Assert.Equal("Idle", animator.CurrentStateName); // not ready yet
+
+        animator.SetBool("Ready", true);
+        Run(f, 1);
+        Assert.Equal("Jump", animator.CurrentStateName);
+        Assert.False(animator.GetBool("Go")); // the trigger was spent, the bool was not
+        Assert.True(animator.GetBool("Ready"));
+    }
 }
