@@ -90,7 +90,12 @@ public static class DesktopBench
             Raylib.BeginDrawing();
             renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(runtime);
-            if (measured) renderer.Phases.Mark("ui");
+            if (measured && renderer.Phases.Enabled)
+            {
+                // The UI is drawn through raylib's batch, which is only sent at the end of the frame.
+                Rlgl.DrawRenderBatchActive();
+                renderer.Phases.Mark("ui");
+            }
             Raylib.EndDrawing();
             if (!measured) continue;
             renderer.Phases.Mark("present");

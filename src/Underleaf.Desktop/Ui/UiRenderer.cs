@@ -60,6 +60,7 @@ internal sealed partial class UiRenderer
         fonts = null;
         text = null;
         textures.Unload();
+        UiDraw.Unload();
     }
 
     private void RequireGlyphs(UiElement e)
