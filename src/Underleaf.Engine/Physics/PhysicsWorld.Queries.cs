@@ -34,20 +34,22 @@ public sealed partial class PhysicsWorld
         Collider? bestCollider = null;
         var bestNormal = Vector3.Zero;
 
-        if (world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out float lambda)
-            && proxy is RigidBodyShape shape && ColliderOf(shape) is { } collider)
-        {
-            best = lambda;
-            bestCollider = collider;
-            bestNormal = normal.ToV();
-        }
-
+        // The ground first: it is cheap to test and usually near, and the tree search then stops short of it. Only a
+        // collider strictly nearer than the ground beats it, as when the tree was searched first.
         foreach (var terrain in terrains)
         {
             if (!Accepts(terrain) || !RaycastTerrain(terrain, origin, direction, best, out float d, out var n)) continue;
             best = d;
             bestCollider = terrain;
             bestNormal = n;
+        }
+
+        if (world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), best, rayPre, rayPost, out var proxy, out var normal, out float lambda)
+            && proxy is RigidBodyShape shape && ColliderOf(shape) is { } collider && lambda < best)
+        {
+            best = lambda;
+            bestCollider = collider;
+            bestNormal = normal.ToV();
         }
 
         if (bestCollider is null) return false;

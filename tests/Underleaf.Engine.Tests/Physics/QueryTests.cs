@@ -174,4 +174,20 @@ public sealed class QueryTests
         Assert.Same(s.Box, hit.Collider);
         Assert.Equal(13f, hit.Point.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0.5f, true)] // standing on the ground
+    [InlineData(0.01f, true)] // just showing
+    [InlineData(-0.2f, false)] // buried: the ground is met first
+    public void RaycastMeetsWhicheverOfGroundAndColliderComesFirst(float boxTop, bool boxFirst)
+    {
+        using var f = new EngineFixture();
+        var ground = PhysicsScene.FlatTerrain();
+        var box = PhysicsScene.StaticBox(new Vector3(0f, boxTop - 0.5f, 0f), Vector3.One, "Rock");
+        f.Run(0.1f);
+
+        Assert.True(Engine.Physics.Raycast(new Vector3(0.2f, 5f, 0.1f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(boxFirst ? box : ground, hit.Collider);
+        Assert.Equal(boxFirst ? boxTop : 0f, hit.Point.Y, 3);
+    }
 }
