@@ -11,6 +11,8 @@ public sealed class Transform
     private Vector3 localScale = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private bool rotationDirty = true;
     private int version;
     private bool versionPending;
 
@@ -132,8 +134,16 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        // System.Numerics products apply the right-hand rotation first: the local turn, then the parent's.
-        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            if (rotationDirty)
+            {
+                // System.Numerics products apply the right-hand rotation first: the local turn, then the parent's.
+                worldRotation = Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+                rotationDirty = false;
+            }
+            return worldRotation;
+        }
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -241,13 +251,15 @@ public sealed class Transform
 
     internal void DetachChildForDestroy(Transform child) => children.Remove(child);
 
-    // A transform with both marks set has them set on every descendant too, so a further move before anything reads
-    // stops here instead of walking the whole subtree again (an animated model moves many times a frame). Reading the
-    // matrix or the version clears that mark on the transform and all its ancestors, which keeps this true.
+    // A transform with all its marks set has them set on every descendant too, so a further move before anything
+    // reads stops here instead of walking the whole subtree again (an animated model moves many times a frame).
+    // Reading the matrix, the rotation or the version clears that mark on the transform and on those of its ancestors
+    // that still carry it, which keeps this true.
     private void MarkDirty()
     {
-        if (worldDirty && versionPending) return;
+        if (worldDirty && rotationDirty && versionPending) return;
         worldDirty = true;
+        rotationDirty = true;
         versionPending = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

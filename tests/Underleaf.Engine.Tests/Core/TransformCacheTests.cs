@@ -4,7 +4,7 @@ using Underleaf.Engine;
 namespace Underleaf.Engine.Tests.Core;
 
 /// <summary>
-/// The world matrix and the version are kept lazily: a move marks the subtree once and later moves stop early until
+/// The world matrix, the world rotation and the version are kept lazily: a move marks the subtree once and later moves stop early until
 /// something reads. These tests drive long random mixes of moves, re-parenting and reads against a model that
 /// recomputes everything from scratch, so any stale matrix or missed version change shows.
 /// </summary>
@@ -36,7 +36,7 @@ public class TransformCacheTests
         {
             int n = random.Next(Nodes);
             var t = nodes[n];
-            switch (random.Next(8))
+            switch (random.Next(9))
             {
                 case 0:
                     t.LocalPosition = RandomVector(random);
@@ -63,6 +63,11 @@ public class TransformCacheTests
                         $"step {step}: node {n} moved since its last read: {movedSinceRead[n]}, version {lastVersion[n]} -> {version}");
                     lastVersion[n] = version;
                     movedSinceRead[n] = false;
+                    break;
+                case 6:
+                    var expected = ReferenceRotation(t);
+                    Assert.True(MathF.Abs(Quaternion.Dot(expected, t.Rotation)) > 1f - 1e-5f,
+                        $"step {step}: rotation of node {n} is {t.Rotation}, expected {expected}");
                     break;
                 default:
                     AssertNear(Reference(t), t.LocalToWorld, $"step {step}: world matrix of node {n}");
@@ -114,6 +119,9 @@ public class TransformCacheTests
         for (int i = 0; i < nodes.Length; i++)
             if (nodes[i].IsChildOf(root)) moved[i] = true;
     }
+
+    private static Quaternion ReferenceRotation(Transform t) =>
+        t.Parent is null ? t.LocalRotation : Quaternion.Normalize(ReferenceRotation(t.Parent) * t.LocalRotation);
 
     /// <summary>The world matrix from the local poses alone, with no cache involved.</summary>
     private static Matrix4x4 Reference(Transform t)
