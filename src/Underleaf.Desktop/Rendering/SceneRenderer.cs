@@ -17,6 +17,7 @@ public sealed class SceneRenderer : IDisposable
     private const int ShadowMapSize = 2048;
     private const float ShadowRadius = 45f;
     private const float DecorationShadowRadius = 20f;
+    private const float ModelShadowDistance = 30f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
     /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their low-detail copies.</summary>
@@ -295,7 +296,7 @@ public sealed class SceneRenderer : IDisposable
 
         // The map is anchored in the world, so reusing it for a frame keeps every still shadow exact; only moving
         // casters lag a frame behind. Drawing it every other frame halves the pass.
-        if (!shadowMapFilled || frame % 2 == 0) DrawShadowCasters(focus, lighting.SunDirection, quality);
+        if (!shadowMapFilled || frame % 2 == 0) DrawShadowCasters(focus, lighting.SunDirection, quality, lighting.ViewPosition);
         lighting.LightViewProjection = shadowMap.ViewProjection;
         lighting.ShadowStrength = 0.85f;
         lighting.ShadowMapSize = ShadowMapSize;
@@ -303,7 +304,7 @@ public sealed class SceneRenderer : IDisposable
         return true;
     }
 
-    private void DrawShadowCasters(Vector3 focus, Vector3 sunDirection, QualitySettings quality)
+    private void DrawShadowCasters(Vector3 focus, Vector3 sunDirection, QualitySettings quality, Vector3 eye)
     {
         var shadowMap = this.shadowMap!;
         shadowMapFilled = true;
@@ -330,6 +331,9 @@ public sealed class SceneRenderer : IDisposable
         foreach (var g in frameGroups)
         {
             if (!g.HasShownParts || !lightFrustum.Intersects(g.Center, g.Radius)) continue;
+            // A crowd's far members cast shadows too small to see, but each costs a draw into the map.
+            float reach = ModelShadowDistance + g.Radius;
+            if (Vector3.DistanceSquared(g.Center, eye) > reach * reach) continue;
             foreach (var bucket in g.Buckets)
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;
@@ -460,8 +464,9 @@ public sealed class SceneRenderer : IDisposable
             if (!bucket.AnyShown) continue;
             var material = bucket.Material;
             SetCulling(ref culling, !material.DoubleSided);
-            // The parts' colours come in as tints, so the surface itself is white.
-            var shader = material.Gloss > 0f ? litPlainSkinned : litVertexSkinned;
+            // The parts' colours come in as tints, so the surface itself is white. A highlight needs lighting per
+            // pixel, which a model small on screen does not show enough of to be worth it.
+            var shader = material.Gloss > 0f && !group.LowDetail ? litPlainSkinned : litVertexSkinned;
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
