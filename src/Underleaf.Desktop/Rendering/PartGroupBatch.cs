@@ -4,8 +4,8 @@ using Underleaf.Engine;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// A part group as the renderer draws it. Its opaque, untextured parts are merged into one mesh per material (a
-/// bucket), each vertex tagged with its part's slot; the skinned shaders move every slot by its part's matrix and
+/// A part group as the renderer draws it. Its opaque, untextured parts are merged into one mesh per kind of surface
+/// (a bucket: materials that differ only in colour share one), each vertex tagged with its part's slot; the skinned shaders move every slot by its part's matrix and
 /// tint it, so a twenty-part creature costs one draw instead of twenty. A hidden part is folded to a point. Rebuilt
 /// whenever a part joins or leaves or a part's mesh or material changes.
 /// </summary>
@@ -16,9 +16,15 @@ internal sealed class PartGroupBatch
 
     internal sealed class Bucket
     {
-        public Bucket(Engine.Material material) => Material = material;
+        public Bucket(Engine.Material material)
+        {
+            Material = material;
+            Surface = SurfaceOf(material);
+        }
 
+        /// <summary>The first part's material; every part in the bucket lights the same way, whatever its colour.</summary>
         public Engine.Material Material { get; }
+        public (float Gloss, Engine.Color Emission, ShadingModel Shading, bool DoubleSided, bool CastsShadows) Surface { get; }
         public List<int> Parts { get; } = new();
         public int Vertices { get; set; }
         public MergedMeshCache.Key? Key { get; set; }
@@ -60,6 +66,7 @@ internal sealed class PartGroupBatch
     private Engine.Mesh?[] meshes = Array.Empty<Engine.Mesh?>();
     private int[] meshVersions = Array.Empty<int>();
     private Engine.Material?[] materials = Array.Empty<Engine.Material?>();
+    private (float, Engine.Color, ShadingModel, bool, bool)[] surfaces = Array.Empty<(float, Engine.Color, ShadingModel, bool, bool)>();
     private Matrix4x4[] world = Array.Empty<Matrix4x4>();
     private bool[] shown = Array.Empty<bool>();
     private int version = -1;
@@ -78,6 +85,10 @@ internal sealed class PartGroupBatch
 
     /// <summary>Set by the renderer each frame from how big the model is on screen.</summary>
     public bool LowDetail { get; set; }
+
+    /// <summary>What a merged draw takes from a material besides its colour.</summary>
+    private static (float, Engine.Color, ShadingModel, bool, bool) SurfaceOf(Engine.Material m) =>
+        (m.Gloss, m.Emission, m.Shading, m.DoubleSided, m.CastsShadows);
 
     /// <summary>Whether a part's renderer is drawn by its group rather than on its own.</summary>
     public static bool Merges(MeshRenderer r)
@@ -120,7 +131,7 @@ internal sealed class PartGroupBatch
                 bucket.AnyShown |= shown[i];
                 if (shown[i]) WriteRows(bucket.Rows, bucket.NormalRows, slot, world[i]);
                 else Collapse(bucket.Rows, slot, r.Transform.Position);
-                var tint = RenderMath.ToRaylibColor(r.ColorOverride ?? bucket.Material.Color);
+                var tint = RenderMath.ToRaylibColor(r.ColorOverride ?? materials[i]!.Color);
                 bucket.Tints[slot] = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
             }
         }
@@ -145,7 +156,7 @@ internal sealed class PartGroupBatch
         {
             var r = parts[i];
             if (!r.IsAlive || !ReferenceEquals(r.Mesh, meshes[i]) || r.Mesh!.Version != meshVersions[i]
-                || !ReferenceEquals(r.Material, materials[i]) || !Merges(r)) return false;
+                || !ReferenceEquals(r.Material, materials[i]) || !Merges(r) || SurfaceOf(r.Material!) != surfaces[i]) return false;
         }
         // A part that could not be merged before may have become mergeable.
         // Index loops: the group's list is an interface, and foreach over it would allocate every frame.
@@ -166,6 +177,7 @@ internal sealed class PartGroupBatch
         meshes = parts.Select(r => r.Mesh).ToArray();
         meshVersions = parts.Select(r => r.Mesh!.Version).ToArray();
         materials = parts.Select(r => r.Material).ToArray();
+        surfaces = materials.Select(m => SurfaceOf(m!)).ToArray();
         world = new Matrix4x4[parts.Length];
         shown = new bool[parts.Length];
 
@@ -174,7 +186,8 @@ internal sealed class PartGroupBatch
         {
             var material = materials[i]!;
             int vertices = meshes[i]!.Vertices.Length;
-            var bucket = buckets.FindLast(b => ReferenceEquals(b.Material, material));
+            var surface = surfaces[i];
+            var bucket = buckets.FindLast(b => b.Surface == surface);
             if (bucket is null || bucket.Parts.Count == ShaderSources.MaxSkinnedParts || bucket.Vertices + vertices > MeshSplitter.MaxVertices)
             {
                 bucket = new Bucket(material);

@@ -326,6 +326,9 @@ public sealed class SceneRendererWindowTests : IDisposable
         neck.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0f);
         Part(neck.Transform, "Head", shell, Vector3.Zero, Quaternion.Identity, new Vector3(0.6f)).ColorOverride = Red;
         Part(root.Transform, "Leg", matte, new Vector3(0.9f, -0.2f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f), new Vector3(0.2f, 1.2f, 0.2f));
+        // Its own material, lit like the shell: it differs only in colour, so it shares the shell's draw.
+        Part(root.Transform, "Tail", new Material("tail") { Color = new Color(0.2f, 0.7f, 0.3f), Gloss = 0.4f }, new Vector3(0f, 0.1f, -0.8f),
+            Quaternion.Identity, new Vector3(0.5f));
         Part(root.Transform, "Wing", new Material("glass") { Color = Blue.WithAlpha(0.5f), Transparent = true }, new Vector3(-0.6f, 0.7f, 0f),
             Quaternion.Identity, new Vector3(0.8f, 0.05f, 0.5f));
         return root;
@@ -368,6 +371,8 @@ public sealed class SceneRendererWindowTests : IDisposable
         {
             var apart = Shot(grouped: false, legShown);
             var merged = Shot(grouped: true, legShown);
+            // The ground, the glossy parts, the matte leg (when shown) and the glass wing.
+            Assert.Equal(legShown ? 4 : 3, merged.Draws);
             Assert.True(merged.Draws < apart.Draws, $"grouped: {merged.Draws} draws, part by part: {apart.Draws}");
             int differing = 0;
             for (int y = 0; y < H; y++)

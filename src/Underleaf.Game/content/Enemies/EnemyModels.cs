@@ -59,7 +59,6 @@ public static class EnemyModels
                 r.CastShadows = false;
             }
         }
-        GroupParts(model);
         return model;
     }
 

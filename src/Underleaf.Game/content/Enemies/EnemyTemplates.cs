@@ -51,6 +51,8 @@ public static class EnemyTemplates
         var barObject = new GameObject("EnergyBar", root.Transform);
         barObject.Transform.LocalPosition = new Vector3(0f, k.Height * 2f + (k.CanFly ? k.FlyHeight : 0f) + 0.6f, 0f);
         var bar = barObject.AddComponent<EnemyHealthBar>();
+        // The body, legs and health bar draw together.
+        Meshes.ModelParts.GroupParts(root);
 
         var enemy = root.AddComponent<Enemy>();
         enemy.model = model;
