@@ -101,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
     {
         frame++;
         stats = default;
+        Phases.Start();
         var env = runtime.Rendering.Environment;
         var quality = runtime.Rendering.Quality;
         var camera = Gather(runtime, out var sun);
@@ -126,7 +127,7 @@ public sealed class SceneRenderer : IDisposable
         ViewProjection = viewProjection;
         var frustum = Frustum.FromViewProjection(viewProjection);
 
-        Phases.Start();
+        Phases.Mark("gather", stats);
         var lighting = Lighting(env, sun, eye);
         bool shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
         if (shadows)
