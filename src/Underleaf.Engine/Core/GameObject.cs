@@ -6,6 +6,7 @@ namespace Underleaf.Engine;
 public sealed class GameObject
 {
     private readonly List<Component> components = new();
+    private PhysicsCallbacks contactCallbacks;
     private bool activeSelf = true;
     private bool lastActiveInHierarchy;
     private string tag = "Untagged";
@@ -43,6 +44,10 @@ public sealed class GameObject
     public bool IsAlive { get; private set; } = true;
     internal bool DestroyQueued { get; set; }
     public IReadOnlyList<Component> Components => components;
+    /// <summary>The same list without the interface, for loops that run for every contact of every step.</summary>
+    internal List<Component> ComponentList => components;
+    /// <summary>Every contact callback some component here overrides, so a contact nobody here hears costs no walk.</summary>
+    internal PhysicsCallbacks ContactCallbacks => contactCallbacks;
 
     public string Tag
     {
@@ -84,6 +89,7 @@ public sealed class GameObject
         if (!IsAlive) throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        contactCallbacks |= component.Traits.Contacts;
         if (ActiveInHierarchy) component.Activate();
         return component;
     }
@@ -171,7 +177,12 @@ public sealed class GameObject
         foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActivation();
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (!components.Remove(component)) return;
+        contactCallbacks = PhysicsCallbacks.None;
+        foreach (var c in components) contactCallbacks |= c.Traits.Contacts;
+    }
 
     /// <summary>Tears the object down now: children first, then components (disabled, then destroyed).</summary>
     internal void DestroyNow()

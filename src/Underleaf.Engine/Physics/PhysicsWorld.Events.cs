@@ -283,8 +283,8 @@ public sealed partial class PhysicsWorld
 
     private void AddListeners(GameObject go, PhysicsCallbacks wanted)
     {
-        // Indexing, not foreach: the list is exposed as an interface and its enumerator would be boxed on every event.
-        var components = go.Components;
+        if ((go.ContactCallbacks & wanted) == 0) return;
+        var components = go.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
             var component = components[i];

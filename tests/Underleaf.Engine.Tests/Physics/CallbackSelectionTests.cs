@@ -49,4 +49,23 @@ public sealed class CallbackSelectionTests
         Assert.True(stays.TriggerStays >= 2, $"{stays.TriggerStays} trigger stays");
         Assert.True(stays.CollisionStays >= 10, $"{stays.CollisionStays} collision stays");
     }
+
+    [Fact]
+    public void ListenersAddedOrRemovedDuringAContactAreHeardFromTheNextStep()
+    {
+        using var f = new EngineFixture();
+        PhysicsScene.StaticBox(new Vector3(0f, -0.5f, 0f), new Vector3(10f, 1f, 10f), "Floor");
+        var ball = PhysicsScene.DynamicSphere(new Vector3(0f, 0.3f, 0f), 0.3f);
+        f.Run(0.5f);
+
+        var first = ball.GameObject.AddComponent<Stays>();
+        var second = ball.GameObject.AddComponent<Stays>();
+        f.Run(0.2f);
+        Assert.True(first.CollisionStays > 0 && second.CollisionStays > 0, "a listener added while touching is not heard");
+
+        Objects.DestroyImmediate(first);
+        int before = second.CollisionStays;
+        f.Run(0.2f);
+        Assert.True(second.CollisionStays > before, "the remaining listener went deaf when another was removed");
+    }
 }
