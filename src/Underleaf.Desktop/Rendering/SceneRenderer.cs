@@ -370,17 +370,7 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in meshRenderers)
         {
             var b = r.WorldBounds;
-            if (!frustum.Intersects(b.Center, b.Radius))
-            {
-                stats.MeshesCulled++;
-                continue;
-            }
-            float d = Vector3.Distance(b.Center, eye);
-            if (d > b.Radius && b.Radius / d * pixelsPerRadian < MinimumPixelRadius)
-            {
-                stats.MeshesCulled++;
-                continue;
-            }
+            if (!Visible(frustum, eye, pixelsPerRadian, b.Center, b.Radius, out float d)) continue;
             if ((r.Material ?? fallbackMaterial).Transparent)
             {
                 if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
@@ -400,22 +390,21 @@ public sealed class SceneRenderer : IDisposable
         }
         foreach (var g in frameGroups)
         {
-            if (!g.HasShownParts || !frustum.Intersects(g.Center, g.Radius))
-            {
-                stats.MeshesCulled++;
-                continue;
-            }
-            float d = Vector3.Distance(g.Center, eye);
-            if (d > g.Radius && g.Radius / d * pixelsPerRadian < MinimumPixelRadius)
-            {
-                stats.MeshesCulled++;
-                continue;
-            }
+            if (!g.HasShownParts || !Visible(frustum, eye, pixelsPerRadian, g.Center, g.Radius, out float d)) continue;
             g.LowDetail = g.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian < LowDetailPixelRadius;
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             opaque[opaqueCount++] = new SortedDraw(g, MathF.Max(0f, d - g.Radius));
         }
         return opaqueCount;
+    }
+
+    /// <summary>In view and at least a pixel or so across; counts what it culls. <paramref name="distance"/> is to the centre.</summary>
+    private bool Visible(in Frustum frustum, Vector3 eye, float pixelsPerRadian, Vector3 center, float radius, out float distance)
+    {
+        distance = Vector3.Distance(center, eye);
+        if (frustum.Intersects(center, radius) && (distance <= radius || radius / distance * pixelsPerRadian >= MinimumPixelRadius)) return true;
+        stats.MeshesCulled++;
+        return false;
     }
 
     private void DrawSorted(SortedDraw[] draws, int count, Comparison<SortedDraw> order, bool depthWrite)

@@ -38,6 +38,29 @@ internal static class ShaderSources
 
         """;
 
+    /// <summary>
+    /// Where a vertex is, which way it faces and its colour, in model space: moved by its part on merged models,
+    /// as given otherwise. Both lit vertex shaders open with it.
+    /// </summary>
+    private const string SkinnedVertex = """
+
+        #ifdef SKINNED
+            // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
+            int slot = int(vertexTexCoord.x + 0.5);
+            int row = slot * 3;
+            vec4 p = vec4(vertexPosition, 1.0);
+            vec3 position = vec3(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p));
+            vec3 surfaceNormal = vec3(dot(partNormalRows[row].xyz, vertexNormal), dot(partNormalRows[row + 1].xyz, vertexNormal),
+                dot(partNormalRows[row + 2].xyz, vertexNormal));
+            vec4 color = vertexColor * partTints[slot];
+        #else
+            vec3 position = vertexPosition;
+            vec3 surfaceNormal = vertexNormal;
+            vec4 color = vertexColor;
+        #endif
+
+        """;
+
     public const string LitVertex = "#version 330\n" + LitVertexBody;
     /// <summary>Draws a whole merged model: every vertex moves with the part it came from.</summary>
     public static readonly string SkinnedLitVertex = "#version 330\n" + SkinnedDefines + LitVertexBody;
@@ -67,20 +90,7 @@ internal static class ShaderSources
 
         void main()
         {
-        #ifdef SKINNED
-            // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
-            int slot = int(vertexTexCoord.x + 0.5);
-            int row = slot * 3;
-            vec4 p = vec4(vertexPosition, 1.0);
-            vec3 position = vec3(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p));
-            vec3 surfaceNormal = vec3(dot(partNormalRows[row].xyz, vertexNormal), dot(partNormalRows[row + 1].xyz, vertexNormal),
-                dot(partNormalRows[row + 2].xyz, vertexNormal));
-            vec4 color = vertexColor * partTints[slot];
-        #else
-            vec3 position = vertexPosition;
-            vec3 surfaceNormal = vertexNormal;
-            vec4 color = vertexColor;
-        #endif
+    """ + SkinnedVertex + """
             vec4 world = matModel * vec4(position, 1.0);
             vec3 normal = normalize(mat3(matNormal) * surfaceNormal);
             gl_Position = mvp * vec4(position, 1.0);
@@ -241,20 +251,7 @@ internal static class ShaderSources
 
         void main()
         {
-        #ifdef SKINNED
-            // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
-            int slot = int(vertexTexCoord.x + 0.5);
-            int row = slot * 3;
-            vec4 p = vec4(vertexPosition, 1.0);
-            vec3 position = vec3(dot(partRows[row], p), dot(partRows[row + 1], p), dot(partRows[row + 2], p));
-            vec3 surfaceNormal = vec3(dot(partNormalRows[row].xyz, vertexNormal), dot(partNormalRows[row + 1].xyz, vertexNormal),
-                dot(partNormalRows[row + 2].xyz, vertexNormal));
-            vec4 color = vertexColor * partTints[slot];
-        #else
-            vec3 position = vertexPosition;
-            vec3 surfaceNormal = vertexNormal;
-            vec4 color = vertexColor;
-        #endif
+    """ + SkinnedVertex + """
             vec4 world = matModel * vec4(position, 1.0);
             vec3 n = normalize(mat3(matNormal) * surfaceNormal);
             gl_Position = mvp * vec4(position, 1.0);
