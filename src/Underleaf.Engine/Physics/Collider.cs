@@ -110,12 +110,12 @@ public abstract class Collider : Component
     }
 
     /// <summary>Wraps a shape centred at the origin so it sits at <paramref name="offset"/> and <paramref name="rotation"/> in its body.</summary>
-    internal static RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+    internal RigidBodyShape Place(RigidBodyShape shape, Vector3 offset, Quaternion rotation)
     {
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rotation.W) < 1f - 1e-7f;
         if (!moved && !turned) return shape;
-        return new TransformedShape(shape, offset.ToJ(), rotation.ToJMatrix());
+        return new PlacedShape(shape, offset.ToJ(), rotation.ToJMatrix(), this);
     }
 
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));

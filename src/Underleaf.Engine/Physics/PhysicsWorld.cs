@@ -96,8 +96,11 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Jitter only honours a sleep request when the body's whole island is still, so sleep the island outright.</summary>
     internal void ForceSleep(Jitter2.Dynamics.RigidBody body) => world.ForceSleepIsland(body.Island);
 
-    internal Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape) =>
-        collidersById.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    internal Collider? ColliderOf(Jitter2.Collision.Shapes.RigidBodyShape shape)
+    {
+        if (shape is PlacedShape placed) return placed.Owner;
+        return collidersById.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    }
 
     public void Dispose()
     {
