@@ -61,11 +61,8 @@ internal static class ShaderSources
 
         """;
 
-    public const string LitVertex = "#version 330\n" + LitVertexBody;
-    /// <summary>Draws a whole merged model: every vertex moves with the part it came from.</summary>
-    public static readonly string SkinnedLitVertex = "#version 330\n" + SkinnedDefines + LitVertexBody;
-
-    private const string LitVertexBody = """
+    /// <summary>What both lit vertex shaders take in: raylib's attributes and matrices, the shadow's, and a merged model's parts.</summary>
+    private const string VertexInputs = """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -81,6 +78,14 @@ internal static class ShaderSources
         uniform vec4 partNormalRows[MAX_PARTS * 3];
         uniform vec4 partTints[MAX_PARTS];
         #endif
+
+        """;
+
+    public const string LitVertex = "#version 330\n" + VertexInputs + LitVertexBody;
+    /// <summary>Draws a whole merged model: every vertex moves with the part it came from.</summary>
+    public static readonly string SkinnedLitVertex = "#version 330\n" + SkinnedDefines + VertexInputs + LitVertexBody;
+
+    private const string LitVertexBody = """
 
         out vec3 fragPosition;
         out vec3 fragNormal;
@@ -211,20 +216,10 @@ internal static class ShaderSources
     /// stays per pixel. Their normals vary smoothly across small triangles, so it looks the same, and llvmpipe shades
     /// the screen-filling ground several times faster.
     /// </summary>
-    public const string VertexLitVertex = "#version 330\n" + VertexLitVertexBody;
-    public static readonly string SkinnedVertexLitVertex = "#version 330\n" + SkinnedDefines + VertexLitVertexBody;
+    public const string VertexLitVertex = "#version 330\n" + VertexInputs + VertexLitVertexBody;
+    public static readonly string SkinnedVertexLitVertex = "#version 330\n" + SkinnedDefines + VertexInputs + VertexLitVertexBody;
 
     private const string VertexLitVertexBody = """
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform mat4 lightVP;
-        uniform float shadowNormalOffset;
         uniform vec3 viewPos;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -236,11 +231,6 @@ internal static class ShaderSources
         uniform vec4 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float doubleSided;
-        #ifdef SKINNED
-        uniform vec4 partRows[MAX_PARTS * 3];
-        uniform vec4 partNormalRows[MAX_PARTS * 3];
-        uniform vec4 partTints[MAX_PARTS];
-        #endif
 
         out vec4 fragColor;
         out vec4 fragShadowPosition;
