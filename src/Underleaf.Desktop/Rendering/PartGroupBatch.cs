@@ -24,7 +24,7 @@ internal sealed class PartGroupBatch
 
         /// <summary>The first part's material; every part in the bucket lights the same way, whatever its colour.</summary>
         public Engine.Material Material { get; }
-        public (float Gloss, Engine.Color Emission, ShadingModel Shading, bool DoubleSided, bool CastsShadows) Surface { get; }
+        public Surface Surface { get; }
         public List<int> Parts { get; } = new();
         public int Vertices { get; set; }
         public MergedMeshCache.Key? Key { get; set; }
@@ -66,7 +66,7 @@ internal sealed class PartGroupBatch
     private Engine.Mesh?[] meshes = Array.Empty<Engine.Mesh?>();
     private int[] meshVersions = Array.Empty<int>();
     private Engine.Material?[] materials = Array.Empty<Engine.Material?>();
-    private (float, Engine.Color, ShadingModel, bool, bool)[] surfaces = Array.Empty<(float, Engine.Color, ShadingModel, bool, bool)>();
+    private Surface[] surfaces = Array.Empty<Surface>();
     private Matrix4x4[] world = Array.Empty<Matrix4x4>();
     private bool[] shown = Array.Empty<bool>();
     private int version = -1;
@@ -86,9 +86,10 @@ internal sealed class PartGroupBatch
     /// <summary>Set by the renderer each frame from how big the model is on screen.</summary>
     public bool LowDetail { get; set; }
 
-    /// <summary>What a merged draw takes from a material besides its colour.</summary>
-    private static (float, Engine.Color, ShadingModel, bool, bool) SurfaceOf(Engine.Material m) =>
-        (m.Gloss, m.Emission, m.Shading, m.DoubleSided, m.CastsShadows);
+    /// <summary>What a merged draw takes from a material besides its colour: materials alike in this share a draw.</summary>
+    internal readonly record struct Surface(float Gloss, Engine.Color Emission, ShadingModel Shading, bool DoubleSided, bool CastsShadows);
+
+    private static Surface SurfaceOf(Engine.Material m) => new(m.Gloss, m.Emission, m.Shading, m.DoubleSided, m.CastsShadows);
 
     /// <summary>Whether a part's renderer is drawn by its group rather than on its own.</summary>
     public static bool Merges(MeshRenderer r)

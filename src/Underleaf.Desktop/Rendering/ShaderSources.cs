@@ -39,10 +39,10 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// Where a vertex is, which way it faces and its colour, in model space: moved by its part on merged models,
-    /// as given otherwise. Both lit vertex shaders open with it.
+    /// Where a vertex is, which way it faces and its colour (moved by its part on merged models, as given otherwise),
+    /// then its world position, world normal and clip position. Both lit vertex shaders open with it.
     /// </summary>
-    private const string SkinnedVertex = """
+    private const string VertexPlacement = """
 
         #ifdef SKINNED
             // Each vertex carries its part's slot in its uv: the part's affine rows move it, its tint colours it.
@@ -58,6 +58,9 @@ internal static class ShaderSources
             vec3 surfaceNormal = vertexNormal;
             vec4 color = vertexColor;
         #endif
+            vec4 world = matModel * vec4(position, 1.0);
+            vec3 normal = normalize(mat3(matNormal) * surfaceNormal);
+            gl_Position = mvp * vec4(position, 1.0);
 
         """;
 
@@ -95,10 +98,7 @@ internal static class ShaderSources
 
         void main()
         {
-    """ + SkinnedVertex + """
-            vec4 world = matModel * vec4(position, 1.0);
-            vec3 normal = normalize(mat3(matNormal) * surfaceNormal);
-            gl_Position = mvp * vec4(position, 1.0);
+    """ + VertexPlacement + """
             fragPosition = world.xyz;
             fragNormal = normal;
             fragTexCoord = vertexTexCoord;
@@ -241,10 +241,8 @@ internal static class ShaderSources
 
         void main()
         {
-    """ + SkinnedVertex + """
-            vec4 world = matModel * vec4(position, 1.0);
-            vec3 n = normalize(mat3(matNormal) * surfaceNormal);
-            gl_Position = mvp * vec4(position, 1.0);
+    """ + VertexPlacement + """
+            vec3 n = normal;
             fragColor = color;
             fragShadowPosition = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
 
