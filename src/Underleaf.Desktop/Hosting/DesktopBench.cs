@@ -90,6 +90,11 @@ public static class DesktopBench
             Raylib.BeginDrawing();
             renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(runtime);
+            if (frame == total - 1 && commandLine.Options.ScreenshotPath is { } shot)
+            {
+                Rlgl.DrawRenderBatchActive();
+                DesktopHost.SaveScreenshot(ScreenshotPathFor(shot, scenario.Name, commandLine.BenchScenarios.Count != 1));
+            }
             if (measured && renderer.Phases.Enabled)
             {
                 // The UI is drawn through raylib's batch, which is only sent at the end of the frame.
@@ -112,6 +117,10 @@ public static class DesktopBench
         drawn = $"  per frame: {draws / n} draw calls, {meshes / n} meshes, {vertices / n} vertices, {triangles / n} triangles, {instances / n} decoration instances, {casters / n} shadow casters";
         return recorder;
     }
+
+    /// <summary>With several scenarios each gets its own file: "shot.png" becomes "shot-enemies50.png".</summary>
+    public static string ScreenshotPathFor(string path, string scenario, bool several) =>
+        several ? Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + "-" + scenario + Path.GetExtension(path)) : path;
 
     private static void RaylibLogSilence() => Logging.RaylibLog.Install(verbose: false);
 }
