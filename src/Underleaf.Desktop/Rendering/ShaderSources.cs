@@ -335,14 +335,21 @@ internal static class ShaderSources
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>The sky's quad comes in clip space at the far plane, so it only fills pixels nothing else has drawn.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
         """;
 
-    public const string SkyFragment = """
+    /// <summary>World units of cloud-plane coordinate one tile of the cloud texture spans.</summary>
+    public const float CloudTile = 4f;
+
+    /// <summary>
+    /// The sky: a gradient from horizon to zenith, the sun's glow and disc, and clouds read from a tiling texture of
+    /// two noise layers (density in red, shading in green) instead of computing the noise for every pixel.
+    /// </summary>
+    public static readonly string SkyFragment = """
         #version 330
         uniform mat4 inverseViewProjection;
         uniform vec3 cameraPosition;
@@ -355,30 +362,8 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform float cloudCover;
         uniform float time;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-
-        float fbm(vec2 p)
-        {
-            float sum = 0.0;
-            float amp = 0.5;
-            for (int i = 0; i < 5; i++)
-            {
-                sum += noise(p) * amp;
-                p = p * 2.03 + vec2(1.7, 9.2);
-                amp *= 0.5;
-            }
-            return sum;
-        }
 
         void main()
         {
@@ -392,17 +377,24 @@ internal static class ShaderSources
             float sunDot = max(dot(dir, toSun), 0.0);
             // The glow is warmer than the sun itself, so it reads as haze around the sun rather than a cyan halo.
             vec3 glow = sunColor * vec3(1.0, 0.82, 0.55);
-            sky += glow * (pow(sunDot, 8.0) * 0.12 + pow(sunDot, 64.0) * 0.3);
+            float glow8 = sunDot * sunDot;
+            glow8 *= glow8;
+            glow8 *= glow8;
+            float glow64 = glow8 * glow8;
+            glow64 *= glow64;
+            glow64 *= glow64;
+            sky += glow * (glow8 * 0.12 + glow64 * 0.3);
 
             if (cloudCover > 0.0 && up > 0.0)
             {
                 vec2 uv = dir.xz / (up + 0.08) * 0.9 + vec2(time * 0.004, time * 0.0015);
-                float n = fbm(uv);
+                vec2 n = texture(texture0, uv / CLOUD_TILE).rg;
                 float threshold = mix(0.72, 0.3, cloudCover);
-                float density = smoothstep(threshold, threshold + 0.18, n);
+                float density = smoothstep(threshold, threshold + 0.18, n.x);
                 density *= smoothstep(0.0, 0.18, up);
-                float shade = 0.82 + 0.18 * fbm(uv * 1.7 + 3.1);
-                vec3 cloud = mix(vec3(0.78, 0.8, 0.86), vec3(1.0), shade) + sunColor * pow(sunDot, 6.0) * 0.25;
+                float shade = 0.82 + 0.18 * n.y;
+                float glow6 = glow8 / (sunDot * sunDot + 1e-6);
+                vec3 cloud = mix(vec3(0.78, 0.8, 0.86), vec3(1.0), shade) + sunColor * glow6 * 0.25;
                 sky = mix(sky, cloud, density * 0.9);
             }
 
@@ -414,5 +406,6 @@ internal static class ShaderSources
             sky = mix(sky, fogColor, haze * fogAmount);
             finalColor = vec4(sky, 1.0);
         }
-        """;
+        """.Replace("CLOUD_TILE", CloudTile.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
 }
+
