@@ -5,8 +5,9 @@ using Underleaf.Game.Content.Meshes;
 namespace Underleaf.Game;
 
 /// <summary>
-/// The floating health bar over an enemy: a dark frame and a fill that shrinks from the right, turned to face the
-/// main camera every late frame. Colour-coded so a glance tells how close to death the enemy is.
+/// The floating health bar over an enemy: a thin dark frame and a fill that shrinks from the right, turned to face
+/// the main camera every late frame. Colour-coded so a glance tells how close to death the enemy is; sized to its
+/// enemy, so a crowd's bars do not hide the crowd.
 /// </summary>
 public sealed class EnemyHealthBar : Component
 {
@@ -15,11 +16,15 @@ public sealed class EnemyHealthBar : Component
     public static readonly Color Red = new(0.9f, 0.15f, 0.1f);
 
     private static Mesh? quad;
-    private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit };
-    private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit };
+    // Flat cards that always face the camera: both sides drawn, so the way the card is wound cannot hide it.
+    private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit, DoubleSided = true };
+    private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit, DoubleSided = true };
 
-    public float width = 2.4f;
-    public float height = 0.3f;
+    /// <summary>Bar size in world units; the enemy's template sets it from the enemy's size before the bar wakes.</summary>
+    public float width = 1.2f;
+    public float height = 0.14f;
+    /// <summary>How far the dark frame shows around the fill.</summary>
+    public float border = 0.04f;
     private MeshRenderer? frame;
     private MeshRenderer? fill;
     private Transform? fillPivot;
@@ -63,7 +68,8 @@ public sealed class EnemyHealthBar : Component
     protected override void Awake()
     {
         quad ??= BuildQuad();
-        frame = AddQuad("Frame", Transform, FrameMaterial, new Vector3(width + 0.12f, height + 0.12f, 1f), new Vector3(0f, 0f, 0.01f));
+        // The frame sits just behind the fill (the bar's forward axis points away from the camera).
+        frame = AddQuad("Frame", Transform, FrameMaterial, new Vector3(width + border * 2f, height + border * 2f, 1f), new Vector3(0f, 0f, 0.01f));
         var pivot = new GameObject("FillPivot", Transform);
         pivot.Transform.LocalPosition = new Vector3(-width * 0.5f, 0f, 0f);
         fillPivot = pivot.Transform;
@@ -88,7 +94,12 @@ public sealed class EnemyHealthBar : Component
     private static Mesh BuildQuad()
     {
         var b = new MeshBuilder();
-        b.AddBox(Vector3.Zero, new Vector3(1f, 1f, 0.02f), Color.White);
+        var n = -Vector3.UnitZ;
+        int v0 = b.AddVertex(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(0f, 1f), Color.White);
+        int v1 = b.AddVertex(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(1f, 1f), Color.White);
+        int v2 = b.AddVertex(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(1f, 0f), Color.White);
+        int v3 = b.AddVertex(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(0f, 0f), Color.White);
+        b.AddQuad(v0, v1, v2, v3);
         return b.ToMesh("EnemyBarQuad");
     }
 

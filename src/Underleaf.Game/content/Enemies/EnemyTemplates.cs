@@ -49,8 +49,13 @@ public static class EnemyTemplates
         sense.Center = new Vector3(0f, k.Height * 0.6f, 0f);
 
         var barObject = new GameObject("EnergyBar", root.Transform);
-        barObject.Transform.LocalPosition = new Vector3(0f, k.Height * 2f + (k.CanFly ? k.FlyHeight : 0f) + 0.6f, 0f);
+        barObject.Transform.LocalPosition = new Vector3(0f, k.Height * 2f + (k.CanFly ? k.FlyHeight : 0f) + 0.4f, 0f);
+        // AddComponent wakes the bar at once, so it is sized on an inactive object first.
+        barObject.SetActive(false);
         var bar = barObject.AddComponent<EnemyHealthBar>();
+        bar.width = Math.Clamp(k.Length * 0.5f, 0.7f, 1.4f);
+        bar.height = bar.width * 0.12f;
+        barObject.SetActive(true);
         // The body, legs and health bar draw together.
         Meshes.ModelParts.GroupParts(root);
 
