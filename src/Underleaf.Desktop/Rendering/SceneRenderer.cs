@@ -5,8 +5,9 @@ using Underleaf.Engine;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// Draws the main camera's view of a runtime: sky, sun shadows (High quality), small opaque meshes front to back,
-/// instanced decoration, large opaque meshes such as the ground, transparent meshes back to front, then particles.
+/// Draws the main camera's view of a runtime: sun shadows (High quality), small opaque meshes front to back,
+/// instanced decoration, large opaque meshes such as the ground, the sky behind them, transparent meshes back to
+/// front, then particles.
 /// Needs an open window; call between BeginDrawing and the UI pass. Once meshes and buffers exist, a frame
 /// allocates nothing.
 /// </summary>
@@ -145,16 +146,13 @@ public sealed class SceneRenderer : IDisposable
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
         Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
-        if (env.SkyVisible)
-            sky.Draw(viewProjection, eye, width, height, env, lighting, (float)(runtime.Time.RealtimeSinceStartup % 100000.0));
-        Phases.Mark("sky", stats);
 
         Raylib.BeginMode3D(new Camera3D(eye, eye + Vector3.UnitZ, Vector3.UnitY, camera.FieldOfView, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(RenderMath.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RenderMath.ToRaylib(view));
         Rlgl.SetCullFace(CullFaceFront);
 
-        // raylib's sky and shadow passes bound programs of their own behind our back.
+        // raylib's shadow pass bound programs of its own behind our back.
         gl.Forget();
         lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
@@ -176,6 +174,13 @@ public sealed class SceneRenderer : IDisposable
         DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
         Phases.Mark("large", stats);
         gl.Flush();
+        // Last of the opaque world: the sky only shades the pixels nothing else covered.
+        if (env.SkyVisible)
+        {
+            gl.End();
+            sky.Draw(viewProjection, eye, width, height, env, lighting, (float)(runtime.Time.RealtimeSinceStartup % 100000.0));
+            Phases.Mark("sky", stats);
+        }
         DrawSorted(transparent, transparentCount, farthestFirst, depthWrite: false);
         gl.End();
         stats.ParticlesDrawn = particles.Draw(runtime, eye, rotation, frustum, lighting);
