@@ -118,6 +118,15 @@ internal sealed class InstanceBatch : IDisposable
         cells = built.ToArray();
     }
 
+    /// <summary>The share of a cell drawn at <paramref name="distance"/>: 1 up to <paramref name="thinFrom"/> of the reach, then down to <see cref="FarDensity"/>.</summary>
+    public static float Thinning(float distance, float maxDistance, float thinFrom)
+    {
+        float start = maxDistance * Math.Clamp(thinFrom, 0f, 1f);
+        if (distance <= start || maxDistance <= start) return 1f;
+        float t = Math.Clamp((distance - start) / (maxDistance - start), 0f, 1f);
+        return (1f - t) + FarDensity * t;
+    }
+
     public Engine.Mesh Mesh { get; }
     public int MeshVersion { get; }
     public int Version { get; }
@@ -126,13 +135,18 @@ internal sealed class InstanceBatch : IDisposable
     public int CellCount => cells.Length;
     public int LastUsedFrame { get; set; }
 
+    /// <summary>Share of a patch still drawn at the far end of its reach when thinning.</summary>
+    public const float FarDensity = 0.4f;
+
     /// <summary>
     /// Draws the cells (or loose instances) inside the frustum and within <paramref name="maxDistance"/> of
-    /// <paramref name="eye"/>, the first <paramref name="density"/> share of each. Loose instances need the
-    /// uploaded source mesh in <paramref name="loose"/>. Returns the instances drawn.
+    /// <paramref name="eye"/>, the first <paramref name="density"/> share of each. Past <paramref name="thinFrom"/>
+    /// of the reach a cell's share falls off towards <see cref="FarDensity"/> at the end of it: far plants are a few
+    /// pixels each, and thinning them is the cheapest way to keep the meadow full near the camera. Loose instances
+    /// need the uploaded source mesh in <paramref name="loose"/>. Returns the instances drawn.
     /// </summary>
     public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, IMeshPass pass,
-        GpuMesh? loose, ref RenderStats stats)
+        GpuMesh? loose, ref RenderStats stats, float thinFrom = 1f)
     {
         int drawn = 0;
         density = Math.Clamp(density, 0f, 1f);
@@ -142,7 +156,7 @@ internal sealed class InstanceBatch : IDisposable
             float reach = maxDistance + cell.Radius;
             if (Vector3.DistanceSquared(cell.Center, eye) > reach * reach) continue;
             if (!frustum.Intersects(cell.Center, cell.Radius)) continue;
-            int take = (int)MathF.Ceiling(cell.Count * density);
+            int take = (int)MathF.Ceiling(cell.Count * density * Thinning(MathF.Max(0f, Vector3.Distance(cell.Center, eye) - cell.Radius), maxDistance, thinFrom));
             if (take == 0) continue;
             if (Baked)
             {

@@ -19,6 +19,8 @@ public sealed class SceneRenderer : IDisposable
     private const float ShadowRadius = 45f;
     private const float DecorationShadowRadius = 20f;
     private const float ModelShadowDistance = 30f;
+    /// <summary>Decoration thins out over the outer part of its reach, from this share of it on.</summary>
+    private const float DecorationThinFrom = 0.4f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
     /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their low-detail copies.</summary>
@@ -498,7 +500,7 @@ public sealed class SceneRenderer : IDisposable
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             var shader = SetSurface(material, r.ColorOverride);
             SetCulling(ref culling, !material.DoubleSided);
-            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats);
+            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom);
             stats.InstancesDrawn += drawn;
         }
         SetCulling(ref culling, true);
