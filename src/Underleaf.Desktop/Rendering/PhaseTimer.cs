@@ -6,14 +6,19 @@ namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
 /// Times the passes of a frame for the benchmark. GL queues work, so each mark first waits for the GPU to finish
-/// what was sent: the numbers add up to the frame, but the frame itself gets slower.
+/// what was sent: the numbers add up to the frame, but the frame itself gets slower. Each pass's CPU time on the
+/// drawing thread is kept too (where the system can tell it): on a software rasteriser that is the part of a pass
+/// no other thread can take over.
 /// </summary>
 public sealed partial class PhaseTimer
 {
     private readonly Dictionary<string, List<double>> samples = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, List<double>> cpuSamples = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (long Draws, long Triangles)> work = new(StringComparer.Ordinal);
     private readonly List<string> order = new();
     private long last;
+    private double lastCpu;
+    private bool cpuClockWorks = true;
     private int lastDraws;
     private int lastTriangles;
 
@@ -22,12 +27,39 @@ public sealed partial class PhaseTimer
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();
 
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [LibraryImport("libc", EntryPoint = "clock_gettime")]
+    private static partial int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>CPU milliseconds this thread has used, or NaN where that cannot be read.</summary>
+    private double ThreadCpu()
+    {
+        if (!cpuClockWorks) return double.NaN;
+        try
+        {
+            if (ClockGetTime(ThreadCpuClock, out var t) == 0) return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+        cpuClockWorks = false;
+        return double.NaN;
+    }
+
 
     public void Start()
     {
         if (!Enabled) return;
         glFinish();
         last = Stopwatch.GetTimestamp();
+        lastCpu = ThreadCpu();
         lastDraws = 0;
         lastTriangles = 0;
     }
@@ -56,11 +88,23 @@ public sealed partial class PhaseTimer
         }
         list.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
         last = now;
+        double cpu = ThreadCpu();
+        if (!double.IsNaN(cpu) && !double.IsNaN(lastCpu))
+        {
+            if (!cpuSamples.TryGetValue(phase, out var cpuList))
+            {
+                cpuList = new List<double>();
+                cpuSamples[phase] = cpuList;
+            }
+            cpuList.Add(cpu - lastCpu);
+        }
+        lastCpu = cpu;
     }
 
     public void Clear()
     {
         samples.Clear();
+        cpuSamples.Clear();
         work.Clear();
         order.Clear();
     }
@@ -71,11 +115,22 @@ public sealed partial class PhaseTimer
         var sb = new StringBuilder("  phases p50:");
         foreach (var phase in order)
         {
-            var sorted = samples[phase].OrderBy(v => v).ToArray();
-            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" {phase} {sorted[sorted.Length / 2]:F2}");
+            sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" {phase} {Median(samples[phase]):F2}");
             if (work.TryGetValue(phase, out var w))
-                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" ({w.Draws / sorted.Length} draws, {w.Triangles / sorted.Length} tris)");
+                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" ({w.Draws / samples[phase].Count} draws, {w.Triangles / samples[phase].Count} tris)");
         }
+        sb.Append(" ms");
+        if (cpuSamples.Count == 0) return sb.ToString();
+        sb.Append("\n  drawing thread CPU p50:");
+        foreach (var phase in order)
+            if (cpuSamples.TryGetValue(phase, out var cpu))
+                sb.Append(System.Globalization.CultureInfo.InvariantCulture, $" {phase} {Median(cpu):F2}");
         return sb.Append(" ms").ToString();
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        return sorted[sorted.Length / 2];
     }
 }

@@ -339,7 +339,16 @@ internal static class ShaderSources
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
-        void main() { gl_Position = vec4(vertexPosition.xy, 1.0, 1.0); }
+        uniform mat4 inverseViewProjection;
+        uniform vec3 cameraPosition;
+        out vec3 fragDirection;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            // Points on the far plane are affine in screen position, so the view ray interpolates exactly.
+            vec4 far = inverseViewProjection * vec4(vertexPosition.xy, 1.0, 1.0);
+            fragDirection = far.xyz / far.w - cameraPosition;
+        }
         """;
 
     /// <summary>World units of cloud-plane coordinate one tile of the cloud texture spans.</summary>
@@ -351,9 +360,7 @@ internal static class ShaderSources
     /// </summary>
     public static readonly string SkyFragment = """
         #version 330
-        uniform mat4 inverseViewProjection;
-        uniform vec3 cameraPosition;
-        uniform vec2 resolution;
+        in vec3 fragDirection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 fogColor;
@@ -367,9 +374,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
-            vec4 far = inverseViewProjection * vec4(ndc, 1.0, 1.0);
-            vec3 dir = normalize(far.xyz / far.w - cameraPosition);
+            vec3 dir = normalize(fragDirection);
             float up = dir.y;
 
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));

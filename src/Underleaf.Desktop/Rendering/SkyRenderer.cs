@@ -19,7 +19,7 @@ internal sealed class SkyRenderer : IDisposable
 
     private readonly Shader shader;
     private readonly Texture2D clouds;
-    private readonly int inverseViewProjection, cameraPosition, resolution, skyTop, skyHorizon, fogColor, fogAmount;
+    private readonly int inverseViewProjection, cameraPosition, skyTop, skyHorizon, fogColor, fogAmount;
     private readonly int sunDirection, sunColor, cloudCover, time;
 
     public SkyRenderer()
@@ -28,7 +28,6 @@ internal sealed class SkyRenderer : IDisposable
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile.");
         inverseViewProjection = Raylib.GetShaderLocation(shader, "inverseViewProjection");
         cameraPosition = Raylib.GetShaderLocation(shader, "cameraPosition");
-        resolution = Raylib.GetShaderLocation(shader, "resolution");
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");
         skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
@@ -54,7 +53,6 @@ internal sealed class SkyRenderer : IDisposable
 
         Raylib.SetShaderValueMatrix(shader, inverseViewProjection, RenderMath.ToRaylib(inverse));
         Raylib.SetShaderValue(shader, cameraPosition, camera, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, resolution, new Vector2(width, height), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, skyTop, RenderMath.Rgb(env.SkyTop), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, skyHorizon, RenderMath.Rgb(env.SkyHorizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, lighting.FogColor, ShaderUniformDataType.Vec3);
