@@ -11,13 +11,13 @@ internal static class ShaderSources
     private static readonly string SkinnedDefines = $"#define SKINNED\n#define MAX_PARTS {MaxSkinnedParts}\n";
 
     /// <summary>
-    /// The sun-shadow lookup both lit shaders share; it needs <c>fragShadowPosition</c>, <c>texture1</c> (the depth map)
-    /// and <c>shadowSize</c> declared before it. <c>facing</c> is how squarely the surface faces the sun.
+    /// The sun-shadow lookup both lit shaders share; it needs <c>texture1</c> (the depth map) and <c>shadowSize</c>
+    /// declared before it. <c>p</c> is the point in the map's 0..1 space; <c>facing</c> is how squarely the surface
+    /// faces the sun.
     /// </summary>
     private const string ShadowLookup = """
-        float shadowLookup(float facing)
+        float shadowLookup(vec3 p, float facing)
         {
-            vec3 p = fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
             float z = p.z - (0.0015 + 0.003 * (1.0 - clamp(facing, 0.0, 1.0)));
@@ -152,7 +152,7 @@ internal static class ShaderSources
 
         """
     + ShadowLookup + """
-        float shadowAt(vec3 n, vec3 toSun) { return shadowLookup(dot(n, toSun)); }
+        float shadowAt(vec3 n, vec3 toSun) { return shadowLookup(fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5, dot(n, toSun)); }
 
         void main()
         {
@@ -225,87 +225,94 @@ internal static class ShaderSources
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform float fogAmount;
         uniform int pointCount;
         uniform vec4 pointPositions[4];
         uniform vec3 pointColors[4];
         uniform float doubleSided;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform float opaque;
 
-        out vec4 fragColor;
-        out vec4 fragShadowPosition;
-        out vec3 fragAmbient;
-        out vec3 fragSun;
+        // Few outputs: llvmpipe sets up every one of them for every triangle. The fog is folded into both colours,
+        // so a pixel only adds the sunlit part under its shadow.
+        out vec3 fragLit;
+        out vec3 fragSunLit;
+        out vec3 fragShadow;
         out float fragFacing;
-        out float fragFog;
+        out float fragAlpha;
 
         void main()
         {
     """ + VertexPlacement + """
             vec3 n = normal;
-            fragColor = color;
-            fragShadowPosition = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            // The sun's projection is orthographic: w is 1, so the map position interpolates as it is.
+            vec4 shadowClip = lightVP * vec4(world.xyz + n * shadowNormalOffset, 1.0);
+            fragShadow = shadowClip.xyz / shadowClip.w * 0.5 + 0.5;
 
             vec3 toEye = viewPos - world.xyz;
             if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
             float facing = dot(n, -sunDirection);
             fragFacing = facing;
-            fragSun = sunColor * clamp((facing + 0.3) / 1.3, 0.0, 1.0);
-            vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            for (int i = 0; i < 4; i++)
+            vec4 base = colDiffuse * color;
+            fragAlpha = mix(base.a, 1.0, opaque);
+
+            vec3 lit;
+            vec3 sunLit;
+            if (unlit > 0.5)
             {
-                if (i >= pointCount) break;
-                vec3 d = pointPositions[i].xyz - world.xyz;
-                float dist = length(d);
-                float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
-                light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+                lit = base.rgb + emission;
+                sunLit = vec3(0.0);
             }
-            fragAmbient = light;
+            else
+            {
+                vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+                for (int i = 0; i < 4; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 d = pointPositions[i].xyz - world.xyz;
+                    float dist = length(d);
+                    float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
+                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+                }
+                lit = base.rgb * light + emission;
+                sunLit = base.rgb * sunColor * clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+            }
 
             float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            fragFog = fog * fog * (3.0 - 2.0 * fog) * fogAmount;
+            fog = fog * fog * (3.0 - 2.0 * fog) * fogAmount;
+            fragLit = mix(lit, fogColor, fog);
+            fragSunLit = sunLit * (1.0 - fog);
         }
         """;
 
     public const string VertexLitFragment = """
         #version 330
-        in vec4 fragColor;
-        in vec4 fragShadowPosition;
-        in vec3 fragAmbient;
-        in vec3 fragSun;
+        in vec3 fragLit;
+        in vec3 fragSunLit;
+        in vec3 fragShadow;
         in float fragFacing;
-        in float fragFog;
+        in float fragAlpha;
 
         uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
-        uniform vec3 fogColor;
         uniform float shadowStrength;
         uniform vec2 shadowSize;
-        uniform vec3 emission;
         uniform float unlit;
-        uniform float opaque;
 
         out vec4 finalColor;
 
         """
     + ShadowLookup + """
-        float shadowAt() { return shadowLookup(fragFacing); }
 
         void main()
         {
-            vec4 base = colDiffuse * fragColor;
-            vec3 color;
-            if (unlit > 0.5)
-            {
-                color = base.rgb + emission;
-            }
-            else
-            {
-                float shadow = shadowStrength > 0.0 && fragFacing > -0.3 ? mix(1.0, shadowAt(), shadowStrength) : 1.0;
-                color = base.rgb * (fragAmbient + fragSun * shadow) + emission;
-            }
-            color = mix(color, fogColor, fragFog);
-            finalColor = vec4(color, mix(base.a, 1.0, opaque));
+            // Faces turned from the sun get no sunlight to shade, so only sunlit ones pay for the lookups.
+            float shadow = unlit < 0.5 && shadowStrength > 0.0 && fragFacing > -0.3
+                ? mix(1.0, shadowLookup(fragShadow, fragFacing), shadowStrength) : 1.0;
+            finalColor = vec4(fragLit + fragSunLit * shadow, fragAlpha);
         }
         """;
 
