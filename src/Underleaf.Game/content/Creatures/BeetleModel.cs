@@ -85,10 +85,10 @@ public static class BeetleModel
             leg.Transform.LocalRotation = RestRotation(side, splay);
             // Each leg is modelled in its own plane: outward along +X, up along +Y.
             var knee = new Vector3(0.17f * reach, 0.11f, 0f);
-            AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.02f, 0f), 0.024f, 0.018f, Limb, Limb));
+            AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.02f, 0f), 0.024f, 0.018f, Limb, Limb, 3));
             var joint = Bone(leg.Transform, KneeBone(name), knee);
             var foot = new Vector3(0.13f * reach, -0.365f, 0f);
-            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.035f, 0f, 0f), 0.017f, 0.008f, Limb, LimbTip));
+            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.035f, 0f, 0f), 0.017f, 0.008f, Limb, LimbTip, 4));
         }
         GroupParts(model);
         return model;
@@ -109,20 +109,21 @@ public static class BeetleModel
     {
         var b = new MeshBuilder();
         b.AddEllipsoid(new Vector3(0f, 0.02f, 0.1f), new Vector3(0.13f, 0.085f, 0.1f), Shell, ShellDark, 8, 14);
-        // The narrow waist between the shield and the wing cases.
-        b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.09f, 0.06f, 0.05f), ShellDark, Belly, 5, 10);
+        // The narrow waist between the shield and the wing cases, mostly hidden by both.
+        b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.09f, 0.06f, 0.05f), ShellDark, Belly, 4, 8);
         return b.ToMesh("BeetlePronotum");
     }
 
     private static Mesh BuildAbdomen()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, -0.015f, -0.17f), new Vector3(0.14f, 0.075f, 0.23f), Belly, Belly.Scaled(0.7f), 8, 14);
+        // Under the wing cases: only its sides and belly show.
+        b.AddEllipsoid(new Vector3(0f, -0.015f, -0.17f), new Vector3(0.14f, 0.075f, 0.23f), Belly, Belly.Scaled(0.7f), 6, 12);
         for (int k = 0; k < 3; k++)
         {
             b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, -0.1f - k * 0.09f);
             float r = 0.135f - k * 0.018f;
-            b.AddFrustum(new Vector3(0f, -0.008f, 0f), r, r, 0.016f, Belly.Scaled(1.4f), Belly.Scaled(1.4f), 14, false);
+            b.AddFrustum(new Vector3(0f, -0.008f, 0f), r, r, 0.016f, Belly.Scaled(1.4f), Belly.Scaled(1.4f), 12, false);
         }
         return b.ToMesh("BeetleAbdomen");
     }
@@ -130,9 +131,9 @@ public static class BeetleModel
     private static Mesh BuildHead()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(Vector3.Zero, new Vector3(0.075f, 0.06f, 0.07f), Shell, ShellDark, 7, 12);
+        b.AddEllipsoid(Vector3.Zero, new Vector3(0.075f, 0.06f, 0.07f), Shell, ShellDark, 6, 10);
         foreach (var side in new[] { 1f, -1f })
-            b.AddEllipsoid(new Vector3(0.062f * side, 0.015f, 0.03f), new Vector3(0.024f, 0.03f, 0.03f), Eye, Eye, 5, 8);
+            b.AddEllipsoid(new Vector3(0.062f * side, 0.015f, 0.03f), new Vector3(0.024f, 0.03f, 0.03f), Eye, Eye, 4, 6);
         return b.ToMesh("BeetleHead");
     }
 
@@ -140,7 +141,7 @@ public static class BeetleModel
     {
         var b = new MeshBuilder();
         b.AddCurvedSegment(Vector3.Zero, new Vector3(-0.025f * side, -0.005f, 0.075f), new Vector3(0.02f * side, 0f, 0f), 0.014f, 0.004f,
-            LimbTip, Limb, 4, 5);
+            LimbTip, Limb, 3, 4);
         return b.ToMesh("BeetleMandible");
     }
 
@@ -149,8 +150,8 @@ public static class BeetleModel
         var b = new MeshBuilder();
         var elbow = new Vector3(0.05f * side, 0.07f, 0.06f);
         var tip = new Vector3(0.1f * side, 0.1f, 0.17f);
-        b.AddCurvedSegment(Vector3.Zero, elbow, Vector3.Zero, 0.008f, 0.007f, Limb, Limb, 2, 5);
-        b.AddCurvedSegment(elbow, tip, new Vector3(0f, 0.02f, 0f), 0.007f, 0.009f, Limb, LimbTip, 4, 5);
+        b.AddCurvedSegment(Vector3.Zero, elbow, Vector3.Zero, 0.008f, 0.007f, Limb, Limb, 2, 4);
+        b.AddCurvedSegment(elbow, tip, new Vector3(0f, 0.02f, 0f), 0.007f, 0.009f, Limb, LimbTip, 4, 4);
         // Clubbed tips, as a scarab's fan.
         b.AddEllipsoid(tip, new Vector3(0.018f, 0.014f, 0.026f), LimbTip, Limb, 4, 6);
         return b.ToMesh("BeetleAntenna");
@@ -162,7 +163,7 @@ public static class BeetleModel
         b.AddEllipsoid(new Vector3(0.072f * side, 0f, -0.215f), new Vector3(0.088f, 0.078f, 0.27f), Shell, ShellDark, 8, 12);
         // A pale rim along the seam catches the light and shows the two cases apart.
         b.AddCurvedSegment(new Vector3(0.003f * side, 0.07f, 0.03f), new Vector3(0.02f * side, 0.03f, -0.43f), new Vector3(0f, 0.04f, 0f),
-            0.008f, 0.006f, ShellEdge, ShellEdge, 3, 8);
+            0.008f, 0.006f, ShellEdge, ShellEdge, 3, 4);
         return b.ToMesh("BeetleElytron");
     }
 
@@ -185,10 +186,11 @@ public static class BeetleModel
         return b.ToMesh("BeetleWing");
     }
 
-    private static Mesh Segment(Vector3 from, Vector3 to, Vector3 bend, float r0, float r1, Color c0, Color c1)
+    /// <summary>A leg segment: a few pixels across on screen, so five sides; a gentle bend needs fewer rings than a strong one.</summary>
+    private static Mesh Segment(Vector3 from, Vector3 to, Vector3 bend, float r0, float r1, Color c0, Color c1, int rings)
     {
         var b = new MeshBuilder();
-        b.AddCurvedSegment(from, to, bend, r0, r1, c0, c1, 4, 6);
+        b.AddCurvedSegment(from, to, bend, r0, r1, c0, c1, rings, 5);
         return b.ToMesh("BeetleLegSegment");
     }
 }

@@ -59,7 +59,7 @@ public static class SpiderModel
             float side = i == 0 ? 1f : -1f;
             var fang = Bone(head.Transform, FangBones[i], new Vector3(0.025f * side, -0.03f, 0.035f));
             AddMesh(fang, "FangShape", shell, Segment(Vector3.Zero, new Vector3(-0.005f * side, -0.06f, 0.03f), new Vector3(0f, 0f, 0.02f),
-                0.018f, 0.005f, Carapace, LimbTip));
+                0.018f, 0.005f, Carapace, LimbTip, 3));
             var palp = Bone(head.Transform, PalpBones[i], new Vector3(0.045f * side, -0.02f, 0.03f));
             AddMesh(palp, "PalpShape", shell, Palp(side));
         }
@@ -71,10 +71,10 @@ public static class SpiderModel
             var leg = Bone(body.Transform, name, hip);
             leg.Transform.LocalRotation = BeetleModel.RestRotation(side, splay);
             var knee = new Vector3(0.19f * reach, 0.17f, 0f);
-            AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.03f, 0f), 0.022f, 0.016f, Limb, Limb));
+            AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.03f, 0f), 0.022f, 0.016f, Limb, Limb, 3));
             var joint = Bone(leg.Transform, KneeBones[i], knee);
             var foot = new Vector3(0.17f * reach, -0.43f, 0f);
-            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip));
+            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip, 4));
         }
         GroupParts(model);
         return model;
@@ -83,7 +83,7 @@ public static class SpiderModel
     private static Mesh Cephalothorax()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.11f, 0.065f, 0.12f), Carapace, CarapaceDark, 8, 14);
+        b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.11f, 0.065f, 0.12f), Carapace, CarapaceDark, 8, 12);
         return b.ToMesh("SpiderCephalothorax");
     }
 
@@ -98,7 +98,7 @@ public static class SpiderModel
             float w = 0.07f - k * 0.012f;
             float y = 0.04f + 0.135f * MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow((z + 0.17f) / 0.2f, 2f)));
             b.AddCurvedSegment(new Vector3(-w, y - 0.01f, z - 0.02f), new Vector3(w, y - 0.01f, z - 0.02f), new Vector3(0f, 0.012f, 0.03f),
-                0.012f, 0.012f, Band, Band, 3, 6);
+                0.012f, 0.012f, Band, Band, 3, 4);
         }
         return b.ToMesh("SpiderAbdomen");
     }
@@ -106,13 +106,14 @@ public static class SpiderModel
     private static Mesh Eyes()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(Vector3.Zero, new Vector3(0.065f, 0.05f, 0.05f), Carapace, CarapaceDark, 6, 10);
+        b.AddEllipsoid(Vector3.Zero, new Vector3(0.065f, 0.05f, 0.05f), Carapace, CarapaceDark, 6, 8);
+        // Beside the main pair the eyes are a couple of pixels across.
         foreach (var side in new[] { 1f, -1f })
         {
             b.AddSphere(new Vector3(0.018f * side, 0.035f, 0.04f), 0.014f, Eye, 4, 6);
-            b.AddSphere(new Vector3(0.04f * side, 0.03f, 0.03f), 0.01f, Eye, 3, 6);
-            b.AddSphere(new Vector3(0.03f * side, 0.048f, 0.015f), 0.008f, Eye, 3, 6);
-            b.AddSphere(new Vector3(0.05f * side, 0.04f, 0.0f), 0.008f, Eye, 3, 6);
+            b.AddSphere(new Vector3(0.04f * side, 0.03f, 0.03f), 0.01f, Eye, 2, 4);
+            b.AddSphere(new Vector3(0.03f * side, 0.048f, 0.015f), 0.008f, Eye, 2, 4);
+            b.AddSphere(new Vector3(0.05f * side, 0.04f, 0.0f), 0.008f, Eye, 2, 4);
         }
         return b.ToMesh("SpiderEyes");
     }
@@ -121,15 +122,16 @@ public static class SpiderModel
     {
         var b = new MeshBuilder();
         var bend = new Vector3(0.03f * side, 0.04f, 0.04f);
-        b.AddCurvedSegment(Vector3.Zero, bend, Vector3.Zero, 0.012f, 0.01f, Limb, Limb, 2, 5);
-        b.AddCurvedSegment(bend, new Vector3(0.02f * side, -0.03f, 0.09f), new Vector3(0f, 0.02f, 0f), 0.01f, 0.013f, Limb, LimbTip, 3, 5);
+        b.AddCurvedSegment(Vector3.Zero, bend, Vector3.Zero, 0.012f, 0.01f, Limb, Limb, 2, 4);
+        b.AddCurvedSegment(bend, new Vector3(0.02f * side, -0.03f, 0.09f), new Vector3(0f, 0.02f, 0f), 0.01f, 0.013f, Limb, LimbTip, 3, 4);
         return b.ToMesh("SpiderPalp");
     }
 
-    private static Mesh Segment(Vector3 from, Vector3 to, Vector3 bend, float r0, float r1, Color c0, Color c1)
+    /// <summary>A leg segment or fang: a few pixels across on screen, so five sides; a gentle bend needs fewer rings.</summary>
+    private static Mesh Segment(Vector3 from, Vector3 to, Vector3 bend, float r0, float r1, Color c0, Color c1, int rings)
     {
         var b = new MeshBuilder();
-        b.AddCurvedSegment(from, to, bend, r0, r1, c0, c1, 4, 6);
+        b.AddCurvedSegment(from, to, bend, r0, r1, c0, c1, rings, 5);
         return b.ToMesh("SpiderLegSegment");
     }
 }

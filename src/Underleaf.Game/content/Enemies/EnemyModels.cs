@@ -19,6 +19,12 @@ public static class EnemyModels
     /// <summary>How finely the copy drawn at a distance is cut, against the full model.</summary>
     private const float LowDetail = 0.5f;
 
+    /// <summary>Legs at least this thick (the centipede's) keep a rounder section: four sides would show as flat strips.</summary>
+    private const float ThickLegRadius = 0.07f;
+
+    /// <summary>More leg pairs than this make a crowd of short legs (the centipede's), packed closer along the body.</summary>
+    private const int ManyLegPairs = 4;
+
     // Made once: the clips ask for leg names every frame.
     private static readonly string[] legNames = Enumerable.Range(0, 32).Select(i => "Leg" + i).ToArray();
 
@@ -38,7 +44,7 @@ public static class EnemyModels
         {
             int pair = i / 2;
             float side = i % 2 == 0 ? 1f : -1f;
-            float z = start - pair * spacing * (kind.LegPairs > 4 ? 1.5f : 1f);
+            float z = start - pair * spacing * (kind.LegPairs > ManyLegPairs ? 1.5f : 1f);
             float splay = kind.LegPairs > 1 ? 0.7f - 1.4f * pair / (kind.LegPairs - 1) : 0f;
             var pivot = new GameObject(LegName(i), torso.Transform);
             pivot.Transform.LocalPosition = new Vector3(0.12f * kind.Length * 0.3f * side, -0.05f, z);
@@ -74,6 +80,11 @@ public static class EnemyModels
         return built;
     }
 
+    // How finely each part is cut follows how big it shows. Enemies tower over the creature and are mostly seen from
+    // the side, where an ellipsoid's outline is its rings, so the big shells and abdomens spend their triangles on
+    // rings and keep an even count (the widest ring is then on the equator); heads take fewer, eyes a few, and fangs,
+    // horns and feelers are thin tubes of three or four sides. Parts a pixel across in the coarse copy (glints, tiny
+    // eyes, feelers) are left out of it.
     private static Mesh BuildBody(EnemyKind k, float detail)
     {
         var b = new MeshBuilder { Detail = detail };
@@ -82,27 +93,28 @@ public static class EnemyModels
         {
             case "Beetle":
                 // A domed shell split down the middle, a broad pronotum, a small head with forward horns.
-                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 8, 10);
                 b.AddBox(new Vector3(0f, 0.05f + 0.235f * L, -0.15f * L), new Vector3(0.015f * L, 0.01f * L, 0.6f * L), k.Belly);
-                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 10);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 8);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 6);
                 AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * L), 0.16f * L);
                 AddEyes(b, new Vector3(0f, 0.02f, 0.36f * L), 0.07f * L, 0.025f * L, k.Accent);
                 break;
             case "Wasp":
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 6, 10);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 6, 10);
-                b.AddSphere(new Vector3(0f, 0f, -0.02f * L), 0.03f * L, k.Accent, 4, 8);
-                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 11);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 4, 8);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 4, 10);
+                b.AddSphere(new Vector3(0f, 0f, -0.02f * L), 0.03f * L, k.Accent, 2, 6);
+                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 12);
                 // Black bands across the yellow abdomen: the warning a player reads at a distance.
                 for (int i = 0; i < 3; i++)
                 {
                     b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, (-0.15f - i * 0.08f) * L);
                     float r = (0.125f - i * 0.018f) * L;
-                    b.AddFrustum(new Vector3(0f, -0.012f * L, 0f), r, r, 0.03f * L, k.Accent, k.Accent, 14, false);
+                    b.AddFrustum(new Vector3(0f, -0.012f * L, 0f), r, r, 0.03f * L, k.Accent, k.Accent, 10, false);
                 }
                 b.Transform = Matrix4x4.Identity;
-                b.AddCone(new Vector3(0f, -0.03f, -0.46f * L), 0.025f * L, -0.06f * L, k.Accent, k.Accent, 6);
+                // The sting's open base sits inside the tip of the abdomen.
+                b.AddFrustum(new Vector3(0f, -0.03f, -0.46f * L), 0.025f * L, 0f, -0.06f * L, k.Accent, k.Accent, 5, false);
                 AddEyes(b, new Vector3(0f, 0.02f, 0.31f * L), 0.085f * L, 0.04f * L, k.Accent);
                 AddAntennae(b, k, new Vector3(0f, 0.07f * L, 0.36f * L), 0.2f * L);
                 break;
@@ -111,62 +123,82 @@ public static class EnemyModels
                 {
                     float z = (0.42f - i * 0.1f) * L;
                     var c = i == 0 ? k.Shell.Scaled(0.7f) : (i % 2 == 0 ? k.Shell : k.Shell.Scaled(0.85f));
-                    b.AddEllipsoid(new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 6, 10);
+                    b.AddEllipsoid(new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 4, 8);
                 }
-                AddEyes(b, new Vector3(0f, 0.01f, 0.45f * L), 0.05f * L, 0.012f * L, k.Accent);
+                AddTinyEyes(b, new Vector3(0f, 0.01f, 0.45f * L), 0.05f * L, 0.012f * L);
                 AddFangs(b, k, new Vector3(0f, -0.01f, 0.47f * L), 0.05f * L);
                 AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.46f * L), 0.22f * L);
                 break;
             case "WaterStrider":
-                b.AddEllipsoid(new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 6, 10);
-                b.AddEllipsoid(new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 5, 8);
-                AddEyes(b, new Vector3(0f, 0.02f, 0.33f * L), 0.045f * L, 0.018f * L, Color.Black);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 4, 10);
+                b.AddEllipsoid(new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 4, 6);
+                AddTinyEyes(b, new Vector3(0f, 0.02f, 0.33f * L), 0.045f * L, 0.018f * L);
                 AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.37f * L), 0.16f * L);
                 break;
             default:
                 // Spider: round abdomen with a red mark, smaller cephalothorax, fangs and a cluster of eyes.
-                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 8, 10);
                 b.AddEllipsoid(new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 6, 10);
+                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 4, 10);
                 AddEyes(b, new Vector3(0f, 0.05f * L, 0.2f * L), 0.045f * L, 0.02f * L, k.Accent);
-                AddEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L, k.Accent);
+                AddTinyEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L);
                 AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
                 break;
         }
         return b.ToMesh(k.Name + (detail < 1f ? "BodyLow" : "Body"));
     }
 
+    private static readonly Color EyeColor = new(0.03f, 0.03f, 0.04f);
+
+    private static bool Coarse(MeshBuilder b) => b.Detail < 1f;
+
     private static void AddEyes(MeshBuilder b, Vector3 at, float apart, float radius, Color glint)
     {
         foreach (var side in new[] { 1f, -1f })
         {
-            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, new Color(0.03f, 0.03f, 0.04f), 4, 8);
-            b.AddSphere(at + new Vector3(apart * side * 0.9f, radius * 0.5f, radius * 0.7f), radius * 0.3f, glint.Scaled(1.3f), 2, 4);
+            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, EyeColor, 4, 6);
+            // In the coarse copy the glint would be under a pixel.
+            if (!Coarse(b))
+                b.AddSphere(at + new Vector3(apart * side * 0.9f, radius * 0.5f, radius * 0.7f), radius * 0.3f, glint.Scaled(1.3f), 2, 4);
         }
     }
 
+    /// <summary>Eyes a few pixels across even close up: a coarse ball each, no glint, and none in the coarse copy.</summary>
+    private static void AddTinyEyes(MeshBuilder b, Vector3 at, float apart, float radius)
+    {
+        if (Coarse(b)) return;
+        foreach (var side in new[] { 1f, -1f })
+            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, EyeColor, 2, 4);
+    }
+
+    // Fangs and horns start inside the head and end in a point, so neither end needs a cap.
     private static void AddFangs(MeshBuilder b, EnemyKind k, Vector3 at, float size)
     {
         foreach (var side in new[] { 1f, -1f })
             b.AddCurvedSegment(at + new Vector3(size * 0.6f * side, 0f, 0f), at + new Vector3(size * 0.2f * side, -size * 1.2f, size),
-                new Vector3(size * 0.3f * side, 0f, size * 0.3f), size * 0.35f, size * 0.08f, k.Limb, k.Accent, 3, 5);
+                new Vector3(size * 0.3f * side, 0f, size * 0.3f), size * 0.35f, size * 0.08f, k.Limb, k.Accent, 3, 4, capEnds: false);
     }
 
     private static void AddHorns(MeshBuilder b, EnemyKind k, Vector3 at, float size)
     {
         foreach (var side in new[] { 1f, -1f })
             b.AddCurvedSegment(at + new Vector3(size * 0.3f * side, 0f, 0f), at + new Vector3(size * 0.1f * side, size * 0.4f, size),
-                new Vector3(size * 0.2f * side, size * 0.2f, 0f), size * 0.14f, size * 0.03f, k.Belly, k.Accent, 3, 5);
+                new Vector3(size * 0.2f * side, size * 0.2f, 0f), size * 0.14f, size * 0.03f, k.Belly, k.Accent, 3, 4, capEnds: false);
     }
 
     private static void AddAntennae(MeshBuilder b, EnemyKind k, Vector3 at, float length)
     {
+        if (Coarse(b)) return;
         foreach (var side in new[] { 1f, -1f })
             b.AddCurvedSegment(at + new Vector3(0.02f * side, 0f, 0f), at + new Vector3(length * 0.5f * side, length * 0.5f, length),
-                new Vector3(0f, length * 0.3f, 0f), 0.012f, 0.006f, k.Limb, k.Limb, 4, 5);
+                new Vector3(0f, length * 0.3f, 0f), 0.012f, 0.006f, k.Limb, k.Limb, 3, 3, capEnds: false);
     }
 
-    /// <summary>One leg in its own plane: outward along +X, up along +Y, a raised knee and a foot at the ground.</summary>
+    /// <summary>
+    /// One leg in its own plane: outward along +X, up along +Y, a raised knee and a foot at the ground. It is one
+    /// tube bent at the knee, open at both ends: the hip is inside the body and the foot in the ground.
+    /// The centipede's many short legs lose the knee in the coarse copy, where they are a pixel or two long.
+    /// </summary>
     private static Mesh BuildLeg(EnemyKind k, float detail)
     {
         var b = new MeshBuilder { Detail = detail };
@@ -175,8 +207,19 @@ public static class EnemyModels
         var knee = new Vector3(0.45f * reach, k.OnWaterOnly ? 0.1f : 0.3f * reach, 0f);
         var foot = new Vector3(1f * reach, -drop, 0f);
         float r = MathF.Max(0.03f, 0.025f * k.Length);
-        b.AddCurvedSegment(Vector3.Zero, knee, new Vector3(0f, 0.05f, 0f), r, r * 0.8f, k.Limb, k.Limb, 2, 5);
-        b.AddCurvedSegment(knee, foot, new Vector3(0.05f, 0f, 0f), r * 0.8f, r * 0.35f, k.Limb, k.Limb.Scaled(0.6f), 3, 5);
+        var tip = k.Limb.Scaled(0.6f);
+        int sides = r < ThickLegRadius ? 4 : 5;
+        if (Coarse(b) && k.LegPairs > ManyLegPairs)
+            b.AddTube(new[] { Vector3.Zero, foot }, new[] { r, r * 0.35f }, new[] { k.Limb, tip }, sides, capEnds: false);
+        else
+        {
+            // The knee's ring lies across the bend, which pinches the tube there; widening it by the bend keeps the
+            // joint as thick as the two segments used to make it.
+            float halfBend = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(knee), Vector3.Normalize(foot - knee)), -1f, 1f)) * 0.5f;
+            float kneeRadius = r * 0.8f / MathF.Sqrt(MathF.Cos(halfBend));
+            b.AddTube(new[] { Vector3.Zero, knee, foot }, new[] { r, kneeRadius, r * 0.35f }, new[] { k.Limb, k.Limb, tip }, sides,
+                capEnds: false);
+        }
         return b.ToMesh(k.Name + (detail < 1f ? "LegLow" : "Leg"));
     }
 

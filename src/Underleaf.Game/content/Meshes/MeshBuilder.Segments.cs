@@ -14,6 +14,30 @@ public sealed partial class MeshBuilder
     {
         if (path.Count < 2) return;
         sides = DetailCount(Math.Max(sides, 3), 3);
+        int last = path.Count - 1;
+        int start = AddTubeRings(path, i => MathUtil.LerpUnclamped(startRadius, endRadius, (float)i / last),
+            i => Color.Lerp(startColor, endColor, (float)i / last), sides);
+        if (capEnds) AddTubeCaps(path, start, sides, startRadius, endRadius, startColor, endColor);
+    }
+
+    /// <summary>
+    /// A tube with its own radius and colour at every point of the path: a limb bent at its joints as one tube,
+    /// which needs no caps at the joints the way separate segments do.
+    /// </summary>
+    public void AddTube(IReadOnlyList<Vector3> path, IReadOnlyList<float> radii, IReadOnlyList<Color> colors, int sides = 6,
+        bool capEnds = true)
+    {
+        if (radii.Count != path.Count || colors.Count != path.Count)
+            throw new ArgumentException("A tube needs one radius and one colour for every point of its path.");
+        if (path.Count < 2) return;
+        sides = DetailCount(Math.Max(sides, 3), 3);
+        int start = AddTubeRings(path, i => radii[i], i => colors[i], sides);
+        if (capEnds) AddTubeCaps(path, start, sides, radii[0], radii[^1], colors[0], colors[^1]);
+    }
+
+    /// <summary>A ring of <paramref name="sides"/> around every point of the path, joined into a tube; returns the first vertex.</summary>
+    private int AddTubeRings(IReadOnlyList<Vector3> path, Func<int, float> radius, Func<int, Color> color, int sides)
+    {
         int start = VertexCount;
         int columns = sides + 1;
         var normal = Basis(Tangent(path, 0)).Right;
@@ -26,13 +50,13 @@ public sealed partial class MeshBuilder
             normal = projected.LengthSquared() > 1e-10f ? Vector3.Normalize(projected) : Basis(t).Right;
             var binormal = Vector3.Cross(t, normal);
             float f = (float)i / (path.Count - 1);
-            float r = MathUtil.LerpUnclamped(startRadius, endRadius, f);
-            var color = Color.Lerp(startColor, endColor, f);
+            float r = radius(i);
+            var c = color(i);
             for (int j = 0; j <= sides; j++)
             {
                 float a = MathF.Tau * j / sides;
                 var dir = normal * MathF.Cos(a) + binormal * MathF.Sin(a);
-                AddVertex(path[i] + dir * r, dir, new Vector2((float)j / sides, f), color);
+                AddVertex(path[i] + dir * r, dir, new Vector2((float)j / sides, f), c);
             }
         }
         for (int i = 0; i + 1 < path.Count; i++)
@@ -43,11 +67,15 @@ public sealed partial class MeshBuilder
                 AddTriangle(a, a + 1, b + 1);
                 AddTriangle(a, b + 1, b);
             }
+        return start;
+    }
 
-        if (!capEnds) return;
+    private void AddTubeCaps(IReadOnlyList<Vector3> path, int start, int sides, float startRadius, float endRadius, Color startColor,
+        Color endColor)
+    {
         if (startRadius > 0f) AddTubeCap(start, sides, path[0] - Tangent(path, 0) * startRadius * 0.6f, -Tangent(path, 0), startColor, false);
         if (endRadius > 0f)
-            AddTubeCap(start + (path.Count - 1) * columns, sides, path[^1] + Tangent(path, path.Count - 1) * endRadius * 0.6f,
+            AddTubeCap(start + (path.Count - 1) * (sides + 1), sides, path[^1] + Tangent(path, path.Count - 1) * endRadius * 0.6f,
                 Tangent(path, path.Count - 1), endColor, true);
     }
 

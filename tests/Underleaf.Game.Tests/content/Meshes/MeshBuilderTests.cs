@@ -138,6 +138,48 @@ public sealed class MeshBuilderTests
     }
 
     [Fact]
+    public void ATubeBentAtAJointRingsEveryPointAtItsOwnRadiusAndColour()
+    {
+        var path = new[] { Vector3.Zero, new Vector3(1f, 1f, 0f), new Vector3(2f, -1f, 0f) };
+        var radii = new[] { 0.3f, 0.5f, 0.1f };
+        var colors = new[] { Color.Red, Color.Green, Color.White };
+        var b = new MeshBuilder();
+        b.AddTube(path, radii, colors, 4, capEnds: false);
+        var mesh = b.ToMesh();
+
+        MeshChecks.AssertWellFormed(mesh);
+        Assert.Equal(0, MeshChecks.TrianglesAgainstNormals(mesh));
+        // Two spans of four sides and no caps: a joint costs no more than the tube through it.
+        Assert.Equal(16, mesh.TriangleCount);
+        for (int ring = 0; ring < path.Length; ring++)
+            for (int j = 0; j <= 4; j++)
+            {
+                int v = ring * 5 + j;
+                Assert.Equal(radii[ring], Vector3.Distance(mesh.Vertices[v], path[ring]), 1e-5f);
+                Assert.Equal(colors[ring], mesh.Colors[v]);
+            }
+    }
+
+    [Fact]
+    public void ATubeGivenEveryPointMatchesTheSameTubeGivenItsEnds()
+    {
+        var path = new[] { Vector3.Zero, new Vector3(0.2f, 1f, 0.1f), new Vector3(0.1f, 2f, 0.6f), new Vector3(-0.4f, 2.5f, 1f) };
+        var ends = new MeshBuilder();
+        ends.AddTube(path, 0.4f, 0.1f, Grey, Color.White, 6);
+        var each = new MeshBuilder();
+        var radii = path.Select((_, i) => MathUtil.LerpUnclamped(0.4f, 0.1f, i / 3f)).ToArray();
+        var colors = path.Select((_, i) => Color.Lerp(Grey, Color.White, i / 3f)).ToArray();
+        each.AddTube(path, radii, colors, 6);
+
+        var a = ends.ToMesh();
+        var c = each.ToMesh();
+        Assert.Equal(a.Indices, c.Indices);
+        Assert.Equal(a.Vertices, c.Vertices, new Vector3Comparer(1e-6f));
+        Assert.Equal(a.Colors, c.Colors);
+        Assert.Throws<ArgumentException>(() => each.AddTube(path, radii[..2], colors, 6));
+    }
+
+    [Fact]
     public void MergePlacesEachPartAndKeepsItsTriangles()
     {
         var source = new MeshBuilder();

@@ -1,0 +1,123 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game.Content.Enemies;
+using Underleaf.Game.Tests.Content.Meshes;
+
+namespace Underleaf.Game.Tests.Content.Enemies;
+
+/// <summary>
+/// The software rasteriser pays a fixed setup for every triangle and a fight puts fifty enemies on screen, so each
+/// kind keeps to a triangle budget and its coarse copy (drawn small and for every shadow) to well under half of it.
+/// The cuts must not cost the parts the clips move by name, nor open holes where the thin tubes end.
+/// </summary>
+public sealed class EnemyModelTests : IDisposable
+{
+    /// <summary>The coarse copy may keep at most this share of the full model's triangles.</summary>
+    private const float CoarseShare = 0.4f;
+
+    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "underleaf-enemy-models-" + Guid.NewGuid().ToString("N"));
+    private readonly Runtime runtime;
+
+    public EnemyModelTests() => runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDir });
+
+    public void Dispose()
+    {
+        runtime.Dispose();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    /// <summary>Triangles of the opaque parts (body and legs) at full detail; the centipede's sixteen legs earn it more.</summary>
+    public static TheoryData<string, int> Budgets => new()
+    {
+        { "Spider", 560 },
+        { "Beetle", 560 },
+        { "Wasp", 560 },
+        { "Centipede", 900 },
+        { "WaterStrider", 300 },
+    };
+
+    public static TheoryData<string> Kinds()
+    {
+        var data = new TheoryData<string>();
+        foreach (var k in EnemyTuning.All) data.Add(k.Name);
+        return data;
+    }
+
+    private static EnemyKind KindNamed(string name) => EnemyTuning.All.Single(k => k.Name == name);
+
+    private static GameObject Build(string kind) => EnemyModels.Build(KindNamed(kind), new GameObject("Enemy").Transform);
+
+    private static IEnumerable<MeshRenderer> OpaqueParts(GameObject model) =>
+        model.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Transparent != true);
+
+    [Theory]
+    [MemberData(nameof(Budgets))]
+    public void EachKindKeepsToItsTriangleBudgetAndItsCoarseCopyToAThird(string kind, int budget)
+    {
+        var parts = OpaqueParts(Build(kind)).ToList();
+        int full = parts.Sum(r => r.Mesh!.TriangleCount);
+        int coarse = parts.Sum(r => (r.Mesh!.LowDetail ?? r.Mesh).TriangleCount);
+
+        Assert.True(full <= budget, $"{kind}: {full} triangles, the budget is {budget}");
+        Assert.True(coarse <= full * CoarseShare, $"{kind}: the coarse copy keeps {coarse} of {full} triangles");
+        Assert.All(parts, r => Assert.NotNull(r.Mesh!.LowDetail));
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryPartTheClipsMoveIsThereByName(string kind)
+    {
+        var k = KindNamed(kind);
+        var model = Build(kind);
+        var body = model.Transform.Find(EnemyModels.BodyBone);
+        Assert.NotNull(body);
+        for (int i = 0; i < k.LegPairs * 2; i++)
+        {
+            var leg = body!.Find(EnemyModels.LegName(i));
+            Assert.True(leg is not null, $"{kind} has no {EnemyModels.LegName(i)}");
+            var renderer = Assert.Single(leg!.GameObject.GetComponentsInChildren<MeshRenderer>());
+            Assert.False(renderer.CastShadows);
+        }
+        Assert.Null(body!.Find(EnemyModels.LegName(k.LegPairs * 2)));
+        foreach (int side in new[] { 1, -1 })
+            Assert.Equal(k.CanFly, body.Find(EnemyModels.WingName(side)) is not null);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryMeshAtBothDetailsIsWellFormedAndFacesOutward(string kind)
+    {
+        foreach (var r in Build(kind).GetComponentsInChildren<MeshRenderer>())
+            foreach (var mesh in new[] { r.Mesh!, r.Mesh!.LowDetail ?? r.Mesh })
+            {
+                MeshChecks.AssertWellFormed(mesh);
+                Assert.True(MeshChecks.TrianglesAgainstNormals(mesh) == 0, $"{mesh.Name} has triangles wound against their normals");
+            }
+    }
+
+    /// <summary>A leg is a tube left open at the foot to save its cap; a foot above the ground would show the hole.</summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryFootEndsInTheGround(string kind)
+    {
+        var model = Build(kind);
+        var body = model.Transform.Find(EnemyModels.BodyBone)!;
+        for (int i = 0; i < KindNamed(kind).LegPairs * 2; i++)
+        {
+            var leg = body.Find(EnemyModels.LegName(i))!;
+            var renderer = leg.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
+            foreach (var mesh in new[] { renderer.Mesh!, renderer.Mesh!.LowDetail! })
+            {
+                // The foot is the far end of the reach; the ring around it is every vertex near that far point.
+                var toModel = renderer.Transform.LocalToWorld * model.Transform.WorldToLocal;
+                var points = mesh.Vertices.Select(v => Vector3.Transform(v, toModel)).ToList();
+                var hip = Vector3.Transform(Vector3.Zero, toModel);
+                float reach = points.Max(p => Horizontal(p - hip));
+                float highestAtFoot = points.Where(p => Horizontal(p - hip) > reach - 0.05f).Max(p => p.Y);
+                Assert.True(highestAtFoot < 0f, $"{kind} {leg.GameObject.Name} ({mesh.Name}): the open foot reaches {highestAtFoot} above the ground");
+            }
+        }
+
+        static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
+    }
+}
