@@ -81,27 +81,29 @@ public static class DesktopBench
         scenario.Setup(session);
         var recorder = new BenchRecorder(scenario.Name);
         int total = scenario.WarmupFrames + scenario.MeasuredFrames;
+        // The loop runs as the game's own does: each frame's step overlaps the drawing of the frame before it.
+        scenario.Drive?.Invoke(session, 0);
+        session.Step(session.FixedDelta);
         for (int frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
         {
-            scenario.Drive?.Invoke(session, frame);
             bool measured = frame >= scenario.WarmupFrames;
             if (measured) recorder.BeginFrame();
-            session.Step(session.FixedDelta);
             Raylib.BeginDrawing();
             renderer.Render(runtime, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             ui.Draw(runtime);
+            Rlgl.DrawRenderBatchActive();
             if (frame == total - 1 && commandLine.Options.ScreenshotPath is { } shot)
-            {
-                Rlgl.DrawRenderBatchActive();
                 DesktopHost.SaveScreenshot(ScreenshotPathFor(shot, scenario.Name, commandLine.BenchScenarios.Count != 1));
-            }
-            if (measured && renderer.Phases.Enabled)
+            if (measured) renderer.Phases.Mark("ui");
+            renderer.Submit();
+            if (frame + 1 < total)
             {
-                // The UI is drawn through raylib's batch, which is only sent at the end of the frame.
-                Rlgl.DrawRenderBatchActive();
-                renderer.Phases.Mark("ui");
+                scenario.Drive?.Invoke(session, frame + 1);
+                session.Step(session.FixedDelta);
             }
-            Raylib.EndDrawing();
+            if (measured) renderer.Phases.Mark("next step");
+            Raylib.SwapScreenBuffer();
+            Raylib.PollInputEvents();
             if (!measured) continue;
             renderer.Phases.Mark("present");
             recorder.EndFrame(runtime.LastFrameCost);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Audio;
@@ -44,7 +45,8 @@ public static class DesktopHost
             // Esc opens the game's menu; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             // Scripted and counted runs use a fixed game clock, so drawing them as fast as possible changes nothing.
-            Raylib.SetTargetFPS(session.FixedClock ? 0 : TargetFps);
+            // The loop paces itself (see Pace): raylib's own frame cap lives in EndDrawing, which it does not call.
+            Raylib.SetTargetFPS(0);
             if (commandLine.Fullscreen) EnterFullscreen();
 
             audio = RaylibAudioBackend.Open(options.Mute, commandLine.Verbose);
@@ -56,30 +58,53 @@ public static class DesktopHost
             renderer = new SceneRenderer();
             ui = new UiRenderer();
 
-            while (!session.Finished)
+            // The next frame's game step runs while llvmpipe's threads finish drawing this one, before it is shown:
+            // the same order of steps and draws, with input read just before each step as ever, but the step no
+            // longer waits on the rasteriser (or the rasteriser on the step).
+            var clock = Stopwatch.StartNew();
+            double lastStep = 0.0, frameStart = 0.0;
+            bool Advance()
             {
                 if (Raylib.WindowShouldClose())
                 {
                     session.QuitRequested = true;
-                    break;
+                    return false;
                 }
                 int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
                 // A minimised window reports no size; the game keeps the last real one rather than dividing by zero.
                 if (width > 0 && height > 0) runtime.Input.ScreenSize = new Vector2(width, height);
                 bindings.Refresh(runtime.Prefs);
                 mapper.Apply(runtime.Input, runtime.Ui.PointerOverUi, runtime.Ui.IsTyping);
-                session.Step(Raylib.GetFrameTime());
+                double now = clock.Elapsed.TotalSeconds;
+                session.Step((float)(now - lastStep));
+                lastStep = now;
+                return !session.Finished;
+            }
 
+            Raylib.PollInputEvents();
+            bool running = Advance();
+            while (true)
+            {
+                int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
                 Raylib.BeginDrawing();
                 renderer.Render(runtime, width, height);
                 ui.Draw(runtime);
+                Rlgl.DrawRenderBatchActive();
                 if (session.PendingScreenshot is string path)
                 {
-                    Rlgl.DrawRenderBatchActive();
                     SaveScreenshot(path);
                     session.ScreenshotTaken();
                 }
-                Raylib.EndDrawing();
+                renderer.Submit();
+                if (!running)
+                {
+                    Raylib.SwapScreenBuffer();
+                    break;
+                }
+                Raylib.PollInputEvents();
+                running = Advance();
+                Raylib.SwapScreenBuffer();
+                if (!session.FixedClock) frameStart = Pace(clock, frameStart);
             }
             session.Finish();
             return 0;
@@ -92,6 +117,21 @@ public static class DesktopHost
             renderer?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Waits out the rest of a frame at <see cref="TargetFps"/>; returns when the next frame starts.</summary>
+    private static double Pace(Stopwatch clock, double frameStart)
+    {
+        const double frame = 1.0 / TargetFps;
+        double now = clock.Elapsed.TotalSeconds;
+        double next = frameStart + frame;
+        if (now < next)
+        {
+            Raylib.WaitTime(next - now);
+            return next;
+        }
+        // Late: start counting from now rather than rushing to catch up.
+        return now;
     }
 
     /// <summary>Saves what has been drawn so far this frame; raylib's own screenshot call would drop the folder.</summary>

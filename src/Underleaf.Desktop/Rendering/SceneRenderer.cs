@@ -100,6 +100,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The view-projection of the last frame drawn (System.Numerics convention).</summary>
     public Matrix4x4 ViewProjection { get; private set; }
 
+    /// <summary>Hands the rest of the frame (the UI, drawn after <see cref="Render"/>) to the GPU without waiting for it.</summary>
+    public void Submit() => gl.Flush();
+
     public void Render(Runtime runtime, int width, int height)
     {
         frame++;
