@@ -20,21 +20,35 @@ internal sealed unsafe class GlyphAtlas : IDisposable
         this.font = font;
         this.ownsFont = ownsFont;
         BaseSize = font.BaseSize;
+        // Bilinear sampling reads at most one texel past a glyph's bitmap; the rest of raylib's padding is empty and
+        // would only cost the rasteriser blended pixels in every glyph drawn.
+        float pad = MathF.Min(font.GlyphPadding, 1);
+        float right = 0f, bottom = 0f;
         for (int i = 0; i < font.GlyphCount; i++)
         {
             var info = font.Glyphs[i];
             var rec = font.Recs[i];
-            float pad = font.GlyphPadding;
             var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
             float advance = info.AdvanceX != 0 ? info.AdvanceX : rec.Width;
             glyphs[info.Value] = new AtlasGlyph(source, new Vector2(info.OffsetX - pad, info.OffsetY - pad), advance);
+            right = MathF.Max(right, rec.X + rec.Width + font.GlyphPadding);
+            bottom = MathF.Max(bottom, rec.Y + rec.Height + font.GlyphPadding);
         }
+        UsedWidth = Math.Min(font.Texture.Width, (int)MathF.Ceiling(right) + 1);
+        UsedHeight = Math.Min(font.Texture.Height, (int)MathF.Ceiling(bottom) + 1);
         SetTextureFilter(font.Texture, TextureFilter.Bilinear);
     }
 
     public int BaseSize { get; }
     public Texture2D Texture => font.Texture;
     public int Count => glyphs.Count;
+
+    /// <summary>
+    /// Width and height of the part of the texture, from its top-left corner, that holds every glyph with the texels
+    /// sampling may read around it; raylib sizes its atlases generously and the rest is empty.
+    /// </summary>
+    public int UsedWidth { get; }
+    public int UsedHeight { get; }
 
     public bool TryGet(int codepoint, out AtlasGlyph glyph) => glyphs.TryGetValue(codepoint, out glyph);
 

@@ -170,7 +170,7 @@ internal sealed partial class UiRenderer
         if (field.CaretVisible)
         {
             float caretX = empty ? area.X : MathF.Min(x + width, area.Right) + 1f;
-            Raylib.DrawRectangleRec(new Rectangle(caretX, y, MathF.Max(2f, 2f * s), size), UiDraw.ToRaylib(field.CaretColor, alpha));
+            UiDraw.Rect(new ScreenRect(caretX, y, MathF.Max(2f, 2f * s), size), UiDraw.ToRaylib(field.CaretColor, alpha));
         }
         Clip(previous);
         if (field.IsFocused) UiDraw.RoundedOutline(rect, 10f * s, 2f * s, UiDraw.Fade(Accent, alpha));

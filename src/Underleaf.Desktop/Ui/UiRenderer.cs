@@ -39,6 +39,8 @@ internal sealed partial class UiRenderer
         }
         fonts.Commit();
         text.BeginFrame();
+        // Before anything is drawn: the sheet may be remade to take in atlases the last frame asked for.
+        UiDraw.Sheet.Refresh();
 
         for (int c = 0; c < canvases.Count; c++)
         {

@@ -120,6 +120,13 @@ internal sealed class UiTextDrawer
 
     private void DrawRun(string text, int start, int length, Vector2 at, float pixelSize, RlColor color)
     {
+        // Glyphs come from the UI's sheet, with the shapes around them, once their atlas is in it; an atlas that is
+        // not in yet (the first frame after the fonts change) is drawn from its own texture.
+        var sheet = UiDraw.Sheet;
+        float iw = 1f / sheet.Width, ih = 1f / sheet.Height;
+        GlyphAtlas? last = null;
+        var origin = Vector2.Zero;
+        bool inSheet = false, open = false;
         float x = at.X;
         int end = start + length;
         for (int i = start; i < end; i++)
@@ -129,10 +136,30 @@ internal sealed class UiTextDrawer
             if (!TextLayout.IsDrawn(cp) || !fonts.TryGetGlyph(cp, pixelSize, out var atlas, out var glyph, out float scale, out float lift)) continue;
             if (cp != ' ')
             {
-                var dest = new Rectangle(x + glyph.Offset.X * scale, at.Y - lift + glyph.Offset.Y * scale, glyph.Source.Width * scale, glyph.Source.Height * scale);
-                Raylib.DrawTexturePro(atlas.Texture, glyph.Source, dest, Vector2.Zero, 0f, color);
+                var src = glyph.Source;
+                float x0 = x + glyph.Offset.X * scale, y0 = at.Y - lift + glyph.Offset.Y * scale;
+                float x1 = x0 + src.Width * scale, y1 = y0 + src.Height * scale;
+                if (!ReferenceEquals(atlas, last))
+                {
+                    last = atlas;
+                    inSheet = sheet.TryPlace(atlas, out origin);
+                }
+                if (inSheet)
+                {
+                    if (!open) UiDraw.BeginTextured(sheet.Id, color);
+                    open = true;
+                    float u = origin.X + src.X, v = origin.Y + src.Y;
+                    UiDraw.TexturedQuad(x0, y0, x1, y1, u * iw, v * ih, (u + src.Width) * iw, (v + src.Height) * ih);
+                }
+                else
+                {
+                    if (open) Rlgl.End();
+                    open = false;
+                    Raylib.DrawTexturePro(atlas.Texture, src, new Rectangle(x0, y0, x1 - x0, y1 - y0), Vector2.Zero, 0f, color);
+                }
             }
             x += glyph.Advance * scale;
         }
+        if (open) Rlgl.End();
     }
 }
