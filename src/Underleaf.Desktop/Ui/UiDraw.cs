@@ -37,6 +37,40 @@ internal static class UiDraw
         }
     }
 
+    private static readonly ScreenRect Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    /// <summary>
+    /// The pixels drawing can reach: the screen, or the scissor a list clips to. A shape wholly outside lights
+    /// nothing, so it is not sent (a long list's hidden rows cost nothing). Unbounded unless the renderer sets it.
+    /// </summary>
+    public static ScreenRect Visible { get; set; } = Everywhere;
+
+    public static void ResetVisible() => Visible = Everywhere;
+
+    /// <summary>True when the box from (x0, y0) to (x1, y1) is wholly outside <see cref="Visible"/>.</summary>
+    public static bool Hidden(float x0, float y0, float x1, float y1)
+    {
+        var v = Visible;
+        return x1 <= v.X || y1 <= v.Y || x0 >= v.Right || y0 >= v.Bottom;
+    }
+
+    private static bool Hidden(ScreenRect r, float margin = 0f) => Hidden(r.X - margin, r.Y - margin, r.Right + margin, r.Bottom + margin);
+
+    private static bool Hidden(Vector2 center, float radius) => Hidden(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+
+    private static bool Hidden(ReadOnlySpan<Vector2> points, float margin = 0f)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var p in points)
+        {
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+        return Hidden(x0 - margin, y0 - margin, x1 + margin, y1 + margin);
+    }
+
     /// <summary>Frees what the shapes made on the GPU; the next frame makes it again.</summary>
     public static void Unload()
     {
@@ -46,7 +80,7 @@ internal static class UiDraw
 
     public static void Rect(ScreenRect r, RlColor color)
     {
-        if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
+        if (r.Width <= 0f || r.Height <= 0f || color.A == 0 || Hidden(r)) return;
         BeginShape(color);
         Corners(r.X, r.Y, r.Right, r.Bottom);
         Rlgl.End();
@@ -54,7 +88,7 @@ internal static class UiDraw
 
     public static void RoundedRect(ScreenRect r, float radius, RlColor color)
     {
-        if (r.Width <= 0f || r.Height <= 0f || color.A == 0) return;
+        if (r.Width <= 0f || r.Height <= 0f || color.A == 0 || Hidden(r)) return;
         float min = MathF.Min(r.Width, r.Height);
         radius = Math.Clamp(radius, 0f, min * 0.5f);
         if (radius < 0.75f)
@@ -110,7 +144,7 @@ internal static class UiDraw
     /// </summary>
     public static void RoundedOutline(ScreenRect r, float radius, float thickness, RlColor color)
     {
-        if (thickness <= 0f || color.A == 0 || r.Width <= thickness * 2f || r.Height <= thickness * 2f) return;
+        if (thickness <= 0f || color.A == 0 || r.Width <= thickness * 2f || r.Height <= thickness * 2f || Hidden(r, thickness)) return;
         var inner = r.Inset(thickness * 0.5f);
         float min = MathF.Min(inner.Width, inner.Height);
         radius = Math.Clamp(radius - thickness * 0.5f, 0f, min * 0.5f);
@@ -181,6 +215,7 @@ internal static class UiDraw
         if (tint.A == 0) return;
         var s = Sheet;
         var outer = new ScreenRect(r.X - size * 0.5f, r.Y + size * 0.25f, r.Width + size, r.Height + size);
+        if (Hidden(outer)) return;
         // The fade runs from the outer edge inwards over the corner's rounding plus the spread.
         float edge = MathF.Min(radius + size, MathF.Min(outer.Width, outer.Height) * 0.5f);
         float t = UiSheet.ShadowSize * 0.5f;
@@ -205,7 +240,7 @@ internal static class UiDraw
 
     public static void Circle(Vector2 center, float radius, RlColor color)
     {
-        if (radius <= 0f || color.A == 0) return;
+        if (radius <= 0f || color.A == 0 || Hidden(center, radius)) return;
         BeginShape(color);
         Sector(center, radius, 0f, 360f, CircleSegments(radius));
         Rlgl.End();
@@ -214,7 +249,7 @@ internal static class UiDraw
     /// <summary>Part of a ring; angles in degrees, 0 pointing right and growing clockwise on screen.</summary>
     public static void Ring(Vector2 center, float inner, float outer, float fromDeg, float toDeg, RlColor color)
     {
-        if (outer <= inner || color.A == 0 || fromDeg == toDeg) return;
+        if (outer <= inner || color.A == 0 || fromDeg == toDeg || Hidden(center, outer)) return;
         if (toDeg < fromDeg) (fromDeg, toDeg) = (toDeg, fromDeg);
         int segments = CircleSegments(outer);
         int least = (int)MathF.Ceiling((toDeg - fromDeg) / 90f);
@@ -244,7 +279,7 @@ internal static class UiDraw
     public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
         float cross = Cross(a, b, c);
-        if (cross == 0f || color.A == 0) return;
+        if (cross == 0f || color.A == 0 || Hidden([a, b, c])) return;
         BeginShape(color);
         Tri(a, b, c, cross);
         Rlgl.End();
@@ -253,7 +288,7 @@ internal static class UiDraw
     /// <summary>A convex quadrilateral given in order around its edge, as one quad rather than two half-empty ones.</summary>
     public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
     {
-        if (color.A == 0) return;
+        if (color.A == 0 || Hidden([a, b, c, d])) return;
         BeginShape(color);
         Pair(a, b, c, d);
         Rlgl.End();
@@ -262,7 +297,7 @@ internal static class UiDraw
     /// <summary>A polygon every point of which can see <paramref name="center"/> (stars, leaves), fanned from it two triangles a quad.</summary>
     public static void Fan(Vector2 center, ReadOnlySpan<Vector2> rim, RlColor color)
     {
-        if (color.A == 0 || rim.Length < 2) return;
+        if (color.A == 0 || rim.Length < 2 || Hidden(rim)) return;
         BeginShape(color);
         int n = rim.Length;
         for (int i = 0; i < n; i += 2)
@@ -280,7 +315,7 @@ internal static class UiDraw
     /// <summary>A thick line with round ends, for strokes that join cleanly.</summary>
     public static void Stroke(Vector2 a, Vector2 b, float thickness, RlColor color)
     {
-        if (color.A == 0) return;
+        if (color.A == 0 || Hidden([a, b], thickness)) return;
         float dx = b.X - a.X, dy = b.Y - a.Y;
         float length = MathF.Sqrt(dx * dx + dy * dy);
         if (length > 0f && thickness > 0f)

@@ -44,6 +44,7 @@ internal sealed partial class UiRenderer
 
     private void DrawTexture(UiImage image, Underleaf.Engine.Texture2D source, ScreenRect rect, RlColor tint)
     {
+        if (tint.A == 0) return;
         var texture = textures.Get(source);
         var dest = rect;
         if (image.PreserveAspect && source.Width > 0 && source.Height > 0)
@@ -52,6 +53,7 @@ internal sealed partial class UiRenderer
             float w = source.Width * k, h = source.Height * k;
             dest = new ScreenRect(rect.Center.X - w * 0.5f, rect.Center.Y - h * 0.5f, w, h);
         }
+        if (UiDraw.Hidden(dest.X, dest.Y, dest.Right, dest.Bottom)) return;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, source.Width, source.Height), UiDraw.ToRectangle(dest), Vector2.Zero, 0f, tint);
     }
 

@@ -41,6 +41,7 @@ internal sealed partial class UiRenderer
         text.BeginFrame();
         // Before anything is drawn: the sheet may be remade to take in atlases the last frame asked for.
         UiDraw.Sheet.Refresh();
+        UiDraw.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
 
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -54,6 +55,7 @@ internal sealed partial class UiRenderer
             }
         }
         Clip(null);
+        UiDraw.ResetVisible();
     }
 
     public void Unload()
@@ -106,10 +108,13 @@ internal sealed partial class UiRenderer
         if (clip == scissor) return;
         if (scissor is not null) Raylib.EndScissorMode();
         scissor = clip;
+        UiDraw.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
         if (clip is { } r)
         {
             int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-            Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
+            int w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
+            Raylib.BeginScissorMode(x, y, w, h);
+            UiDraw.Visible = UiDraw.Visible.Intersect(new ScreenRect(x, y, w, h));
         }
     }
 }

@@ -106,7 +106,7 @@ internal sealed class UiTextDrawer
                 DrawRun(text, start, length, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * w, pixelSize, style.OutlineColor);
             }
         }
-        DrawRun(text, start, length, at, pixelSize, style.Color);
+        if (style.Color.A > 0) DrawRun(text, start, length, at, pixelSize, style.Color);
     }
 
     /// <summary>Width of a single line of text at a size, without wrapping.</summary>
@@ -139,6 +139,11 @@ internal sealed class UiTextDrawer
                 var src = glyph.Source;
                 float x0 = x + glyph.Offset.X * scale, y0 = at.Y - lift + glyph.Offset.Y * scale;
                 float x1 = x0 + src.Width * scale, y1 = y0 + src.Height * scale;
+                if (UiDraw.Hidden(x0, y0, x1, y1))
+                {
+                    x += glyph.Advance * scale;
+                    continue;
+                }
                 if (!ReferenceEquals(atlas, last))
                 {
                     last = atlas;

@@ -142,6 +142,47 @@ public sealed class UiDrawWindowTests : IDisposable
         Assert.Equal(DrawMode.Quads, draw.Mode);
     }
 
+    /// <summary>Each kind of shape drawn into a 40-pixel box (the shadow and thick strokes reach a little past it).</summary>
+    private static readonly Dictionary<string, Action<ScreenRect>> Kinds = new()
+    {
+        ["rectangle"] = b => UiDraw.Rect(b, Ink),
+        ["rounded"] = b => UiDraw.RoundedRect(b, 8f, Ink),
+        ["outline"] = b => UiDraw.RoundedOutline(b, 8f, 2f, Ink),
+        ["shadow"] = b => UiDraw.SoftShadow(b, 8f, 10f, 0.5f),
+        ["circle"] = b => UiDraw.Circle(b.Center, b.Width * 0.5f, Ink),
+        ["ring"] = b => UiDraw.Ring(b.Center, b.Width * 0.3f, b.Width * 0.5f, 0f, 360f, Ink),
+        ["triangle"] = b => UiDraw.Triangle(new(b.X, b.Y), new(b.Right, b.Y), new(b.X, b.Bottom), Ink),
+        ["quad"] = b => UiDraw.Quad(new(b.X, b.Y), new(b.Right, b.Y), new(b.Right, b.Bottom), new(b.X, b.Bottom), Ink),
+        ["fan"] = b => UiDraw.Fan(b.Center, Star(b.Center, b.Width * 0.5f, b.Width * 0.2f, 5).AsSpan(1), Ink),
+        ["stroke"] = b => UiDraw.Stroke(new(b.X + 2f, b.Y + 2f), new(b.Right - 2f, b.Bottom - 2f), 4f, Ink),
+    };
+
+    public static TheoryData<string> KindNames => new(Kinds.Keys);
+
+    [DisplayTheory]
+    [MemberData(nameof(KindNames))]
+    public void ShapesWhollyOutsideTheVisibleAreaAreNotSent(string kind)
+    {
+        var draw = Kinds[kind];
+        var visible = new ScreenRect(64f, 64f, 128f, 128f);
+        try
+        {
+            UiDraw.Visible = visible;
+            foreach (var outside in new[] { new Vector2(-70f, 100f), new Vector2(100f, -70f), new Vector2(222f, 100f), new Vector2(100f, 222f) })
+            {
+                int sent = Vertices(() => draw(new ScreenRect(outside.X, outside.Y, 40f, 40f)));
+                Assert.True(sent == 0, $"{kind} at {outside}: {sent} vertices sent for a shape nobody can see");
+            }
+            int straddling = Vertices(() => draw(new ScreenRect(visible.X - 36f, visible.Y - 36f, 40f, 40f)));
+            Assert.True(straddling > 0, $"{kind} reaching 4 pixels into view was dropped");
+        }
+        finally
+        {
+            UiDraw.ResetVisible();
+        }
+        Assert.True(Vertices(() => draw(new ScreenRect(-70f, -70f, 40f, 40f))) > 0, $"{kind}: with no visible area set, nothing is culled");
+    }
+
     private static Shape Rounded(ScreenRect r, float radius, RlColor color) => new(() => UiDraw.RoundedRect(r, radius, color), () =>
     {
         float min = MathF.Min(r.Width, r.Height);

@@ -48,7 +48,7 @@ public sealed class UiRendererWindowTests : IDisposable
         var label = UiFactory.CreateText(panel.Transform, "Score", "点数: 42 Score", UiLayout.At(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(220f, 40f)), 26f);
         label.Outline = true;
         UiFactory.CreateProgressBar(panel.Transform, "Health", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 14f), new Vector2(200f, 16f)), new Color(0.9f, 0.22f, 0.2f), 0.7f);
-        UiFactory.CreateButton(canvas.Transform, "Attack", "攻击", UiLayout.At(UiAnchor.BottomRight, new Vector2(-10f, -10f), new Vector2(110f, 90f)), UiIcons.Sword, 24f);
+        UiFactory.CreateButton(canvas.Transform, "Attack", "攻击", UiLayout.At(UiAnchor.BottomRight, new Vector2(10f, 10f), new Vector2(110f, 90f)), UiIcons.Sword, 24f);
         rt.Frames(1);
     }
 
