@@ -19,13 +19,14 @@ internal sealed class InstanceBatch : IDisposable
 
     private readonly struct Cell
     {
-        public Cell(Vector3 center, float radius, int start, int count, Raylib_cs.Mesh baked)
+        public Cell(Vector3 center, float radius, int start, int count, Raylib_cs.Mesh baked, Raylib_cs.Mesh lowBaked)
         {
             Center = center;
             Radius = radius;
             Start = start;
             Count = count;
             Baked = baked;
+            LowBaked = lowBaked;
         }
 
         public Vector3 Center { get; }
@@ -33,12 +34,15 @@ internal sealed class InstanceBatch : IDisposable
         public int Start { get; }
         public int Count { get; }
         public Raylib_cs.Mesh Baked { get; }
+        /// <summary>The cell baked from the mesh's low-detail copy; no vertex array when it has none.</summary>
+        public Raylib_cs.Mesh LowBaked { get; }
     }
 
     private readonly Cell[] cells;
     private readonly Matrix4x4[] looseMatrices;
     private readonly Vector4[] spheres;
     private readonly int trianglesPerInstance;
+    private readonly int lowTrianglesPerInstance;
 
     public InstanceBatch(Engine.Mesh mesh, IReadOnlyList<Matrix4x4> instances, int version, float drawDistance)
     {
@@ -54,6 +58,12 @@ internal sealed class InstanceBatch : IDisposable
         var part = source is { Count: 1 } ? source[0] : null;
         Baked = part is not null;
         trianglesPerInstance = part is null ? 0 : part.Indices.Length / 3;
+        // A coarser copy is baked beside it when it splits the same way and is really coarser.
+        var lowSource = part is not null && mesh.LowDetail is { } low && low.Vertices.Length <= mesh.Vertices.Length
+            ? MeshSplitter.Split(low) : null;
+        var lowPart = lowSource is { Count: 1 } ? lowSource[0] : null;
+        HasLowDetail = lowPart is not null;
+        lowTrianglesPerInstance = lowPart is null ? 0 : lowPart.Indices.Length / 3;
         int perCellCap = part is null ? int.MaxValue : Math.Max(1, MeshSplitter.MaxVertices / Math.Max(1, part.Positions.Length));
 
         var sphere = new Vector4[n];
@@ -103,7 +113,8 @@ internal sealed class InstanceBatch : IDisposable
                     hi = Vector3.Max(hi, c + new Vector3(s.W));
                 }
                 var baked = part is null ? default : MeshUpload.Upload(Bake(part, instances, list, from, count));
-                built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, baked));
+                var lowBaked = lowPart is null ? default : MeshUpload.Upload(Bake(lowPart, instances, list, from, count));
+                built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, baked, lowBaked));
                 if (part is null)
                 {
                     for (int k = from; k < from + count; k++)
@@ -132,6 +143,8 @@ internal sealed class InstanceBatch : IDisposable
     public int Version { get; }
     public float DrawDistance { get; }
     public bool Baked { get; }
+    /// <summary>Cells also hold a bake of the mesh's low-detail copy, drawn past the distance <see cref="Draw"/> is given.</summary>
+    public bool HasLowDetail { get; }
     public int CellCount => cells.Length;
     public int LastUsedFrame { get; set; }
 
@@ -143,10 +156,11 @@ internal sealed class InstanceBatch : IDisposable
     /// <paramref name="eye"/>, the first <paramref name="density"/> share of each. Past <paramref name="thinFrom"/>
     /// of the reach a cell's share falls off towards <see cref="FarDensity"/> at the end of it: far plants are a few
     /// pixels each, and thinning them is the cheapest way to keep the meadow full near the camera. Loose instances
-    /// need the uploaded source mesh in <paramref name="loose"/>. Returns the instances drawn.
+    /// need the uploaded source mesh in <paramref name="loose"/>. Cells wholly farther than
+    /// <paramref name="lowDetailBeyond"/> draw their low-detail bake when they have one. Returns the instances drawn.
     /// </summary>
     public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, IMeshPass pass,
-        GpuMesh? loose, ref RenderStats stats, float thinFrom = 1f)
+        GpuMesh? loose, ref RenderStats stats, float thinFrom = 1f, float lowDetailBeyond = float.PositiveInfinity)
     {
         int drawn = 0;
         density = Math.Clamp(density, 0f, 1f);
@@ -156,13 +170,15 @@ internal sealed class InstanceBatch : IDisposable
             float reach = maxDistance + cell.Radius;
             if (Vector3.DistanceSquared(cell.Center, eye) > reach * reach) continue;
             if (!frustum.Intersects(cell.Center, cell.Radius)) continue;
-            int take = (int)MathF.Ceiling(cell.Count * density * Thinning(MathF.Max(0f, Vector3.Distance(cell.Center, eye) - cell.Radius), maxDistance, thinFrom));
+            float nearest = MathF.Max(0f, Vector3.Distance(cell.Center, eye) - cell.Radius);
+            int take = (int)MathF.Ceiling(cell.Count * density * Thinning(nearest, maxDistance, thinFrom));
             if (take == 0) continue;
             if (Baked)
             {
-                var mesh = cell.Baked;
+                bool low = HasLowDetail && nearest > lowDetailBeyond;
+                var mesh = low ? cell.LowBaked : cell.Baked;
                 // Instances lie in rank order in the index buffer, so the densest share is a prefix of it.
-                mesh.TriangleCount = take * trianglesPerInstance;
+                mesh.TriangleCount = take * (low ? lowTrianglesPerInstance : trianglesPerInstance);
                 pass.Draw(mesh, identity);
                 stats.DrawCalls++;
                 stats.TrianglesSubmitted += mesh.TriangleCount;
@@ -235,6 +251,10 @@ internal sealed class InstanceBatch : IDisposable
     public void Dispose()
     {
         if (!Baked) return;
-        foreach (var cell in cells) Raylib.UnloadMesh(cell.Baked);
+        foreach (var cell in cells)
+        {
+            Raylib.UnloadMesh(cell.Baked);
+            if (HasLowDetail) Raylib.UnloadMesh(cell.LowBaked);
+        }
     }
 }

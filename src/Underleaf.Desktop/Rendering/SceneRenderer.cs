@@ -21,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private const float ModelShadowDistance = 30f;
     /// <summary>Decoration thins out over the outer part of its reach, from this share of it on.</summary>
     private const float DecorationThinFrom = 0.4f;
+    /// <summary>Patches of decoration wholly farther than this draw their low-detail copies.</summary>
+    private const float DecorationLowDetailDistance = 22f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
     /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their low-detail copies.</summary>
@@ -503,7 +505,8 @@ public sealed class SceneRenderer : IDisposable
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             var shader = SetSurface(material, r.ColorOverride);
             SetCulling(ref culling, !material.DoubleSided);
-            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom);
+            int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom,
+                DecorationLowDetailDistance);
             stats.InstancesDrawn += drawn;
         }
         SetCulling(ref culling, true);

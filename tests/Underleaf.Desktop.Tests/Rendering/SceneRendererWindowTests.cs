@@ -422,6 +422,28 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void APatchOfDecorationFarFromTheCameraIsDrawnFromItsLowDetailCopy()
+    {
+        Camera(new Vector3(0, 1, -2), new Vector3(0, 1, 0));
+        var cube = Cube();
+        cube.LowDetail = Grid(1, 0.5f, Vector3.UnitX, Vector3.UnitY);
+        var patch = new GameObject("Patch").AddComponent<InstancedMeshRenderer>();
+        patch.Mesh = cube;
+        patch.Material = Lit(Red);
+        // Far enough a reach that no thinning applies at these distances.
+        patch.DrawDistance = 1000f;
+
+        int Triangles(float distance)
+        {
+            patch.SetInstances(Enumerable.Range(0, 4).Select(i => Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(i % 2 * 0.5f, 1f, distance + i / 2 * 0.5f)));
+            Capture();
+            return Renderer.LastFrame.TrianglesSubmitted;
+        }
+
+        Assert.Equal((4 * 12, 4 * 2), (Triangles(4f), Triangles(60f)));
+    }
+
+    [DisplayFact]
     public void AScreenshotIsSavedIntoAFolderThatDidNotExist()
     {
         using var dir = new TempDirectory();

@@ -10,8 +10,18 @@ namespace Underleaf.Game.Content.World;
 /// </summary>
 public static class MeadowMeshes
 {
-    /// <summary>A tuft of five blades; kept to a few dozen vertices because thousands are drawn.</summary>
+    /// <summary>
+    /// A tuft of five blades; kept to a few dozen vertices because thousands are drawn. Its low-detail copy bends
+    /// each blade in two pieces instead of three: the same blades, for patches away from the camera.
+    /// </summary>
     public static Mesh GrassTuft(int variant, Color tipColor)
+    {
+        var tuft = GrassTuft(variant, tipColor, 3);
+        tuft.LowDetail = GrassTuft(variant, tipColor, 2);
+        return tuft;
+    }
+
+    private static Mesh GrassTuft(int variant, Color tipColor, int segments)
     {
         var b = new MeshBuilder();
         var random = new GameRandom(variant * 977 + 3);
@@ -25,9 +35,9 @@ public static class MeadowMeshes
             // Each blade faces away from the tuft's middle and leans outward as it grows.
             b.Transform = Matrix4x4.CreateRotationY(-a + MathF.PI / 2f + random.Range(-0.5f, 0.5f)) * Matrix4x4.CreateTranslation(root);
             var tip = Color.Lerp(tipColor, MeadowPalette.BladeTipStraw, random.Range(0f, 0.25f));
-            b.AddBlade(Vector3.Zero, random.Range(0.26f, 0.4f), height, random.Range(0.12f, 0.38f), MeadowPalette.BladeBase, tip, 3);
+            b.AddBlade(Vector3.Zero, random.Range(0.26f, 0.4f), height, random.Range(0.12f, 0.38f), MeadowPalette.BladeBase, tip, segments);
         }
-        return b.ToMesh($"GrassTuft{variant}");
+        return b.ToMesh(segments < 3 ? $"GrassTuft{variant}Low" : $"GrassTuft{variant}");
     }
 
     public static Mesh CloverSprig(int variant)
