@@ -164,19 +164,23 @@ internal sealed partial class UiRenderer
         float x = width > area.Width && !empty ? area.Right - width : area.X;
         float y = MathF.Round(rect.Center.Y - size * 0.5f);
 
+        var at = new Vector2(MathF.Round(x), y);
+        var caret = new ScreenRect(empty ? area.X : MathF.Min(x + width, area.Right) + 1f, y, MathF.Max(2f, 2f * s), size);
         var previous = scissor;
-        Clip(previous is { } p ? p.Intersect(area.Inset(-2f)) : area.Inset(-2f));
+        var clip = previous is { } p ? p.Intersect(area.Inset(-2f)) : area.Inset(-2f);
+        // A scissor ends rlgl's batch (a draw call on each side of it); a text that fits inside needs none.
+        bool fits = Inside(text.GlyphBounds(shown, 0, shown.Length, at, size), clip) && (!field.CaretVisible || Inside(caret, clip));
+        if (!fits) Clip(clip);
         var style = new UiTextDrawer.Style(UiDraw.ToRaylib(empty ? field.PlaceholderColor : field.TextColor, alpha),
             false, default, 0f, false, default, Vector2.Zero);
-        text.DrawStyled(shown, 0, shown.Length, new Vector2(MathF.Round(x), y), size, style);
-        if (field.CaretVisible)
-        {
-            float caretX = empty ? area.X : MathF.Min(x + width, area.Right) + 1f;
-            UiDraw.Rect(new ScreenRect(caretX, y, MathF.Max(2f, 2f * s), size), UiDraw.ToRaylib(field.CaretColor, alpha));
-        }
-        Clip(previous);
+        text.DrawStyled(shown, 0, shown.Length, at, size, style);
+        if (field.CaretVisible) UiDraw.Rect(caret, UiDraw.ToRaylib(field.CaretColor, alpha));
+        if (!fits) Clip(previous);
         if (field.IsFocused) UiDraw.RoundedOutline(rect, 10f * s, 2f * s, UiDraw.Fade(Accent, alpha));
     }
+
+    private static bool Inside(ScreenRect inner, ScreenRect outer) =>
+        inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
     private static void DrawScrollBar(UiScrollList list)
     {

@@ -118,6 +118,30 @@ internal sealed class UiTextDrawer
         return widest;
     }
 
+    /// <summary>The box every glyph quad of one run would cover (empty for a run with nothing drawn).</summary>
+    public ScreenRect GlyphBounds(string text, int start, int length, Vector2 at, float pixelSize)
+    {
+        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+        float x = at.X;
+        int end = start + length;
+        for (int i = start; i < end; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < end && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (!TextLayout.IsDrawn(cp) || !fonts.TryGetGlyph(cp, pixelSize, out _, out var glyph, out float scale, out float lift)) continue;
+            if (cp != ' ')
+            {
+                float x0 = x + glyph.Offset.X * scale, y0 = at.Y - lift + glyph.Offset.Y * scale;
+                left = MathF.Min(left, x0);
+                top = MathF.Min(top, y0);
+                right = MathF.Max(right, x0 + glyph.Source.Width * scale);
+                bottom = MathF.Max(bottom, y0 + glyph.Source.Height * scale);
+            }
+            x += glyph.Advance * scale;
+        }
+        return right < left ? new ScreenRect(at.X, at.Y, 0f, 0f) : new ScreenRect(left, top, right - left, bottom - top);
+    }
+
     private void DrawRun(string text, int start, int length, Vector2 at, float pixelSize, RlColor color)
     {
         // Glyphs come from the UI's sheet, with the shapes around them, once their atlas is in it; an atlas that is

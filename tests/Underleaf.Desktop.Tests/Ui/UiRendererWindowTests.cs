@@ -62,11 +62,49 @@ public sealed class UiRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void AFieldWhoseTextFitsNeedsNoScissorAndALongOneIsStillClippedToIt()
+    {
+        var canvas = UiFactory.CreateCanvas("Form");
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        var fits = UiFactory.CreateInputField(canvas.Transform, "Name", UiLayout.At(UiAnchor.TopLeft, new Vector2(10f, 10f), new Vector2(200f, 44f)), "输入名字");
+        var overflows = UiFactory.CreateInputField(canvas.Transform, "Chat", UiLayout.At(UiAnchor.TopLeft, new Vector2(10f, 120f), new Vector2(120f, 44f)));
+        overflows.GameObject.SetActive(false);
+        rt.Frames(1);
+        Frame();
+        var alone = Frame();
+        Assert.Single(alone.Draws);
+        Assert.Equal(0, probe!.Flushes);
+
+        overflows.GameObject.SetActive(true);
+        overflows.Text = "a long line of chat that cannot fit";
+        rt.Frames(1);
+        Frame();
+        var both = Frame();
+        Assert.True(probe!.Flushes >= 2, $"the long text was drawn without its scissor ({probe.Flushes} flushes)");
+
+        // Nothing of the long text shows right of its field, past the field's own outline.
+        var field = overflows.LayoutRect;
+        var background = both.Pixels[250, Side - 1 - 140];
+        int inkOutside = 0, inkInside = 0;
+        for (int y = (int)field.Y; y < (int)field.Bottom; y++)
+            for (int x = 10; x < 250; x++)
+            {
+                var p = both.Pixels[x, Side - 1 - y];
+                bool ink = p.R > background.R + 60;
+                if (ink && x >= field.Right + 2f) inkOutside++;
+                if (ink && x < field.Right - 2f) inkInside++;
+            }
+        Assert.Equal(0, inkOutside);
+        Assert.True(inkInside > 30, $"{inkInside} ink pixels in the field: the text did not draw");
+    }
+
+    [DisplayFact]
     public void OnceItsAtlasesAreInTheSheetTheHudIsOneDrawCallAndLooksTheSame()
     {
         BuildHud();
         var first = Frame();
         var second = Frame();
+        Assert.Equal(0, probe!.Flushes);
         var third = Frame();
 
         // The first frame meets the atlases before the sheet holds them and draws its text from them directly.
