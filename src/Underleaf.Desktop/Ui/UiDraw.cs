@@ -6,7 +6,10 @@ using RlColor = Raylib_cs.Color;
 
 namespace Underleaf.Desktop.Ui;
 
-/// <summary>The 2D shapes the UI is drawn from, in screen pixels, with raylib's winding and rounding quirks handled once.</summary>
+/// <summary>
+/// The 2D shapes the UI is drawn from, in screen pixels: raylib's own geometry and winding, sent straight into rlgl's
+/// batch from the UI's sheet so that shapes, shadows and text go to the GPU together.
+/// </summary>
 internal static class UiDraw
 {
     public static RlColor ToRaylib(Color c, float alpha = 1f)
@@ -41,7 +44,8 @@ internal static class UiDraw
 
     /// <summary>
     /// The pixels drawing can reach: the screen, or the scissor a list clips to. A shape wholly outside lights
-    /// nothing, so it is not sent (a long list's hidden rows cost nothing). Unbounded unless the renderer sets it.
+    /// nothing, so it is not sent (the part of a row scrolled out of its list costs nothing). Unbounded unless the
+    /// renderer sets it.
     /// </summary>
     public static ScreenRect Visible { get; set; } = Everywhere;
 
@@ -380,10 +384,10 @@ internal static class UiDraw
         Rlgl.Vertex2f(x1, y0);
     }
 
-    /// <summary>Twice the signed area; rlgl keeps the triangles for which it is negative (screen y grows down).</summary>
+    /// <summary>Twice the signed area; back faces are culled, and the ones kept are those for which it is negative (y grows down).</summary>
     private static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
-    /// <summary>One triangle in a quad of its own, its last corner doubled.</summary>
+    /// <summary>One triangle in a quad of its own, its second corner doubled as in raylib's own triangles.</summary>
     private static void Tri(Vector2 a, Vector2 b, Vector2 c, float cross)
     {
         if (cross > 0f) (b, c) = (c, b);
