@@ -32,6 +32,7 @@ internal sealed unsafe class UiSheet : IDisposable
     private readonly HashSet<GlyphAtlas> refused = new(ReferenceEqualityComparer.Instance);
     private readonly int maxSide;
     private Texture2D texture;
+    private bool tried;
 
     public UiSheet(int maxSide = MaxSide) => this.maxSide = maxSide;
 
@@ -46,7 +47,8 @@ internal sealed unsafe class UiSheet : IDisposable
 
     public int Width => texture.Width;
     public int Height => texture.Height;
-    public bool IsBuilt => texture.Id != 0;
+    /// <summary>Whether it has been built (or tried to be: a texture the driver refused stays unmade until the next atlas).</summary>
+    public bool IsBuilt => tried;
     public int AtlasCount => placed.Count;
 
     /// <summary>Where <paramref name="atlas"/>'s top-left texel sits in the sheet; false (and asked for) if it is not in yet.</summary>
@@ -60,7 +62,9 @@ internal sealed unsafe class UiSheet : IDisposable
     /// <summary>Builds the sheet on first use and again when atlases were asked for; call before anything is drawn from it.</summary>
     public void Refresh()
     {
-        if (texture.Id != 0 && wanted.Count == 0) return;
+        // Once tried, only new atlases bring a rebuild: a texture that could not be made is not retried every call.
+        if (tried && wanted.Count == 0) return;
+        tried = true;
         Rebuild();
     }
 
@@ -68,6 +72,7 @@ internal sealed unsafe class UiSheet : IDisposable
     {
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
         texture = default;
+        tried = false;
         placed.Clear();
         copies.Clear();
         wanted.Clear();
