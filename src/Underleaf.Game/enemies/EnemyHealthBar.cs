@@ -109,11 +109,20 @@ public sealed class EnemyHealthBar : Component
         fillPivot.LocalScale = new Vector3(MathF.Max(Fill, 0.0001f), 1f, 1f);
     }
 
+    /// <summary>Nearer the camera than this, a bar shrinks with its distance so it never covers the view.</summary>
+    public const float FullSizeDistance = 8f;
+    /// <summary>The smallest a bar shrinks to, however near.</summary>
+    public const float NearestScale = 0.35f;
+
+    /// <summary>How big a bar is drawn at <paramref name="distance"/> from the camera, against its size far off.</summary>
+    public static float ScaleAt(float distance) => Math.Clamp(distance / FullSizeDistance, NearestScale, 1f);
+
     protected override void LateUpdate()
     {
         if (!shown || Camera.Main is not { } cam) return;
         var toCamera = cam.Transform.Position - Transform.Position;
         if (toCamera.LengthSquared() < 1e-6f) return;
         Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(-toCamera), Vector3.UnitY);
+        Transform.LocalScale = new Vector3(ScaleAt(toCamera.Length()));
     }
 }

@@ -95,6 +95,26 @@ public sealed class EnemyBehaviourTests
     }
 
     [Fact]
+    public void AHealthBarFacesTheCameraAndShrinksRightInFrontOfIt()
+    {
+        using var rig = new EnemyRig();
+        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        eye.AddComponent<Camera>();
+        var near = rig.Place(EnemyTuning.Spider, new Vector3(0f, 0f, 3f));
+        var far = rig.Place(EnemyTuning.Spider, new Vector3(30f, 0f, 30f));
+        rig.Run(0.1f);
+
+        float Width(Enemy e) => e.energyBar!.Transform.LossyScale.X;
+        float Distance(Enemy e) => Vector3.Distance(e.energyBar!.Transform.Position, eye.Transform.Position);
+        Assert.True(Distance(near) < EnemyHealthBar.FullSizeDistance && Distance(far) > EnemyHealthBar.FullSizeDistance);
+        Assert.Equal(1f, Width(far), 3);
+        Assert.InRange(Width(near), EnemyHealthBar.NearestScale, 0.9f);
+        // Its back (+Z) points away from the camera.
+        var forward = Vector3.Transform(Vector3.UnitZ, near.energyBar!.Transform.Rotation);
+        Assert.True(Vector3.Dot(forward, Vector3.Normalize(near.energyBar.Transform.Position - eye.Transform.Position)) > 0.99f);
+    }
+
+    [Fact]
     public void AKillIsRewardedOnceAndLeavesAnEdibleCorpse()
     {
         using var rig = new EnemyRig();
