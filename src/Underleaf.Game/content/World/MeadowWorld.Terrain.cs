@@ -9,45 +9,29 @@ public sealed partial class MeadowWorld
     private void BuildTerrain()
     {
         TerrainObject = new GameObject("Terrain", Root.Transform) { Tag = Options.TerrainTag };
-        var painter = new TerrainPainter(Layout);
+        var colors = Terrain.PaintGrid(new TerrainPainter(Layout));
         int n = Terrain.ChunksPerSide;
-        var meshes = new Mesh[n * n];
-        Parallel.For(0, n * n, k => meshes[k] = Terrain.BuildChunkMesh(k % n, k / n, painter));
-        var renderers = new MeshRenderer[meshes.Length];
-        var corners = new Vector2[meshes.Length];
-        for (int k = 0; k < meshes.Length; k++)
+        var cells = MeadowTerrain.LevelCells(Terrain.CellsPerChunk);
+        var levels = new TerrainChunkLevel[n * n][];
+        Parallel.For(0, n * n, k => levels[k] = Terrain.BuildChunkLevels(k % n, k / n, colors, cells));
+        var renderers = new MeshRenderer[levels.Length];
+        var corners = new Vector2[levels.Length];
+        for (int k = 0; k < levels.Length; k++)
         {
             var corner = Terrain.ChunkCorner(k % n, k / n);
-            var chunk = GameObject.Create(meshes[k].Name, corner, TerrainObject.Transform);
+            var mesh = levels[k][0].Mesh(0);
+            var chunk = GameObject.Create(mesh.Name, corner, TerrainObject.Transform);
             chunk.Tag = Options.TerrainTag;
             var renderer = chunk.AddComponent<MeshRenderer>();
-            renderer.Mesh = meshes[k];
+            renderer.Mesh = mesh;
             renderer.Material = Materials.Ground;
             // Hills are broad and the sun is high: the ground's shadows on itself are too soft to be worth a pass.
             renderer.CastShadows = false;
             renderers[k] = renderer;
             corners[k] = new Vector2(corner.X, corner.Z);
         }
-        BuildTerrainLod(painter, renderers, corners);
-    }
-
-    /// <summary>Two coarser meshes per chunk, a fifth and a twenty-fifth of its triangles, for the middle and far rings.</summary>
-    private void BuildTerrainLod(TerrainPainter painter, MeshRenderer[] renderers, Vector2[] corners)
-    {
-        int n = Terrain.ChunksPerSide;
-        int full = Terrain.CellsPerChunk;
-        var cellCounts = new[] { Math.Max(1, (int)MathF.Round(full / 2.5f)), Math.Max(1, full / 5) };
-        if (cellCounts[0] >= full) return;
-        float chunkSize = full * Terrain.Spacing;
-        var lodMeshes = new List<Mesh[]>();
-        foreach (int cells in cellCounts)
-        {
-            var level = new Mesh[n * n];
-            float skirt = 1f + 0.35f * chunkSize / cells;
-            Parallel.For(0, n * n, k => level[k] = Terrain.BuildChunkLodMesh(k % n, k / n, painter, cells, skirt));
-            lodMeshes.Add(level);
-        }
-        TerrainObject.AddComponent<TerrainLod>().Setup(renderers, lodMeshes, corners, chunkSize);
+        if (cells.Length > 1)
+            TerrainObject.AddComponent<TerrainLod>().Setup(renderers, levels, n, corners, Terrain.CellsPerChunk * Terrain.Spacing);
     }
 
     private void BuildWater()
