@@ -22,6 +22,9 @@ public sealed class TerrainLodTests
     [InlineData(60f, new[] { 0f, 0.5f, 0.9f, 1.2f }, 2, 2)]
     [InlineData(60f, new[] { 0f, 0.5f, 1.1f, 1.2f }, 2, 2)]
     [InlineData(60f, new[] { 0f, 0.5f, 1.2f, 1.3f }, 2, 1)]
+    // Never a level beyond the meshes there are.
+    [InlineData(500f, new[] { 0f, 0f }, 0, 1)]
+    [InlineData(500f, new[] { 0f }, 0, 0)]
     public void LevelIsTheCoarsestWithinTheToleranceOutsideTheFullDetailRing(float distance, float[] errors, int current, int expected)
     {
         Assert.Equal(expected, TerrainLod.LevelFor(distance, errors, current));
