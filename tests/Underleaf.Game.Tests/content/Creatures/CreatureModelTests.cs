@@ -13,16 +13,9 @@ public sealed class CreatureModelTests : IDisposable
     /// <summary>Every part of a skin, wings included, at the size the follow camera shows it.</summary>
     private const int TriangleBudget = 2000;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "underleaf-creature-models-" + Guid.NewGuid().ToString("N"));
-    private readonly Runtime runtime;
+    private readonly ScratchRuntime scratch = new();
 
-    public CreatureModelTests() => runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDir });
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => scratch.Dispose();
 
     public static TheoryData<string> Skins => new() { nameof(ReskinGameType.kSkinA), nameof(ReskinGameType.kSkinB) };
 

@@ -15,16 +15,9 @@ public sealed class EnemyModelTests : IDisposable
     /// <summary>The coarse copy may keep at most this share of the full model's triangles.</summary>
     private const float CoarseShare = 0.4f;
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "underleaf-enemy-models-" + Guid.NewGuid().ToString("N"));
-    private readonly Runtime runtime;
+    private readonly ScratchRuntime scratch = new();
 
-    public EnemyModelTests() => runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDir });
-
-    public void Dispose()
-    {
-        runtime.Dispose();
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => scratch.Dispose();
 
     /// <summary>Triangles of the opaque parts (body and legs) at full detail; the centipede's sixteen legs earn it more.</summary>
     public static TheoryData<string, int> Budgets => new()
