@@ -81,7 +81,7 @@ public static class DesktopBench
         scenario.Setup(session);
         var recorder = new BenchRecorder(scenario.Name);
         int total = scenario.WarmupFrames + scenario.MeasuredFrames;
-        // The loop runs as the game's own does: each frame's step overlaps the drawing of the frame before it.
+        // The loop runs as the game's own does: each frame's step and shadows overlap the drawing of the frame before it.
         scenario.Drive?.Invoke(session, 0);
         session.Step(session.FixedDelta);
         for (int frame = 0; frame < total && !Raylib.WindowShouldClose(); frame++)
@@ -102,6 +102,7 @@ public static class DesktopBench
                 session.Step(session.FixedDelta);
             }
             if (measured) renderer.Phases.Mark("next step");
+            if (frame + 1 < total) renderer.Prepare(runtime);
             Raylib.SwapScreenBuffer();
             Raylib.PollInputEvents();
             if (!measured) continue;

@@ -58,9 +58,9 @@ public static class DesktopHost
             renderer = new SceneRenderer();
             ui = new UiRenderer();
 
-            // The next frame's game step runs while llvmpipe's threads finish drawing this one, before it is shown:
-            // the same order of steps and draws, with input read just before each step as ever, but the step no
-            // longer waits on the rasteriser (or the rasteriser on the step).
+            // The next frame's game step, and its shadows, run while llvmpipe's threads finish drawing this one,
+            // before it is shown: the same order of steps and draws, with input read just before each step as ever,
+            // but the step no longer waits on the rasteriser (or the rasteriser on the step).
             var clock = Stopwatch.StartNew();
             double lastStep = 0.0, frameStart = 0.0;
             bool Advance()
@@ -103,6 +103,7 @@ public static class DesktopHost
                 }
                 Raylib.PollInputEvents();
                 running = Advance();
+                if (running) renderer.Prepare(runtime);
                 Raylib.SwapScreenBuffer();
                 if (!session.FixedClock) frameStart = Pace(clock, frameStart);
             }

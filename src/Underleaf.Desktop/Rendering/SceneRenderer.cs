@@ -90,8 +90,17 @@ public sealed class SceneRenderer : IDisposable
     private bool shadowMapFilled;
     private int frame;
     private RenderStats stats;
+    private RenderStats lastFrame;
+    // What the frame being drawn gathered, ahead of its main pass.
+    private Camera? camera;
+    private Light? sun;
+    private FrameLighting lighting;
+    private bool shadows;
+    private Runtime? preparedRuntime;
+    private long preparedStep;
 
-    public RenderStats LastFrame => stats;
+    /// <summary>What the last <see cref="Render"/> drew.</summary>
+    public RenderStats LastFrame => lastFrame;
 
     /// <summary>Times each pass when enabled; the benchmark's <c>--phases</c>.</summary>
     public PhaseTimer Phases { get; } = new();
@@ -105,23 +114,84 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Hands the rest of the frame (the UI, drawn after <see cref="Render"/>) to the GPU without waiting for it.</summary>
     public void Submit() => gl.Flush();
 
+    /// <summary>
+    /// Gathers what the next <see cref="Render"/> of this runtime will draw and draws its sun shadows now. Call it
+    /// after the game step and before the last frame is shown: the shadow pass's triangles are then set up while
+    /// llvmpipe's threads still finish that frame, and are rasterised before the frame that reads them begins,
+    /// instead of holding that frame up. Render does it itself when it was not called, or when the runtime has
+    /// stepped since.
+    /// </summary>
+    public void Prepare(Runtime runtime)
+    {
+        BeginFrame(runtime);
+        preparedRuntime = runtime;
+        preparedStep = runtime.Time.FrameCount;
+    }
+
     public void Render(Runtime runtime, int width, int height)
+    {
+        bool prepared = ReferenceEquals(preparedRuntime, runtime) && preparedStep == runtime.Time.FrameCount;
+        if (!prepared)
+        {
+            // A stale preparation is done again as the same frame, so it makes the same choices (such as whether
+            // this is a frame that redraws the shadow map).
+            if (preparedRuntime is not null) frame--;
+            Phases.Start();
+            BeginFrame(runtime);
+        }
+        preparedRuntime = null;
+        try
+        {
+            DrawView(runtime, width, height);
+        }
+        finally
+        {
+            lastFrame = stats;
+            camera = null;
+            sun = null;
+        }
+    }
+
+    private void BeginFrame(Runtime runtime)
     {
         frame++;
         stats = default;
-        Phases.Start();
+        camera = Gather(runtime, out sun);
+        if (camera is null) return;
+
+        // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
+        foreach (var r in instancedRenderers) Batch(r);
+        foreach (var g in frameGroups) g.Update();
+        Phases.Mark("gather", stats);
+
         var env = runtime.Rendering.Environment;
         var quality = runtime.Rendering.Quality;
-        var camera = Gather(runtime, out var sun);
+        var eye = camera.Transform.Position;
+        lighting = Lighting(env, sun, eye);
+        shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
+        if (shadows)
+        {
+            var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
+            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
+        }
+        stats.Shadows = shadows;
+        if (!shadows) shadowMapFilled = false;
+        Phases.Mark("shadow", stats);
+        // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
+        // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
+        gl.Flush();
+    }
+
+    private void DrawView(Runtime runtime, int width, int height)
+    {
+        var env = runtime.Rendering.Environment;
+        var quality = runtime.Rendering.Quality;
+        var camera = this.camera;
         if (camera is null || width <= 0 || height <= 0)
         {
             Raylib.ClearBackground(RenderMath.ToRaylibColor(env.FogColor));
             return;
         }
-
-        // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
-        foreach (var r in instancedRenderers) Batch(r);
-        foreach (var g in frameGroups) g.Update();
 
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
@@ -135,20 +205,6 @@ public sealed class SceneRenderer : IDisposable
         ViewProjection = viewProjection;
         var frustum = Frustum.FromViewProjection(viewProjection);
 
-        Phases.Mark("gather", stats);
-        var lighting = Lighting(env, sun, eye);
-        bool shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
-        if (shadows)
-        {
-            var forward = Vector3.Transform(Vector3.UnitZ, rotation);
-            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
-        }
-        stats.Shadows = shadows;
-        Phases.Mark("shadow", stats);
-        // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
-        // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
-        gl.Flush();
-        if (!shadows) shadowMapFilled = false;
         var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.

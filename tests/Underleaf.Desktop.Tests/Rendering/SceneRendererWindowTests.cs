@@ -143,6 +143,53 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void AFramePreparedAheadDrawsTheStateItWasPreparedFromUnlessTheGameSteppedSince()
+    {
+        rt.Runtime.Rendering.Quality.Level = 2;
+        Camera(new Vector3(0, 6, -6), new Vector3(1, 0, 2));
+        Sun(new Vector3(0.5f, -1f, 0f));
+        rt.Runtime.Rendering.Environment.Ambient = new Color(0.25f, 0.25f, 0.25f);
+        Draw("Ground", Ground(30), Lit(new Color(0.9f, 0.9f, 0.9f)), Vector3.Zero);
+        var box = Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
+        var litSpot = new Vector3(-2.5f, 0, 2f);
+
+        Pixels PrepareThenRender(bool stepAfterPreparing)
+        {
+            rt.Frames(1);
+            Renderer.Prepare(rt.Runtime);
+            if (stepAfterPreparing)
+            {
+                box.Transform.Position = new Vector3(0, 2, 4);
+                rt.Frames(1);
+            }
+            Raylib.BeginDrawing();
+            Renderer.Render(rt.Runtime, W, H);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            return new Pixels(image);
+        }
+
+        float Ratio(Pixels px, Vector3 spot)
+        {
+            var shade = px.Average(OnScreen(spot).X, OnScreen(spot).Y);
+            var lit = px.Average(OnScreen(litSpot).X, OnScreen(litSpot).Y);
+            return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
+        }
+
+        var prepared = PrepareThenRender(stepAfterPreparing: false);
+        Assert.True(Ratio(prepared, new Vector3(1, 0, 0)) < 0.7f, "a prepared frame lost its shadow");
+        Assert.True(Renderer.LastFrame.Shadows && Renderer.LastFrame.MeshesDrawn >= 2, "the prepared frame's stats are not the ones shown");
+
+        // Moved after the frame was prepared: the render must gather again, or it would draw the box and its shadow
+        // where they were.
+        var stepped = PrepareThenRender(stepAfterPreparing: true);
+        AssertColour(stepped, OnScreen(new Vector3(0, 2, 4)), c => c.R > c.G * 1.5f && c.R > c.B * 1.5f, "the moved box");
+        Assert.True(Ratio(stepped, new Vector3(1, 0, 4)) < 0.7f, "the shadow was drawn from before the step");
+        Assert.True(Ratio(stepped, new Vector3(1, 0, 0)) > 0.9f, "the old shadow stayed behind");
+    }
+
+    [DisplayFact]
     public void TransparentSurfacesBlendOverWhatIsBehind()
     {
         Camera(new Vector3(0, 0, -5), Vector3.Zero);
