@@ -65,6 +65,13 @@ public sealed partial class PhaseTimer
     }
 
     /// <summary>Ends a pass of the scene, with the frame's running draw and triangle counts.</summary>
+    /// <summary>The frame's counts started again from zero (the renderer began a new frame without a new start).</summary>
+    public void CountsReset()
+    {
+        lastDraws = 0;
+        lastTriangles = 0;
+    }
+
     public void Mark(string phase, in RenderStats stats)
     {
         if (!Enabled) return;

@@ -156,6 +156,7 @@ public sealed class SceneRenderer : IDisposable
     {
         frame++;
         stats = default;
+        Phases.CountsReset();
         camera = Gather(runtime, out sun);
         if (camera is null) return;
 
