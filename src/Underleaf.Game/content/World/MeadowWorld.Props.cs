@@ -9,7 +9,7 @@ public sealed partial class MeadowWorld
     private readonly List<(Vector3 Center, float Radius)> stoneBodies = new();
     private readonly List<(Vector3 Base, float Height, float Radius)> mushroomStems = new();
 
-    /// <summary>Boulders merged into one mesh per area, with loose pebbles drawn instanced around them.</summary>
+    /// <summary>Boulders merged into one mesh per ground chunk, with loose pebbles drawn instanced around them.</summary>
     private void BuildStones()
     {
         var stones = new GameObject("Stones", Root.Transform);
@@ -27,7 +27,7 @@ public sealed partial class MeadowWorld
             var squash = new Vector3(random.Range(0.9f, 1.3f), random.Range(0.55f, 0.9f), random.Range(0.8f, 1.15f));
             float ground = Terrain.SampleHeight(at.X, at.Y);
             var center = new Vector3(at.X, ground - 0.15f * radius * squash.Y, at.Y);
-            var b = BuilderFor(builders, AreaOf(at.X, at.Y));
+            var b = BuilderFor(builders, ChunkOf(at.X, at.Y));
             b.Transform = Matrix4x4.CreateRotationY(random.Range(0f, MathF.Tau)) * Matrix4x4.CreateTranslation(center);
             b.AddRock(Vector3.Zero, radius, squash, random.Range(0, 100000), random.Value < 0.5f ? MeadowPalette.Stone : MeadowPalette.StoneWarm,
                 MeadowPalette.Moss, radius > 2.5f ? 2 : 1);
@@ -137,7 +137,7 @@ public sealed partial class MeadowWorld
         renderer.Material = Materials.Mushroom;
     }
 
-    /// <summary>Fallen leaves lying on the ground, merged into one mesh per area.</summary>
+    /// <summary>Fallen leaves lying on the ground, merged into one mesh per ground chunk.</summary>
     private void BuildLitter()
     {
         var parent = new GameObject("FallenLeaves", Root.Transform);
@@ -149,7 +149,7 @@ public sealed partial class MeadowWorld
             var at = RandomPlayable(random, 4f);
             if (Layout.IsShore(at.X, at.Y, 1f) || footprints.IsTaken(at, 2f)) continue;
             var normal = Terrain.SampleNormal(at.X, at.Y);
-            var b = BuilderFor(builders, AreaOf(at.X, at.Y));
+            var b = BuilderFor(builders, ChunkOf(at.X, at.Y));
             b.Transform = Matrix4x4.CreateRotationY(random.Range(0f, MathF.Tau))
                 * Matrix4x4.CreateFromQuaternion(MeshBuilder.RotationFromUp(normal))
                 * Matrix4x4.CreateTranslation(Terrain.Ground(at) + normal * 0.05f);
@@ -167,6 +167,18 @@ public sealed partial class MeadowWorld
         foreach (var s in Layout.SpawnSites)
             if (Vector2.Distance(s, at) < spawnClearance) return false;
         return !footprints.IsTaken(at, pathClearance * 0.4f);
+    }
+
+    /// <summary>
+    /// The ground chunk a point lies on. Merged scenery is cut along the chunks rather than the coarser scatter areas:
+    /// a mesh as wide as an area is in view from nearly anywhere, so none of it was ever culled.
+    /// </summary>
+    private int ChunkOf(float x, float z)
+    {
+        int n = Math.Max(Options.ChunksPerSide, 1);
+        int cx = Math.Clamp((int)((x + Layout.HalfSize) / Layout.Size * n), 0, n - 1);
+        int cz = Math.Clamp((int)((z + Layout.HalfSize) / Layout.Size * n), 0, n - 1);
+        return cz * n + cx;
     }
 
     private static MeshBuilder BuilderFor(Dictionary<int, MeshBuilder> builders, int area)

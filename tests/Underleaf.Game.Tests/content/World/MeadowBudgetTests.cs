@@ -48,6 +48,27 @@ public sealed class MeadowBudgetTests
         Assert.True(worst > 20_000, $"only {worst} vertices in view: is anything being drawn?");
     }
 
+    [Theory]
+    [InlineData("Stones")]
+    [InlineData("FallenLeaves")]
+    public void MergedSceneryIsCutAlongTheGroundChunksSoTheViewCanCullIt(string group)
+    {
+        var options = WorldFixture.Small() with { Density = 1f };
+        using var f = new WorldFixture(options);
+        var parts = f.World.Root.Transform.Find(group)!.GameObject.GetComponentsInChildren<MeshRenderer>(true).ToList();
+        Assert.True(parts.Count > 1, $"{group}: {parts.Count} merged meshes");
+
+        // A piece may reach past its chunk by the size of the biggest stone or leaf placed at the chunk's edge.
+        float chunk = options.Size / options.ChunksPerSide;
+        const float Overhang = 12f;
+        foreach (var r in parts)
+        {
+            var b = r.Mesh!.Bounds.Transformed(r.Transform.LocalToWorld);
+            float wide = MathF.Max(b.Max.X - b.Min.X, b.Max.Z - b.Min.Z);
+            Assert.True(wide <= chunk + Overhang, $"{r.GameObject.Name} spans {wide:0} units; a chunk is {chunk:0}");
+        }
+    }
+
     private static long VerticesInView(Camera camera, List<MeshRenderer> meshes, List<InstancedMeshRenderer> instanced)
     {
         long total = 0;
