@@ -61,17 +61,37 @@ public sealed class Camera : Component
     }
 
     /// <summary>Whether a world-space sphere touches the view frustum.</summary>
-    public bool SphereInView(Vector3 center, float radius)
+    public bool SphereInView(Vector3 center, float radius) => new ViewTest(this).SphereInView(center, radius);
+
+    /// <summary>The camera's pose and frustum slopes taken once, for testing many spheres against one view.</summary>
+    internal readonly struct ViewTest
     {
-        var rel = center - Transform.Position;
-        float z = Vector3.Dot(rel, Transform.Forward);
-        if (z < NearClip - radius || z > FarClip + radius) return false;
-        float tanY = MathF.Tan(FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        float tanX = tanY * Aspect;
-        float x = Vector3.Dot(rel, Transform.Right);
-        float y = Vector3.Dot(rel, Transform.Up);
-        float cosX = 1f / MathF.Sqrt(1f + tanX * tanX);
-        float cosY = 1f / MathF.Sqrt(1f + tanY * tanY);
-        return MathF.Abs(x) - z * tanX <= radius / cosX && MathF.Abs(y) - z * tanY <= radius / cosY;
+        private readonly Vector3 position, forward, right, up;
+        private readonly float near, far, tanX, tanY, cosX, cosY;
+
+        public ViewTest(Camera camera)
+        {
+            var t = camera.Transform;
+            position = t.Position;
+            forward = t.Forward;
+            right = t.Right;
+            up = t.Up;
+            near = camera.NearClip;
+            far = camera.FarClip;
+            tanY = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
+            tanX = tanY * camera.Aspect;
+            cosX = 1f / MathF.Sqrt(1f + tanX * tanX);
+            cosY = 1f / MathF.Sqrt(1f + tanY * tanY);
+        }
+
+        public bool SphereInView(Vector3 center, float radius)
+        {
+            var rel = center - position;
+            float z = Vector3.Dot(rel, forward);
+            if (z < near - radius || z > far + radius) return false;
+            float x = Vector3.Dot(rel, right);
+            float y = Vector3.Dot(rel, up);
+            return MathF.Abs(x) - z * tanX <= radius / cosX && MathF.Abs(y) - z * tanY <= radius / cosY;
+        }
     }
 }

@@ -42,11 +42,17 @@ public sealed partial class RenderSystem
     internal void UpdateVisibility()
     {
         var cam = MainCamera;
+        // A callback below may move the camera; like the renderers, it is seen where it stood when the pass began.
+        var view = cam is null ? default : new Camera.ViewTest(cam);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            var b = r.WorldBounds;
-            bool visible = cam is not null && cam.SphereInView(b.Center, b.Radius);
+            bool visible = false;
+            if (cam is not null)
+            {
+                var b = r.WorldBounds;
+                visible = view.SphereInView(b.Center, b.Radius);
+            }
             if (visible == r.IsVisible) continue;
             r.IsVisible = visible;
             var components = r.GameObject.Components;

@@ -29,7 +29,32 @@ public sealed class MeshRenderer : Renderer
 
     protected override void OnDestroy() => Group?.Remove(this);
 
-    public override Bounds WorldBounds => Mesh is null ? new Bounds(Transform.Position, Transform.Position) : Mesh.Bounds.Transformed(Transform.LocalToWorld);
+    // Most renderers stand still most frames, yet visibility and every drawing pass ask for their bounds each frame:
+    // the box is kept until the mesh, its contents or the transform (or an ancestor) changes.
+    private Mesh? boundsMesh;
+    private int boundsMeshVersion;
+    private int boundsTransformVersion;
+    private bool boundsKnown;
+    private Bounds worldBounds;
+
+    public override Bounds WorldBounds
+    {
+        get
+        {
+            var mesh = Mesh;
+            if (mesh is null) return new Bounds(Transform.Position, Transform.Position);
+            int transformVersion = Transform.Version;
+            if (!boundsKnown || !ReferenceEquals(mesh, boundsMesh) || mesh.Version != boundsMeshVersion || transformVersion != boundsTransformVersion)
+            {
+                worldBounds = mesh.Bounds.Transformed(Transform.LocalToWorld);
+                boundsMesh = mesh;
+                boundsMeshVersion = mesh.Version;
+                boundsTransformVersion = transformVersion;
+                boundsKnown = true;
+            }
+            return worldBounds;
+        }
+    }
 }
 
 /// <summary>Draws one mesh many times (grass, clover, pebbles). Matrices are in world space.</summary>
