@@ -27,31 +27,27 @@ internal sealed class PartGroupBatch
         public Surface Surface { get; }
         public List<int> Parts { get; } = new();
         public int Vertices { get; set; }
-        public MergedMeshCache.Key? Key { get; set; }
-        /// <summary>The parts' low-detail copies (or the full mesh where a part has none); null when no part has one.</summary>
-        public MergedMeshCache.Key? LowKey { get; set; }
-        private MergedMeshCache.Entry? full;
-        private MergedMeshCache.Entry? low;
+        /// <summary>
+        /// The parts' meshes merged at each of the group's levels of detail, full first; a part with fewer levels
+        /// than the group keeps its full mesh at the finer ones (see <see cref="PartAtLevel"/>).
+        /// </summary>
+        public MergedMeshCache.Key[] Keys { get; set; } = Array.Empty<MergedMeshCache.Key>();
+        private MergedMeshCache.Entry?[] entries = Array.Empty<MergedMeshCache.Entry?>();
 
-        /// <summary>The merged mesh to draw, uploading it on first use or again after the cache let it go.</summary>
-        public Raylib_cs.Mesh Mesh(bool lowDetail, MergedMeshCache cache, int frame)
+        /// <summary>
+        /// The merged mesh to draw at a level of detail (0 is full; past the coarsest it is the coarsest), uploading
+        /// it on first use or again after the cache let it go.
+        /// </summary>
+        public Raylib_cs.Mesh Mesh(int level, MergedMeshCache cache, int frame)
         {
-            if (lowDetail && LowKey is not null)
-            {
-                if (low is null || low.Released) low = cache.Get(LowKey, frame);
-                low.LastUsedFrame = frame;
-                return low.Mesh;
-            }
-            if (full is null || full.Released) full = cache.Get(Key!, frame);
-            full.LastUsedFrame = frame;
-            return full.Mesh;
+            level = Math.Clamp(level, 0, Keys.Length - 1);
+            ref var entry = ref entries[level];
+            if (entry is null || entry.Released) entry = cache.Get(Keys[level], frame);
+            entry.LastUsedFrame = frame;
+            return entry.Mesh;
         }
 
-        public void Forget()
-        {
-            full = null;
-            low = null;
-        }
+        public void Forget() => entries = new MergedMeshCache.Entry?[Keys.Length];
         public Vector4[] Rows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] NormalRows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] ShadowRows { get; set; } = Array.Empty<Vector4>();
@@ -65,6 +61,7 @@ internal sealed class PartGroupBatch
     private MeshRenderer[] parts = Array.Empty<MeshRenderer>();
     private Engine.Mesh?[] meshes = Array.Empty<Engine.Mesh?>();
     private int[] meshVersions = Array.Empty<int>();
+    private int[] chainVersions = Array.Empty<int>();
     private Engine.Material?[] materials = Array.Empty<Engine.Material?>();
     private Surface[] surfaces = Array.Empty<Surface>();
     private Matrix4x4[] world = Array.Empty<Matrix4x4>();
@@ -83,8 +80,21 @@ internal sealed class PartGroupBatch
     public float Radius { get; private set; }
     public bool HasShownParts { get; private set; }
 
-    /// <summary>Set by the renderer each frame from how big the model is on screen.</summary>
+    /// <summary>Set by the renderer each frame: the model is small enough on screen that per-pixel highlights do not show.</summary>
     public bool LowDetail { get; set; }
+
+    /// <summary>How many levels of detail the merged meshes come in: the most any part's mesh has.</summary>
+    public int DetailLevels { get; private set; } = 1;
+
+    /// <summary>Set by the renderer each frame from how big the model is on screen: 0 is full detail.</summary>
+    public int DetailLevel { get; set; }
+
+    /// <summary>
+    /// A part's mesh at one of the group's levels. Chains are lined up at their coarse end, so a part with a single
+    /// coarse copy shows it only where the group shows its coarsest, just as it would drawn on its own.
+    /// </summary>
+    public static Engine.Mesh PartAtLevel(Engine.Mesh mesh, int level, int groupLevels) =>
+        mesh.AtLevel(Math.Max(0, level - (groupLevels - mesh.DetailLevels)));
 
     /// <summary>What a merged draw takes from a material besides its colour: materials alike in this share a draw.</summary>
     internal readonly record struct Surface(float Gloss, Engine.Color Emission, ShadingModel Shading, bool DoubleSided, bool CastsShadows);
@@ -97,7 +107,26 @@ internal sealed class PartGroupBatch
         var material = r.Material;
         return material is { Transparent: false, Texture: null } && r.Mesh is { } mesh
             && mesh.Vertices.Length is > 0 and <= MaxMergedVertices && mesh.Indices.Length >= 3
-            && (mesh.LowDetail is null || mesh.LowDetail.Vertices.Length <= MaxMergedVertices);
+            && CopiesFit(mesh.LowDetail);
+    }
+
+    private static bool CopiesFit(Engine.Mesh? copy)
+    {
+        for (; copy is not null; copy = copy.LowDetail)
+            if (copy.Vertices.Length > MaxMergedVertices) return false;
+        return true;
+    }
+
+    /// <summary>Changes with any copy down a mesh's chain: editing or swapping a coarser copy must merge again too.</summary>
+    private static int ChainVersion(Engine.Mesh mesh)
+    {
+        var h = new HashCode();
+        for (var m = mesh.LowDetail; m is not null; m = m.LowDetail)
+        {
+            h.Add(m.Id);
+            h.Add(m.Version);
+        }
+        return h.ToHashCode();
     }
 
     /// <summary>Brings the merged layout up to date and works out this frame's part matrices, tints and bounds.</summary>
@@ -156,7 +185,7 @@ internal sealed class PartGroupBatch
         for (int i = 0; i < parts.Length; i++)
         {
             var r = parts[i];
-            if (!r.IsAlive || !ReferenceEquals(r.Mesh, meshes[i]) || r.Mesh!.Version != meshVersions[i]
+            if (!r.IsAlive || !ReferenceEquals(r.Mesh, meshes[i]) || r.Mesh!.Version != meshVersions[i] || ChainVersion(r.Mesh) != chainVersions[i]
                 || !ReferenceEquals(r.Material, materials[i]) || !Merges(r) || SurfaceOf(r.Material!) != surfaces[i]) return false;
         }
         // A part that could not be merged before may have become mergeable.
@@ -177,6 +206,8 @@ internal sealed class PartGroupBatch
         parts = list.ToArray();
         meshes = parts.Select(r => r.Mesh).ToArray();
         meshVersions = parts.Select(r => r.Mesh!.Version).ToArray();
+        chainVersions = parts.Select(r => ChainVersion(r.Mesh!)).ToArray();
+        DetailLevels = parts.Length == 0 ? 1 : parts.Max(r => r.Mesh!.DetailLevels);
         materials = parts.Select(r => r.Material).ToArray();
         surfaces = materials.Select(m => SurfaceOf(m!)).ToArray();
         world = new Matrix4x4[parts.Length];
@@ -200,10 +231,9 @@ internal sealed class PartGroupBatch
         foreach (var bucket in buckets)
         {
             int n = bucket.Parts.Count;
-            bucket.Key = new MergedMeshCache.Key(bucket.Parts.Select(i => meshes[i]!).ToArray());
-            bucket.LowKey = bucket.Parts.Any(i => meshes[i]!.LowDetail is not null)
-                ? new MergedMeshCache.Key(bucket.Parts.Select(i => meshes[i]!.LowDetail ?? meshes[i]!).ToArray())
-                : null;
+            bucket.Keys = Enumerable.Range(0, DetailLevels)
+                .Select(level => new MergedMeshCache.Key(bucket.Parts.Select(i => PartAtLevel(meshes[i]!, level, DetailLevels)).ToArray()))
+                .ToArray();
             bucket.Forget();
             bucket.Rows = new Vector4[n * 3];
             bucket.NormalRows = new Vector4[n * 3];

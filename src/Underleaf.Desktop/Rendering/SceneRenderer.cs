@@ -25,19 +25,24 @@ public sealed class SceneRenderer : IDisposable
     private const float DecorationLowDetailDistance = 22f;
     private const int IdleFramesBeforeRelease = 600;
     private const float MinimumPixelRadius = 0.75f;
-    /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their low-detail copies.</summary>
-    private const float LowDetailPixelRadius = 48f;
+    /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their coarsest copies.</summary>
+    internal const float LowDetailPixelRadius = 48f;
+    /// <summary>
+    /// Up to this radius on screen a mesh or model with more than one coarser copy takes the one above its coarsest:
+    /// a crowd stands mostly in this range, where the coarsest would look faceted but full detail does not show.
+    /// </summary>
+    internal const float MiddleDetailPixelRadius = 140f;
     /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
     private const float LargeMeshRadius = 12f;
 
     private readonly struct SortedDraw
     {
-        public SortedDraw(MeshRenderer renderer, float distance, bool lowDetail = false)
+        public SortedDraw(MeshRenderer renderer, float distance, int detailLevel = 0)
         {
             Renderer = renderer;
             Group = null;
             Distance = distance;
-            LowDetail = lowDetail;
+            DetailLevel = detailLevel;
         }
 
         public SortedDraw(PartGroupBatch group, float distance)
@@ -45,14 +50,14 @@ public sealed class SceneRenderer : IDisposable
             Renderer = null;
             Group = group;
             Distance = distance;
-            LowDetail = false;
+            DetailLevel = 0;
         }
 
         /// <summary>One of the two is set: a single mesh, or a whole merged model.</summary>
         public MeshRenderer? Renderer { get; }
         public PartGroupBatch? Group { get; }
-        /// <summary>Small on screen: draw the mesh's low-detail copy.</summary>
-        public bool LowDetail { get; }
+        /// <summary>Which copy down the mesh's chain of coarser copies to draw; 0 is the mesh itself.</summary>
+        public int DetailLevel { get; }
         public float Distance { get; }
     }
 
@@ -408,7 +413,7 @@ public sealed class SceneRenderer : IDisposable
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;
                 depthSkinned.SetParts(g.ShadowRows(bucket));
-                depthSkinned.Draw(bucket.Mesh(lowDetail: true, merged, frame), Matrix4x4.Identity);
+                depthSkinned.Draw(bucket.Mesh(int.MaxValue, merged, frame), Matrix4x4.Identity);
             }
             stats.ShadowCasters++;
         }
@@ -454,17 +459,32 @@ public sealed class SceneRenderer : IDisposable
             {
                 // Nearest surface first, so llvmpipe's early depth test skips shading what is hidden behind it.
                 if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
-                opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius), b.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian < LowDetailPixelRadius);
+                opaque[opaqueCount++] = new SortedDraw(r, MathF.Max(0f, d - b.Radius),
+                    DetailLevel(b.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian, r.Mesh!.DetailLevels));
             }
         }
         foreach (var g in frameGroups)
         {
             if (!g.HasShownParts || !Visible(frustum, eye, pixelsPerRadian, g.Center, g.Radius, out float d)) continue;
-            g.LowDetail = g.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian < LowDetailPixelRadius;
+            float pixelRadius = g.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian;
+            g.LowDetail = pixelRadius < LowDetailPixelRadius;
+            g.DetailLevel = DetailLevel(pixelRadius, g.DetailLevels);
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             opaque[opaqueCount++] = new SortedDraw(g, MathF.Max(0f, d - g.Radius));
         }
         return opaqueCount;
+    }
+
+    /// <summary>
+    /// Which of <paramref name="levels"/> levels of detail (0 is full) to draw at a bounding radius on screen. Counted
+    /// from the coarse end: the coarsest below <see cref="LowDetailPixelRadius"/>, the one above it below
+    /// <see cref="MiddleDetailPixelRadius"/>, full detail beyond; so a mesh with a single coarse copy keeps it only
+    /// for when it is small.
+    /// </summary>
+    private static int DetailLevel(float pixelRadius, int levels)
+    {
+        int aboveCoarsest = pixelRadius < LowDetailPixelRadius ? 0 : pixelRadius < MiddleDetailPixelRadius ? 1 : levels;
+        return Math.Max(0, levels - 1 - aboveCoarsest);
     }
 
     /// <summary>In view and at least a pixel or so across; counts what it culls. <paramref name="distance"/> is to the centre.</summary>
@@ -492,17 +512,16 @@ public sealed class SceneRenderer : IDisposable
             var r = draws[i].Renderer!;
             var material = r.Material ?? fallbackMaterial;
             SetCulling(ref culling, !material.DoubleSided);
-            DrawMesh(r, material, draws[i].LowDetail);
+            DrawMesh(r, material, draws[i].DetailLevel);
         }
         SetCulling(ref culling, true);
         if (!depthWrite) Rlgl.EnableDepthMask();
         Array.Clear(draws, 0, count);
     }
 
-    private void DrawMesh(MeshRenderer r, Engine.Material material, bool lowDetail)
+    private void DrawMesh(MeshRenderer r, Engine.Material material, int detailLevel)
     {
-        var mesh = r.Mesh!;
-        var gpu = meshes.Get(lowDetail ? mesh.LowDetail ?? mesh : mesh, frame);
+        var gpu = meshes.Get(r.Mesh!.AtLevel(detailLevel), frame);
         if (gpu is null) return;
         var shader = SetSurface(material, r.ColorOverride);
         var model = r.Transform.LocalToWorld;
@@ -529,7 +548,7 @@ public sealed class SceneRenderer : IDisposable
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
-            var mesh = bucket.Mesh(group.LowDetail, merged, frame);
+            var mesh = bucket.Mesh(group.DetailLevel, merged, frame);
             shader.Draw(mesh, Matrix4x4.Identity);
             stats.DrawCalls++;
             stats.TrianglesSubmitted += mesh.TriangleCount;

@@ -24,20 +24,44 @@ public sealed class Mesh
 
     /// <summary>
     /// A coarser copy of this mesh in the same place, drawn instead when the mesh is small on screen and for its
-    /// shadow. Setting it counts as a change.
+    /// shadow. It may have a coarser copy of its own, making a chain of levels from this mesh down to the coarsest.
+    /// Setting it counts as a change.
     /// </summary>
     public Mesh? LowDetail
     {
         get => lowDetail;
         set
         {
-            if (ReferenceEquals(value, this)) throw new ArgumentException("A mesh cannot be its own low-detail copy.", nameof(value));
+            for (var m = value; m is not null; m = m.lowDetail)
+                if (ReferenceEquals(m, this)) throw new ArgumentException("A mesh cannot be its own low-detail copy.", nameof(value));
             lowDetail = value;
             Version++;
         }
     }
 
     private Mesh? lowDetail;
+
+    /// <summary>How many levels of detail there are: this mesh and each coarser copy below it.</summary>
+    public int DetailLevels
+    {
+        get
+        {
+            int n = 1;
+            for (var m = lowDetail; m is not null; m = m.lowDetail) n++;
+            return n;
+        }
+    }
+
+    /// <summary>The copy <paramref name="level"/> steps down the chain (0 is this mesh), or the coarsest there is.</summary>
+    public Mesh AtLevel(int level)
+    {
+        var m = this;
+        for (int i = 0; i < level && m.lowDetail is not null; i++) m = m.lowDetail;
+        return m;
+    }
+
+    /// <summary>The last copy in the chain; this mesh when it has none.</summary>
+    public Mesh Coarsest => AtLevel(int.MaxValue);
 
     public int TriangleCount => Indices.Length / 3;
 

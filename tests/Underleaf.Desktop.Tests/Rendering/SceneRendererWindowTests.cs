@@ -468,6 +468,71 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.Equal((24, 4), (Triangles(model, 3f), Triangles(model, 60f)));
     }
 
+    private const float Low = SceneRenderer.LowDetailPixelRadius;
+    private const float Middle = SceneRenderer.MiddleDetailPixelRadius;
+
+    /// <summary>
+    /// What is drawn, its bounding radius on screen in pixels, and the triangles it should take. The chain is a cube
+    /// (12), a middle copy (8) and a coarse one (2); a mesh with one copy is a cube and the coarse one. Each size sits
+    /// just to one side of a threshold.
+    /// </summary>
+    public static TheoryData<string, float, int> DetailLevelCases => new()
+    {
+        { "mesh", Low * 0.8f, 2 },
+        { "mesh", Low * 1.25f, 8 },
+        { "mesh", Middle * 0.85f, 8 },
+        { "mesh", Middle * 1.2f, 12 },
+        // A single copy keeps its old meaning: only when small.
+        { "mesh with one copy", Low * 0.8f, 2 },
+        { "mesh with one copy", Low * 1.25f, 12 },
+        { "model", Low * 0.8f, 2 * 2 },
+        { "model", Low * 1.25f, 2 * 8 },
+        { "model", Middle * 0.85f, 2 * 8 },
+        { "model", Middle * 1.2f, 2 * 12 },
+        // One part with the chain, one with a single copy: that one stays full until the model is small.
+        { "mixed model", Low * 0.8f, 2 + 2 },
+        { "mixed model", Middle * 0.85f, 8 + 12 },
+    };
+
+    [DisplayTheory]
+    [MemberData(nameof(DetailLevelCases))]
+    public void EachCopyDownAChainOfCoarserCopiesIsDrawnAtItsSizeOnScreen(string shown, float pixelRadius, int triangles)
+    {
+        var camera = Camera(new Vector3(0, 1, -2), new Vector3(0, 1, 0));
+        var middle = Grid(2, 0.5f, Vector3.UnitX, Vector3.UnitY);
+        middle.LowDetail = Grid(1, 0.5f, Vector3.UnitX, Vector3.UnitY);
+        var chain = Cube();
+        chain.LowDetail = middle;
+        var oneCopy = Cube();
+        oneCopy.LowDetail = Grid(1, 0.5f, Vector3.UnitX, Vector3.UnitY);
+
+        GameObject target;
+        Vector3 center;
+        float radius;
+        if (shown.StartsWith("mesh"))
+        {
+            target = Draw("Box", shown == "mesh" ? chain : oneCopy, Lit(Red), Vector3.Zero).GameObject;
+            center = Vector3.Zero;
+            radius = chain.Bounds.Radius;
+        }
+        else
+        {
+            // Two unit cubes end to end along z: the model's box runs from -0.5 to 1.5.
+            target = new GameObject("Model");
+            Part(target.Transform, "Body", Lit(Blue), Vector3.Zero, Quaternion.Identity, Vector3.One).Mesh = chain;
+            Part(target.Transform, "Tail", Lit(Blue), new Vector3(0, 0, 1), Quaternion.Identity, Vector3.One).Mesh = shown == "model" ? chain : oneCopy;
+            target.AddComponent<PartGroup>().AddChildren();
+            center = new Vector3(0, 0, 0.5f);
+            radius = new Vector3(1f, 1f, 2f).Length() * 0.5f;
+        }
+
+        float pixelsPerRadian = H * 0.5f / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        float distance = radius * pixelsPerRadian / pixelRadius;
+        target.Transform.Position = new Vector3(0, 1, -2 + distance) - center;
+        Capture();
+        Assert.Equal(triangles, Renderer.LastFrame.TrianglesSubmitted);
+    }
+
     [DisplayFact]
     public void APatchOfDecorationFarFromTheCameraIsDrawnFromItsLowDetailCopy()
     {

@@ -16,8 +16,14 @@ public static class EnemyModels
 
     private static readonly Dictionary<string, (Mesh Body, Mesh Leg, Mesh? Wing)> meshes = new();
 
-    /// <summary>How finely the copy drawn at a distance is cut, against the full model.</summary>
+    /// <summary>How finely the copy drawn when an enemy is small on screen is cut, against the full model.</summary>
     private const float LowDetail = 0.5f;
+
+    /// <summary>
+    /// How finely the middle copy is cut: a crowd stands mostly at sizes where full detail does not show but the
+    /// coarse copy looks faceted.
+    /// </summary>
+    private const float MiddleDetail = 0.75f;
 
     /// <summary>Legs at least this thick (the centipede's) keep a rounder section: four sides would show as flat strips.</summary>
     private const float ThickLegRadius = 0.07f;
@@ -72,9 +78,11 @@ public static class EnemyModels
     {
         if (meshes.TryGetValue(kind.Name, out var cached)) return cached;
         var body = BuildBody(kind, 1f);
-        body.LowDetail = BuildBody(kind, LowDetail);
+        body.LowDetail = BuildBody(kind, MiddleDetail);
+        body.LowDetail.LowDetail = BuildBody(kind, LowDetail);
         var leg = BuildLeg(kind, 1f);
-        leg.LowDetail = BuildLeg(kind, LowDetail);
+        leg.LowDetail = BuildLeg(kind, MiddleDetail);
+        leg.LowDetail.LowDetail = BuildLeg(kind, LowDetail);
         var built = (body, leg, kind.CanFly ? BuildWing(kind) : null);
         meshes[kind.Name] = built;
         return built;
@@ -93,18 +101,18 @@ public static class EnemyModels
         {
             case "Beetle":
                 // A domed shell split down the middle, a broad pronotum, a small head with forward horns.
-                b.AddEllipsoid(new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 8, 10);
+                Ellipsoid(b, new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 8, 10);
                 b.AddBox(new Vector3(0f, 0.05f + 0.235f * L, -0.15f * L), new Vector3(0.015f * L, 0.01f * L, 0.6f * L), k.Belly);
-                b.AddEllipsoid(new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 8);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 6);
+                Ellipsoid(b, new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 6);
                 AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * L), 0.16f * L);
                 AddEyes(b, new Vector3(0f, 0.02f, 0.36f * L), 0.07f * L, 0.025f * L, k.Accent);
                 break;
             case "Wasp":
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 4, 8);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 4, 10);
-                b.AddSphere(new Vector3(0f, 0f, -0.02f * L), 0.03f * L, k.Accent, 2, 6);
-                b.AddEllipsoid(new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 12);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 4, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 4, 10);
+                Ellipsoid(b, new Vector3(0f, 0f, -0.02f * L), new Vector3(0.03f * L), k.Accent, k.Accent, 2, 6);
+                Ellipsoid(b, new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 12);
                 // Black bands across the yellow abdomen: the warning a player reads at a distance.
                 for (int i = 0; i < 3; i++)
                 {
@@ -123,43 +131,66 @@ public static class EnemyModels
                 {
                     float z = (0.42f - i * 0.1f) * L;
                     var c = i == 0 ? k.Shell.Scaled(0.7f) : (i % 2 == 0 ? k.Shell : k.Shell.Scaled(0.85f));
-                    b.AddEllipsoid(new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 4, 8);
+                    Ellipsoid(b, new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 4, 8);
                 }
                 AddTinyEyes(b, new Vector3(0f, 0.01f, 0.45f * L), 0.05f * L, 0.012f * L);
                 AddFangs(b, k, new Vector3(0f, -0.01f, 0.47f * L), 0.05f * L);
                 AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.46f * L), 0.22f * L);
                 break;
             case "WaterStrider":
-                b.AddEllipsoid(new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 4, 10);
-                b.AddEllipsoid(new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 4, 6);
+                Ellipsoid(b, new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 4, 10);
+                Ellipsoid(b, new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 4, 6);
                 AddTinyEyes(b, new Vector3(0f, 0.02f, 0.33f * L), 0.045f * L, 0.018f * L);
                 AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.37f * L), 0.16f * L);
                 break;
             default:
                 // Spider: round abdomen with a red mark, smaller cephalothorax, fangs and a cluster of eyes.
-                b.AddEllipsoid(new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 8, 10);
-                b.AddEllipsoid(new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
-                b.AddEllipsoid(new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 4, 10);
+                Ellipsoid(b, new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 8, 10);
+                Ellipsoid(b, new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 4, 10);
                 AddEyes(b, new Vector3(0f, 0.05f * L, 0.2f * L), 0.045f * L, 0.02f * L, k.Accent);
                 AddTinyEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L);
                 AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
                 break;
         }
-        return b.ToMesh(k.Name + (detail < 1f ? "BodyLow" : "Body"));
+        return b.ToMesh(k.Name + "Body" + DetailSuffix(detail));
     }
+
+    /// <summary>
+    /// An ellipsoid cut to the builder's detail, except that the middle copy keeps an even count of rings: an odd
+    /// count loses the widest ring on the equator, and the outline then comes to a point. The coarse copy is cut as
+    /// the builder cuts it.
+    /// </summary>
+    private static void Ellipsoid(MeshBuilder b, Vector3 center, Vector3 radii, Color top, Color bottom, int rings, int segments)
+    {
+        float detail = b.Detail;
+        if (Coarse(b) || detail >= 1f)
+        {
+            b.AddEllipsoid(center, radii, top, bottom, rings, segments);
+            return;
+        }
+        int evenRings = Math.Max(2, 2 * (int)MathF.Round(rings * detail * 0.5f, MidpointRounding.AwayFromZero));
+        int cutSegments = Math.Max(3, (int)MathF.Round(segments * detail));
+        b.Detail = 1f;
+        b.AddEllipsoid(center, radii, top, bottom, evenRings, cutSegments);
+        b.Detail = detail;
+    }
+
+    private static string DetailSuffix(float detail) => detail <= LowDetail ? "Low" : detail < 1f ? "Middle" : "";
 
     private static readonly Color EyeColor = new(0.03f, 0.03f, 0.04f);
 
-    private static bool Coarse(MeshBuilder b) => b.Detail < 1f;
+    /// <summary>The coarsest copy, drawn only when the model is small on screen; the middle one keeps the small parts.</summary>
+    private static bool Coarse(MeshBuilder b) => b.Detail <= LowDetail;
 
     private static void AddEyes(MeshBuilder b, Vector3 at, float apart, float radius, Color glint)
     {
         foreach (var side in new[] { 1f, -1f })
         {
-            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, EyeColor, 4, 6);
+            Ellipsoid(b, at + new Vector3(apart * side, 0f, 0f), new Vector3(radius), EyeColor, EyeColor, 4, 6);
             // In the coarse copy the glint would be under a pixel.
             if (!Coarse(b))
-                b.AddSphere(at + new Vector3(apart * side * 0.9f, radius * 0.5f, radius * 0.7f), radius * 0.3f, glint.Scaled(1.3f), 2, 4);
+                Ellipsoid(b, at + new Vector3(apart * side * 0.9f, radius * 0.5f, radius * 0.7f), new Vector3(radius * 0.3f), glint.Scaled(1.3f), glint.Scaled(1.3f), 2, 4);
         }
     }
 
@@ -168,7 +199,7 @@ public static class EnemyModels
     {
         if (Coarse(b)) return;
         foreach (var side in new[] { 1f, -1f })
-            b.AddSphere(at + new Vector3(apart * side, 0f, 0f), radius, EyeColor, 2, 4);
+            Ellipsoid(b, at + new Vector3(apart * side, 0f, 0f), new Vector3(radius), EyeColor, EyeColor, 2, 4);
     }
 
     // Fangs and horns start inside the head and end in a point, so neither end needs a cap.
@@ -220,7 +251,7 @@ public static class EnemyModels
             b.AddTube(new[] { Vector3.Zero, knee, foot }, new[] { r, kneeRadius, r * 0.35f }, new[] { k.Limb, k.Limb, tip }, sides,
                 capEnds: false);
         }
-        return b.ToMesh(k.Name + (detail < 1f ? "LegLow" : "Leg"));
+        return b.ToMesh(k.Name + "Leg" + DetailSuffix(detail));
     }
 
     private static Mesh BuildWing(EnemyKind k)

@@ -7,13 +7,18 @@ namespace Underleaf.Game.Tests.Content.Enemies;
 
 /// <summary>
 /// The software rasteriser pays a fixed setup for every triangle and a fight puts fifty enemies on screen, so each
-/// kind keeps to a triangle budget and its coarse copy (drawn small and for every shadow) to well under half of it.
+/// kind keeps to a triangle budget, its coarse copy (drawn small and for every shadow) to well under half of it, and
+/// its middle copy (drawn at the sizes most of a crowd stands at) somewhere clearly between the two.
 /// The cuts must not cost the parts the clips move by name, nor open holes where the thin tubes end.
 /// </summary>
 public sealed class EnemyModelTests : IDisposable
 {
     /// <summary>The coarse copy may keep at most this share of the full model's triangles.</summary>
     private const float CoarseShare = 0.4f;
+
+    /// <summary>The middle copy keeps at least the first and at most the second share of the full model's triangles.</summary>
+    private const float MiddleShareMin = 0.55f;
+    private const float MiddleShareMax = 0.8f;
 
     private readonly ScratchRuntime scratch = new();
 
@@ -40,20 +45,25 @@ public sealed class EnemyModelTests : IDisposable
 
     private static GameObject Build(string kind) => EnemyModels.Build(KindNamed(kind), new GameObject("Enemy").Transform);
 
+    private static IEnumerable<Mesh> Levels(Mesh mesh) => Enumerable.Range(0, mesh.DetailLevels).Select(mesh.AtLevel);
+
     private static IEnumerable<MeshRenderer> OpaqueParts(GameObject model) =>
         model.GetComponentsInChildren<MeshRenderer>().Where(r => r.Material?.Transparent != true);
 
     [Theory]
     [MemberData(nameof(Budgets))]
-    public void EachKindKeepsToItsTriangleBudgetAndItsCoarseCopyToAThird(string kind, int budget)
+    public void EachKindKeepsToItsTriangleBudgetItsMiddleCopyToTwoThirdsAndItsCoarseCopyToAThird(string kind, int budget)
     {
         var parts = OpaqueParts(Build(kind)).ToList();
+        Assert.All(parts, r => Assert.Equal(3, r.Mesh!.DetailLevels));
         int full = parts.Sum(r => r.Mesh!.TriangleCount);
-        int coarse = parts.Sum(r => (r.Mesh!.LowDetail ?? r.Mesh).TriangleCount);
+        int middle = parts.Sum(r => r.Mesh!.AtLevel(1).TriangleCount);
+        int coarse = parts.Sum(r => r.Mesh!.AtLevel(2).TriangleCount);
 
         Assert.True(full <= budget, $"{kind}: {full} triangles, the budget is {budget}");
-        Assert.True(coarse <= full * CoarseShare, $"{kind}: the coarse copy keeps {coarse} of {full} triangles");
-        Assert.All(parts, r => Assert.NotNull(r.Mesh!.LowDetail));
+        Assert.True(middle >= full * MiddleShareMin && middle <= full * MiddleShareMax,
+            $"{kind}: the middle copy keeps {middle} of {full} triangles");
+        Assert.True(coarse <= full * CoarseShare && coarse < middle, $"{kind}: the coarse copy keeps {coarse} of {full} triangles, the middle {middle}");
     }
 
     [Theory]
@@ -78,10 +88,10 @@ public sealed class EnemyModelTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void EveryMeshAtBothDetailsIsWellFormedAndFacesOutward(string kind)
+    public void EveryMeshAtEveryDetailIsWellFormedAndFacesOutward(string kind)
     {
         foreach (var r in Build(kind).GetComponentsInChildren<MeshRenderer>())
-            foreach (var mesh in new[] { r.Mesh!, r.Mesh!.LowDetail ?? r.Mesh })
+            foreach (var mesh in Levels(r.Mesh!))
             {
                 MeshChecks.AssertWellFormed(mesh);
                 Assert.True(MeshChecks.TrianglesAgainstNormals(mesh) == 0, $"{mesh.Name} has triangles wound against their normals");
@@ -99,7 +109,7 @@ public sealed class EnemyModelTests : IDisposable
         {
             var leg = body.Find(EnemyModels.LegName(i))!;
             var renderer = leg.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
-            foreach (var mesh in new[] { renderer.Mesh!, renderer.Mesh!.LowDetail! })
+            foreach (var mesh in Levels(renderer.Mesh!))
             {
                 // The foot is the far end of the reach; the ring around it is every vertex near that far point.
                 var toModel = renderer.Transform.LocalToWorld * model.Transform.WorldToLocal;
