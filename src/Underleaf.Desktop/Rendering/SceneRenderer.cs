@@ -29,9 +29,10 @@ public sealed class SceneRenderer : IDisposable
     internal const float LowDetailPixelRadius = 48f;
     /// <summary>
     /// Up to this radius on screen a mesh or model with more than one coarser copy takes the one above its coarsest:
-    /// a crowd stands mostly in this range, where the coarsest would look faceted but full detail does not show.
+    /// there the coarsest would look faceted but full detail does not show. An enemy's radius takes in its legs, so
+    /// its body is a good deal smaller than this; much beyond it the middle copy's outline starts to show corners.
     /// </summary>
-    internal const float MiddleDetailPixelRadius = 140f;
+    internal const float MiddleDetailPixelRadius = 160f;
     /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
     private const float LargeMeshRadius = 12f;
 
