@@ -110,34 +110,41 @@ public sealed class SceneRendererWindowTests : IDisposable
         Assert.True(Renderer.LastFrame.Shadows);
     }
 
-    [DisplayFact]
-    public void TheShadowStaysOnEveryFrameAndFollowsAMovingCasterWithinTwo()
+    /// <summary>A box floating over pale ground in High quality, its shadow falling at (1, 0, 0).</summary>
+    private MeshRenderer BoxOverSunlitGround()
     {
         rt.Runtime.Rendering.Quality.Level = 2;
         Camera(new Vector3(0, 6, -6), new Vector3(1, 0, 2));
         Sun(new Vector3(0.5f, -1f, 0f));
         rt.Runtime.Rendering.Environment.Ambient = new Color(0.25f, 0.25f, 0.25f);
         Draw("Ground", Ground(30), Lit(new Color(0.9f, 0.9f, 0.9f)), Vector3.Zero);
-        var box = Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
-        var litSpot = new Vector3(-2.5f, 0, 2f);
+        return Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
+    }
 
-        float Ratio(Pixels px, Vector3 spot)
-        {
-            var shade = px.Average(OnScreen(spot).X, OnScreen(spot).Y);
-            var lit = px.Average(OnScreen(litSpot).X, OnScreen(litSpot).Y);
-            return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
-        }
+    /// <summary>How bright the ground at <paramref name="spot"/> is beside ground no shadow reaches.</summary>
+    private float ShadeAt(Pixels px, Vector3 spot)
+    {
+        var litSpot = new Vector3(-2.5f, 0, 2f);
+        var shade = px.Average(OnScreen(spot).X, OnScreen(spot).Y);
+        var lit = px.Average(OnScreen(litSpot).X, OnScreen(litSpot).Y);
+        return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
+    }
+
+    [DisplayFact]
+    public void TheShadowStaysOnEveryFrameAndFollowsAMovingCasterWithinTwo()
+    {
+        var box = BoxOverSunlitGround();
 
         for (int i = 0; i < 3; i++)
         {
-            float r = Ratio(Capture(), new Vector3(1, 0, 0));
+            float r = ShadeAt(Capture(), new Vector3(1, 0, 0));
             Assert.True(r < 0.7f, $"frame {i}: the shadowed spot is at {r:0.00} of the lit ground");
         }
 
         box.Transform.Position = new Vector3(0, 2, 4);
         Capture();
         var px = Capture();
-        float moved = Ratio(px, new Vector3(1, 0, 4)), left = Ratio(px, new Vector3(1, 0, 0));
+        float moved = ShadeAt(px, new Vector3(1, 0, 4)), left = ShadeAt(px, new Vector3(1, 0, 0));
         Assert.True(moved < 0.7f, $"the shadow did not follow the box: its new spot is at {moved:0.00}");
         Assert.True(left > 0.9f, $"the old shadow stayed behind at {left:0.00}");
     }
@@ -145,13 +152,7 @@ public sealed class SceneRendererWindowTests : IDisposable
     [DisplayFact]
     public void AFramePreparedAheadDrawsTheStateItWasPreparedFromUnlessTheGameSteppedSince()
     {
-        rt.Runtime.Rendering.Quality.Level = 2;
-        Camera(new Vector3(0, 6, -6), new Vector3(1, 0, 2));
-        Sun(new Vector3(0.5f, -1f, 0f));
-        rt.Runtime.Rendering.Environment.Ambient = new Color(0.25f, 0.25f, 0.25f);
-        Draw("Ground", Ground(30), Lit(new Color(0.9f, 0.9f, 0.9f)), Vector3.Zero);
-        var box = Draw("Floating box", Cube(), Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0));
-        var litSpot = new Vector3(-2.5f, 0, 2f);
+        var box = BoxOverSunlitGround();
 
         Pixels PrepareThenRender(bool stepAfterPreparing)
         {
@@ -170,23 +171,16 @@ public sealed class SceneRendererWindowTests : IDisposable
             return new Pixels(image);
         }
 
-        float Ratio(Pixels px, Vector3 spot)
-        {
-            var shade = px.Average(OnScreen(spot).X, OnScreen(spot).Y);
-            var lit = px.Average(OnScreen(litSpot).X, OnScreen(litSpot).Y);
-            return (shade.R + shade.G + shade.B) / (lit.R + lit.G + lit.B);
-        }
-
         var prepared = PrepareThenRender(stepAfterPreparing: false);
-        Assert.True(Ratio(prepared, new Vector3(1, 0, 0)) < 0.7f, "a prepared frame lost its shadow");
+        Assert.True(ShadeAt(prepared, new Vector3(1, 0, 0)) < 0.7f, "a prepared frame lost its shadow");
         Assert.True(Renderer.LastFrame.Shadows && Renderer.LastFrame.MeshesDrawn >= 2, "the prepared frame's stats are not the ones shown");
 
         // Moved after the frame was prepared: the render must gather again, or it would draw the box and its shadow
         // where they were.
         var stepped = PrepareThenRender(stepAfterPreparing: true);
         AssertColour(stepped, OnScreen(new Vector3(0, 2, 4)), c => c.R > c.G * 1.5f && c.R > c.B * 1.5f, "the moved box");
-        Assert.True(Ratio(stepped, new Vector3(1, 0, 4)) < 0.7f, "the shadow was drawn from before the step");
-        Assert.True(Ratio(stepped, new Vector3(1, 0, 0)) > 0.9f, "the old shadow stayed behind");
+        Assert.True(ShadeAt(stepped, new Vector3(1, 0, 4)) < 0.7f, "the shadow was drawn from before the step");
+        Assert.True(ShadeAt(stepped, new Vector3(1, 0, 0)) > 0.9f, "the old shadow stayed behind");
     }
 
     [DisplayFact]
