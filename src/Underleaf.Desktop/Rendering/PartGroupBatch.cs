@@ -81,7 +81,7 @@ internal sealed class PartGroupBatch
     public bool HasShownParts { get; private set; }
 
     /// <summary>Set by the renderer each frame: the model is small enough on screen that per-pixel highlights do not show.</summary>
-    public bool LowDetail { get; set; }
+    public bool LitPerVertex { get; set; }
 
     /// <summary>How many levels of detail the merged meshes come in: the most any part's mesh has.</summary>
     public int DetailLevels { get; private set; } = 1;

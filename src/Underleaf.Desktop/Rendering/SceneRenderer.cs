@@ -396,8 +396,8 @@ public sealed class SceneRenderer : IDisposable
             if (!r.CastShadows || !material.CastsShadows || material.Transparent) continue;
             var b = r.WorldBounds;
             if (!lightFrustum.Intersects(b.Center, b.Radius)) continue;
-            // Shadows are soft and small: the coarse copy casts one that looks the same.
-            var gpu = meshes.Get(r.Mesh!.LowDetail ?? r.Mesh, frame);
+            // Shadows are soft and small: the coarsest copy casts one that looks the same.
+            var gpu = meshes.Get(r.Mesh!.Coarsest, frame);
             if (gpu is null) continue;
             var model = r.Transform.LocalToWorld;
             foreach (var part in gpu.Parts) depth.Draw(part, model);
@@ -468,7 +468,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (!g.HasShownParts || !Visible(frustum, eye, pixelsPerRadian, g.Center, g.Radius, out float d)) continue;
             float pixelRadius = g.Radius / MathF.Max(d, 1e-3f) * pixelsPerRadian;
-            g.LowDetail = pixelRadius < LowDetailPixelRadius;
+            g.LitPerVertex = pixelRadius < LowDetailPixelRadius;
             g.DetailLevel = DetailLevel(pixelRadius, g.DetailLevels);
             if (opaqueCount == opaque.Length) Array.Resize(ref opaque, opaque.Length * 2);
             opaque[opaqueCount++] = new SortedDraw(g, MathF.Max(0f, d - g.Radius));
@@ -545,7 +545,7 @@ public sealed class SceneRenderer : IDisposable
             SetCulling(ref culling, !material.DoubleSided);
             // The parts' colours come in as tints, so the surface itself is white. A highlight needs lighting per
             // pixel, which a model small on screen does not show enough of to be worth it.
-            var shader = material.Gloss > 0f && !group.LowDetail ? litPlainSkinned : litVertexSkinned;
+            var shader = material.Gloss > 0f && !group.LitPerVertex ? litPlainSkinned : litVertexSkinned;
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);

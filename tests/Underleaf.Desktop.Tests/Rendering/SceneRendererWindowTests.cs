@@ -32,9 +32,11 @@ public sealed class SceneRendererWindowTests : IDisposable
 
     private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
 
-    private Pixels Capture()
+    /// <summary>Steps a frame, runs <paramref name="beforeRender"/> (if any), then draws and reads back the window.</summary>
+    private Pixels Capture(Action? beforeRender = null)
     {
         rt.Frames(1);
+        beforeRender?.Invoke();
         Raylib.BeginDrawing();
         Renderer.Render(rt.Runtime, W, H);
         Rlgl.DrawRenderBatchActive();
@@ -154,22 +156,13 @@ public sealed class SceneRendererWindowTests : IDisposable
     {
         var box = BoxOverSunlitGround();
 
-        Pixels PrepareThenRender(bool stepAfterPreparing)
+        Pixels PrepareThenRender(bool stepAfterPreparing) => Capture(() =>
         {
-            rt.Frames(1);
             Renderer.Prepare(rt.Runtime);
-            if (stepAfterPreparing)
-            {
-                box.Transform.Position = new Vector3(0, 2, 4);
-                rt.Frames(1);
-            }
-            Raylib.BeginDrawing();
-            Renderer.Render(rt.Runtime, W, H);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-            return new Pixels(image);
-        }
+            if (!stepAfterPreparing) return;
+            box.Transform.Position = new Vector3(0, 2, 4);
+            rt.Frames(1);
+        });
 
         var prepared = PrepareThenRender(stepAfterPreparing: false);
         Assert.True(ShadeAt(prepared, new Vector3(1, 0, 0)) < 0.7f, "a prepared frame lost its shadow");

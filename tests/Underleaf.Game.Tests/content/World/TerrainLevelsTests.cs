@@ -20,6 +20,13 @@ public sealed class TerrainLevelsTests
     private static TerrainChunkLevel[] Levels(int cx, int cz) =>
         Terrain.BuildChunkLevels(cx, cz, Meadow.Value.Colors, MeadowTerrain.LevelCells(Terrain.CellsPerChunk));
 
+    /// <summary>The levels and corners of the hilliest chunk (west) and its east neighbour.</summary>
+    private static (TerrainChunkLevel[] West, TerrainChunkLevel[] East, Vector3 WestCorner, Vector3 EastCorner) HilliestPair()
+    {
+        var (cx, cz) = Hilliest();
+        return (Levels(cx, cz), Levels(cx + 1, cz), Terrain.ChunkCorner(cx, cz), Terrain.ChunkCorner(cx + 1, cz));
+    }
+
     /// <summary>The chunk whose ground rises and falls the most, with its east neighbour, away from the world's rim.</summary>
     private static (int X, int Z) Hilliest()
     {
@@ -143,11 +150,7 @@ public sealed class TerrainLevelsTests
     [Fact]
     public void NeighboursAtOneLevelShareTheirEdgePointsAndColours()
     {
-        var (cx, cz) = Hilliest();
-        var west = Levels(cx, cz);
-        var east = Levels(cx + 1, cz);
-        var westCorner = Terrain.ChunkCorner(cx, cz);
-        var eastCorner = Terrain.ChunkCorner(cx + 1, cz);
+        var (west, east, westCorner, eastCorner) = HilliestPair();
         for (int l = 0; l < west.Length; l++)
         {
             int side = west[l].Cells + 1;
@@ -167,11 +170,7 @@ public sealed class TerrainLevelsTests
     [Fact]
     public void WhereverTwoLevelsDrawASharedEdgeApartTheHigherOnesSkirtReachesBelowTheOther()
     {
-        var (cx, cz) = Hilliest();
-        var west = Levels(cx, cz);
-        var east = Levels(cx + 1, cz);
-        var westCorner = Terrain.ChunkCorner(cx, cz);
-        var eastCorner = Terrain.ChunkCorner(cx + 1, cz);
+        var (west, east, westCorner, eastCorner) = HilliestPair();
         float seam = eastCorner.X, length = Terrain.CellsPerChunk * Terrain.Spacing;
         float widest = 0f;
         foreach (var a in west)
