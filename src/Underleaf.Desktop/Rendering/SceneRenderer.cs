@@ -35,6 +35,12 @@ public sealed class SceneRenderer : IDisposable
     internal const float MiddleDetailPixelRadius = 160f;
     /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
     private const float LargeMeshRadius = 12f;
+    /// <summary>
+    /// A pass is handed on to llvmpipe's rasteriser every this many triangles. Its threads shade only what has been
+    /// flushed, so without this they sit idle while this thread sets up a whole pass (the crowd is a third of the
+    /// frame's triangles); flushed in pieces, the nearest things are shaded while the rest is still being sent.
+    /// </summary>
+    private const int TrianglesPerFlush = 5000;
 
     private readonly struct SortedDraw
     {
@@ -95,6 +101,7 @@ public sealed class SceneRenderer : IDisposable
     private bool shadowsBroken;
     private bool shadowMapFilled;
     private int frame;
+    private int flushedAtTriangle;
     private RenderStats stats;
     private RenderStats lastFrame;
     // What the frame being drawn gathered, ahead of its main pass.
@@ -162,6 +169,7 @@ public sealed class SceneRenderer : IDisposable
     {
         frame++;
         stats = default;
+        flushedAtTriangle = 0;
         Phases.CountsReset();
         camera = Gather(runtime, out sun);
         if (camera is null) return;
@@ -186,7 +194,7 @@ public sealed class SceneRenderer : IDisposable
         Phases.Mark("shadow", stats);
         // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
         // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
-        gl.Flush();
+        Flush();
     }
 
     private void DrawView(Runtime runtime, int width, int height)
@@ -237,13 +245,13 @@ public sealed class SceneRenderer : IDisposable
         // much of the ground, and the early depth test then spares llvmpipe shading what they cover.
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
         Phases.Mark("opaque", stats);
-        gl.Flush();
+        Flush();
         DrawInstanced(frustum, eye, far, quality);
         Phases.Mark("decor", stats);
-        gl.Flush();
+        Flush();
         DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
         Phases.Mark("large", stats);
-        gl.Flush();
+        Flush();
         // Last of the opaque world: the sky only shades the pixels nothing else covered.
         if (env.SkyVisible)
         {
@@ -257,7 +265,7 @@ public sealed class SceneRenderer : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Phases.Mark("transparent", stats);
-        gl.Flush();
+        Flush();
         Rlgl.SetCullFace(CullFaceBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -505,15 +513,15 @@ public sealed class SceneRenderer : IDisposable
         bool culling = true;
         for (int i = 0; i < count; i++)
         {
-            if (draws[i].Group is { } group)
+            if (draws[i].Group is { } group) DrawGroup(group, ref culling);
+            else
             {
-                DrawGroup(group, ref culling);
-                continue;
+                var r = draws[i].Renderer!;
+                var material = r.Material ?? fallbackMaterial;
+                SetCulling(ref culling, !material.DoubleSided);
+                DrawMesh(r, material, draws[i].DetailLevel);
             }
-            var r = draws[i].Renderer!;
-            var material = r.Material ?? fallbackMaterial;
-            SetCulling(ref culling, !material.DoubleSided);
-            DrawMesh(r, material, draws[i].DetailLevel);
+            FlushIfDue();
         }
         SetCulling(ref culling, true);
         if (!depthWrite) Rlgl.EnableDepthMask();
@@ -585,8 +593,22 @@ public sealed class SceneRenderer : IDisposable
             int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom,
                 DecorationLowDetailDistance);
             stats.InstancesDrawn += drawn;
+            FlushIfDue();
         }
         SetCulling(ref culling, true);
+    }
+
+    /// <summary>Hands what has been drawn so far to the rasteriser.</summary>
+    private void Flush()
+    {
+        gl.Flush();
+        flushedAtTriangle = stats.TrianglesSubmitted;
+    }
+
+    /// <summary>Flushes once <see cref="TrianglesPerFlush"/> triangles have been drawn since the last flush.</summary>
+    private void FlushIfDue()
+    {
+        if (stats.TrianglesSubmitted - flushedAtTriangle >= TrianglesPerFlush) Flush();
     }
 
     private static void SetCulling(ref bool current, bool wanted)
