@@ -82,6 +82,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader litVertexSkinned = new(ShaderSources.VertexLitFragment, ShaderSources.SkinnedVertexLitVertex);
     private readonly LitShader litPlainSkinned = new(ShaderSources.LitUntexturedFragment, ShaderSources.SkinnedLitVertex);
     private readonly DepthShader depthSkinned = new(ShaderSources.SkinnedDepthVertex);
+    /// <summary>The programs opaque lists are drawn with, in sweep order: the crowd's, which covers the most, first.</summary>
+    private readonly LitShader[] sweepOrder;
     private readonly MergedMeshCache merged = new();
     private readonly Dictionary<PartGroup, PartGroupBatch> groupBatches = new();
     private readonly List<PartGroup> staleGroups = new();
@@ -111,6 +113,12 @@ public sealed class SceneRenderer : IDisposable
     private bool shadows;
     private Runtime? preparedRuntime;
     private long preparedStep;
+
+    public SceneRenderer()
+    {
+        // Every program a mesh or a group can be drawn with, so a sweep misses nothing.
+        sweepOrder = new[] { litPlainSkinned, litVertexSkinned, litVertex, litPlain, litCutout, lit };
+    }
 
     /// <summary>What the last <see cref="Render"/> drew.</summary>
     public RenderStats LastFrame => lastFrame;
@@ -505,34 +513,60 @@ public sealed class SceneRenderer : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Draws a list in the given order. Opaque lists are drawn one program at a time, each sweep keeping that order:
+    /// llvmpipe revalidates much of its state whenever the program changes, and a crowd alternating between its
+    /// shells' program and its health bars' cost more than drawing strictly nearest first across programs saves.
+    /// Transparent lists keep their strict order.
+    /// </summary>
     private void DrawSorted(SortedDraw[] draws, int count, Comparison<SortedDraw> order, bool depthWrite)
     {
         if (count == 0) return;
         draws.AsSpan(0, count).Sort(order);
         if (!depthWrite) Rlgl.DisableDepthMask();
         bool culling = true;
-        for (int i = 0; i < count; i++)
+        if (depthWrite)
         {
-            if (draws[i].Group is { } group) DrawGroup(group, ref culling);
-            else
-            {
-                var r = draws[i].Renderer!;
-                var material = r.Material ?? fallbackMaterial;
-                SetCulling(ref culling, !material.DoubleSided);
-                DrawMesh(r, material, draws[i].DetailLevel);
-            }
-            FlushIfDue();
+            foreach (var program in sweepOrder) DrawSweep(draws, count, program, ref culling);
         }
+        else
+        {
+            DrawSweep(draws, count, null, ref culling);
+        }
+        for (int i = 0; i < count; i++)
+            if (draws[i].Group is not null) stats.MeshesDrawn++;
         SetCulling(ref culling, true);
         if (!depthWrite) Rlgl.EnableDepthMask();
         Array.Clear(draws, 0, count);
     }
 
-    private void DrawMesh(MeshRenderer r, Engine.Material material, int detailLevel)
+    /// <summary>Draws what in the list uses <paramref name="program"/>, or everything when it is null.</summary>
+    private void DrawSweep(SortedDraw[] draws, int count, LitShader? program, ref bool culling)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (draws[i].Group is { } group)
+            {
+                if (!DrawGroup(group, program, ref culling)) continue;
+            }
+            else
+            {
+                var r = draws[i].Renderer!;
+                var material = r.Material ?? fallbackMaterial;
+                var shader = ShaderFor(material);
+                if (program is not null && shader != program) continue;
+                SetCulling(ref culling, !material.DoubleSided);
+                DrawMesh(r, shader, material, draws[i].DetailLevel);
+            }
+            FlushIfDue();
+        }
+    }
+
+    private void DrawMesh(MeshRenderer r, LitShader shader, Engine.Material material, int detailLevel)
     {
         var gpu = meshes.Get(r.Mesh!.AtLevel(detailLevel), frame);
         if (gpu is null) return;
-        var shader = SetSurface(material, r.ColorOverride);
+        SetSurface(shader, material, r.ColorOverride);
         var model = r.Transform.LocalToWorld;
         foreach (var part in gpu.Parts)
         {
@@ -544,16 +578,17 @@ public sealed class SceneRenderer : IDisposable
         stats.VerticesSubmitted += gpu.VertexCount;
     }
 
-    private void DrawGroup(PartGroupBatch group, ref bool culling)
+    /// <summary>Draws the group's buckets that use <paramref name="program"/> (all when null); false when none did.</summary>
+    private bool DrawGroup(PartGroupBatch group, LitShader? program, ref bool culling)
     {
+        bool drew = false;
         foreach (var bucket in group.Buckets)
         {
             if (!bucket.AnyShown) continue;
             var material = bucket.Material;
+            var shader = GroupShader(group, material);
+            if (program is not null && shader != program) continue;
             SetCulling(ref culling, !material.DoubleSided);
-            // The parts' colours come in as tints, so the surface itself is white. A highlight needs lighting per
-            // pixel, which a model small on screen does not show enough of to be worth it.
-            var shader = material.Gloss > 0f && !group.LitPerVertex ? litPlainSkinned : litVertexSkinned;
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
@@ -562,9 +597,17 @@ public sealed class SceneRenderer : IDisposable
             stats.DrawCalls++;
             stats.TrianglesSubmitted += mesh.TriangleCount;
             stats.VerticesSubmitted += mesh.VertexCount;
+            drew = true;
         }
-        stats.MeshesDrawn++;
+        return drew;
     }
+
+    /// <summary>
+    /// The parts' colours come in as tints, so the surface itself is white. A highlight needs lighting per pixel,
+    /// which a model small on screen does not show enough of to be worth it.
+    /// </summary>
+    private LitShader GroupShader(PartGroupBatch group, Engine.Material material) =>
+        material.Gloss > 0f && !group.LitPerVertex ? litPlainSkinned : litVertexSkinned;
 
     private PartGroupBatch GroupBatch(PartGroup g)
     {
@@ -632,15 +675,22 @@ public sealed class SceneRenderer : IDisposable
         return batch;
     }
 
+    /// <summary>Matte untextured surfaces are lit per vertex; a highlight needs every pixel.</summary>
+    private LitShader ShaderFor(Engine.Material material) =>
+        material.Texture is not null ? (material.Transparent ? lit : litCutout) : material.Gloss > 0f ? litPlain : litVertex;
+
     private LitShader SetSurface(Engine.Material material, Engine.Color? colorOverride)
     {
-        // Matte untextured surfaces are lit per vertex; a highlight needs every pixel.
-        var shader = material.Texture is not null ? (material.Transparent ? lit : litCutout)
-            : material.Gloss > 0f ? litPlain : litVertex;
+        var shader = ShaderFor(material);
+        SetSurface(shader, material, colorOverride);
+        return shader;
+    }
+
+    private void SetSurface(LitShader shader, Engine.Material material, Engine.Color? colorOverride)
+    {
         var texture = textures.Get(material.Texture, frame);
         shader.SetSurface(RenderMath.ToRaylibColor(colorOverride ?? material.Color), texture, RenderMath.Rgb(material.Emission),
             Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, material.Transparent);
-        return shader;
     }
 
     private void ReleaseUnused()
