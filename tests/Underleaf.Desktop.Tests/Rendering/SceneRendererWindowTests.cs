@@ -177,6 +177,34 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void EveryKindOfOpaqueSurfaceInOneViewIsDrawn()
+    {
+        // Opaque lists are drawn one program at a time: each of these takes a different one, so a program left out
+        // of the sweeps would leave its box missing.
+        rt.Runtime.Rendering.Quality.Level = 0;
+        Camera(new Vector3(0, 1, -7), new Vector3(0, 0.5f, 0));
+        Sun(new Vector3(0.3f, -1f, 0.4f));
+        var red = new Engine.Texture2D(1, 1);
+        red.SetPixel(0, 0, Red);
+        red.Apply();
+        var surfaces = new (string Name, Material Material)[]
+        {
+            ("matte", Lit(Red)),
+            ("glossy", new Material("glossy") { Color = Red, Gloss = 0.5f }),
+            ("unlit", Unlit(Red)),
+            ("textured", new Material("textured") { Texture = red }),
+            ("double-sided", new Material("double") { Color = Red, DoubleSided = true }),
+        };
+        for (int i = 0; i < surfaces.Length; i++)
+            Draw(surfaces[i].Name, Cube(), surfaces[i].Material, new Vector3((i - 2) * 1.6f, 0.5f, 0));
+        var px = Capture();
+
+        for (int i = 0; i < surfaces.Length; i++)
+            AssertColour(px, OnScreen(new Vector3((i - 2) * 1.6f, 0.5f, -0.5f)), c => c.R > 0.3f && c.R > c.G * 2f && c.R > c.B * 2f,
+                $"the {surfaces[i].Name} box");
+    }
+
+    [DisplayFact]
     public void TransparentSurfacesBlendOverWhatIsBehind()
     {
         Camera(new Vector3(0, 0, -5), Vector3.Zero);
