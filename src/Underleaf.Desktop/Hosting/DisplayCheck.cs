@@ -10,6 +10,12 @@ public static partial class DisplayCheck
 {
     public const string HeadlessHint = "run with --headless for a windowless run";
 
+    // The first connection that answered, kept open for the life of the process. An X server whose last client
+    // leaves resets itself (Xvfb does by default) and drops the connections made meanwhile, so closing the check's
+    // own connection let raylib's window call, made right after, fail now and then; raylib then went on to draw
+    // through GL functions it never loaded and the process died.
+    private static IntPtr held;
+
     /// <summary>Null when an X display answers; otherwise one line saying why not, naming --headless.</summary>
     public static string? Problem(string? display)
     {
@@ -20,7 +26,7 @@ public static partial class DisplayCheck
         {
             var handle = XOpenDisplay(display);
             if (handle == IntPtr.Zero) return $"cannot open the X display '{display}'; {HeadlessHint}";
-            XCloseDisplay(handle);
+            if (Interlocked.CompareExchange(ref held, handle, IntPtr.Zero) != IntPtr.Zero) XCloseDisplay(handle);
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
