@@ -589,6 +589,7 @@ public sealed class SceneRenderer : IDisposable
             var shader = GroupShader(group, material);
             if (program is not null && shader != program) continue;
             SetCulling(ref culling, !material.DoubleSided);
+            // The parts' colours come in as tints, so the surface itself is white.
             shader.SetSurface(new Raylib_cs.Color(255, 255, 255, 255), textures.White, RenderMath.Rgb(material.Emission),
                 Math.Clamp(material.Gloss, 0f, 1f), material.Shading == ShadingModel.Unlit, material.DoubleSided, false);
             shader.SetParts(bucket.Rows, bucket.NormalRows, bucket.Tints);
@@ -602,10 +603,7 @@ public sealed class SceneRenderer : IDisposable
         return drew;
     }
 
-    /// <summary>
-    /// The parts' colours come in as tints, so the surface itself is white. A highlight needs lighting per pixel,
-    /// which a model small on screen does not show enough of to be worth it.
-    /// </summary>
+    /// <summary>A highlight needs lighting per pixel, which a model small on screen does not show enough of to be worth it.</summary>
     private LitShader GroupShader(PartGroupBatch group, Engine.Material material) =>
         material.Gloss > 0f && !group.LitPerVertex ? litPlainSkinned : litVertexSkinned;
 
@@ -631,7 +629,8 @@ public sealed class SceneRenderer : IDisposable
             float reach = r.DrawDistance > 0f ? MathF.Min(far, r.DrawDistance * quality.DrawDistanceScale) : far;
             var batch = Batch(r);
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
-            var shader = SetSurface(material, r.ColorOverride);
+            var shader = ShaderFor(material);
+            SetSurface(shader, material, r.ColorOverride);
             SetCulling(ref culling, !material.DoubleSided);
             int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom,
                 DecorationLowDetailDistance);
@@ -678,13 +677,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Matte untextured surfaces are lit per vertex; a highlight needs every pixel.</summary>
     private LitShader ShaderFor(Engine.Material material) =>
         material.Texture is not null ? (material.Transparent ? lit : litCutout) : material.Gloss > 0f ? litPlain : litVertex;
-
-    private LitShader SetSurface(Engine.Material material, Engine.Color? colorOverride)
-    {
-        var shader = ShaderFor(material);
-        SetSurface(shader, material, colorOverride);
-        return shader;
-    }
 
     private void SetSurface(LitShader shader, Engine.Material material, Engine.Color? colorOverride)
     {
