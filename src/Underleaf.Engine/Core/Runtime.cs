@@ -6,12 +6,15 @@ namespace Underleaf.Engine;
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    private static Runtime? current;
+    // Per thread, so games run side by side on test threads without seeing each other; a host's thread makes its
+    // runtime current on creation and again on every tick.
+    [ThreadStatic] private static Runtime? current;
 
     public Runtime(RuntimeOptions options)
     {
         Options = options;
         current = this;
+        Locals = new RuntimeLocalStore(this);
         Time = new TimeState();
         Random = new GameRandom(options.Seed);
         Objects = new ObjectRegistry();
@@ -30,9 +33,21 @@ public sealed class Runtime : IDisposable
         Rendering = new RenderSystem(this);
     }
 
-    /// <summary>The runtime the engine's static facades talk to: the most recently created one that is not disposed.</summary>
-    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+    /// <summary>
+    /// The runtime the engine's static facades talk to on this thread: the one created, ticked or
+    /// <see cref="MakeCurrent">made current</see> last here, until it is disposed.
+    /// </summary>
+    public static Runtime Current => current ?? throw new InvalidOperationException("No engine runtime is running on this thread.");
     public static bool HasCurrent => current is not null;
+
+    public static bool TryGetCurrent([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Runtime? runtime)
+    {
+        runtime = current;
+        return runtime is not null;
+    }
+
+    /// <summary>Points this thread's facades at this runtime, for a host or test that drives two games in turn.</summary>
+    public void MakeCurrent() => current = this;
 
     public RuntimeOptions Options { get; }
     public TimeState Time { get; }
@@ -51,6 +66,8 @@ public sealed class Runtime : IDisposable
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
     public RenderSystem Rendering { get; }
+    /// <summary>State the game keeps for as long as this runtime lives (see <see cref="RuntimeLocal{T}"/>).</summary>
+    public RuntimeLocalStore Locals { get; }
 
     /// <summary>What the last frame cost: whole tick and the physics steps inside it, in milliseconds.</summary>
     public FrameCost LastFrameCost { get; private set; }
@@ -154,6 +171,7 @@ public sealed class Runtime : IDisposable
         foreach (var go in Objects.All.ToArray())
             if (go.Transform.Parent is null) go.DestroyNow();
         Physics.Dispose();
+        Locals.Dispose();
         if (current == this) current = null;
     }
 }
