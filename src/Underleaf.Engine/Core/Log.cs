@@ -13,9 +13,12 @@ public enum LogLevel
 /// <summary>Process-wide log with pluggable sinks; diagnostic lines go here and change nothing.</summary>
 public static class Log
 {
+    // The sinks and the level belong to the process (one console, one log file), not to a game.
     private static readonly List<Action<LogLevel, string>> sinks = new();
-    private static readonly ConcurrentDictionary<string, byte> onceKeys = new();
     private static readonly object gate = new();
+    // Each game reports its own missing data once; lines logged outside any game (the window's fonts) once per process.
+    private static readonly RuntimeLocal<ConcurrentDictionary<string, byte>> gameOnceKeys = new(_ => new());
+    private static readonly ConcurrentDictionary<string, byte> processOnceKeys = new();
 
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -34,10 +37,11 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    /// <summary>Logs a warning the first time a key is seen in this process; missing data is reported once, not per frame.</summary>
+    /// <summary>Logs a warning the first time a key is seen in this game (in this process outside any); missing data is reported once, not per frame.</summary>
     public static void WarningOnce(string key, string message)
     {
-        if (onceKeys.TryAdd(key, 0)) Write(LogLevel.Warning, message);
+        var seen = Runtime.TryGetCurrent(out var runtime) ? gameOnceKeys.For(runtime) : processOnceKeys;
+        if (seen.TryAdd(key, 0)) Write(LogLevel.Warning, message);
     }
 
     public static void Write(LogLevel level, string message)

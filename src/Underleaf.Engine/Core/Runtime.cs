@@ -168,11 +168,15 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        // The objects' destroy handlers reach this game's state through the static facades, even when another game
+        // was current on this thread; that one is current again afterwards.
+        var previous = current;
+        current = this;
         foreach (var go in Objects.All.ToArray())
             if (go.Transform.Parent is null) go.DestroyNow();
         Physics.Dispose();
         Locals.Dispose();
-        if (current == this) current = null;
+        current = ReferenceEquals(previous, this) ? null : previous;
     }
 }
 

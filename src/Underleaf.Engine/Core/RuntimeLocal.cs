@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Underleaf.Engine;
 
 /// <summary>
@@ -26,11 +28,15 @@ public sealed class RuntimeLocal<T> where T : class
     }
 }
 
-/// <summary>A runtime's <see cref="RuntimeLocal{T}"/> values, keyed by their declaration.</summary>
+/// <summary>
+/// A runtime's <see cref="RuntimeLocal{T}"/> values, keyed by their declaration. A host may make one runtime current
+/// on several threads (a callback's beside the frame loop's), so each value is made exactly once whoever asks first.
+/// </summary>
 public sealed class RuntimeLocalStore : IDisposable
 {
     private readonly Runtime runtime;
-    private readonly Dictionary<object, object> values = new(ReferenceEqualityComparer.Instance);
+    private readonly ConcurrentDictionary<object, object> values = new(ReferenceEqualityComparer.Instance);
+    private readonly object making = new();
     private bool disposed;
 
     internal RuntimeLocalStore(Runtime runtime) => this.runtime = runtime;
@@ -38,10 +44,14 @@ public sealed class RuntimeLocalStore : IDisposable
     internal T GetOrCreate<T>(RuntimeLocal<T> key, Func<Runtime, T> create) where T : class
     {
         if (values.TryGetValue(key, out var existing)) return (T)existing;
-        ObjectDisposedException.ThrowIf(disposed, runtime);
-        var made = create(runtime);
-        values[key] = made;
-        return made;
+        lock (making)
+        {
+            if (values.TryGetValue(key, out existing)) return (T)existing;
+            ObjectDisposedException.ThrowIf(disposed, runtime);
+            var made = create(runtime);
+            values[key] = made;
+            return made;
+        }
     }
 
     internal bool TryGet<T>(RuntimeLocal<T> key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? value) where T : class
@@ -52,8 +62,11 @@ public sealed class RuntimeLocalStore : IDisposable
 
     public void Dispose()
     {
-        if (disposed) return;
-        disposed = true;
+        lock (making)
+        {
+            if (disposed) return;
+            disposed = true;
+        }
         foreach (var value in values.Values)
         {
             if (value is not IDisposable disposable) continue;

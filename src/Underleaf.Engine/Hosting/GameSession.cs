@@ -46,6 +46,8 @@ public sealed class GameSession : IDisposable
     public void Step(float unscaledDelta)
     {
         if (Finished) return;
+        // Script commands reach the game's static facades before the tick does; a host may drive two sessions in turn.
+        Runtime.MakeCurrent();
         if (waitingForScreenshot && PendingScreenshot is null) waitingForScreenshot = false;
         if (!waitingForScreenshot) RunDueCommands();
 

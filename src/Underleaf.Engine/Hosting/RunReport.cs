@@ -8,6 +8,8 @@ public static class RunReport
 {
     public static JsonObject Build(Runtime runtime, IGameModule game)
     {
+        // The game's part reads its own state through its static facades.
+        runtime.MakeCurrent();
         var report = new JsonObject
         {
             ["frame"] = runtime.Time.FrameCount,

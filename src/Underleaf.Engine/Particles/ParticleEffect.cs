@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Underleaf.Engine;
 
@@ -12,7 +11,7 @@ public sealed class ParticleEffect : Component
 {
     public static readonly Vector3 Gravity = new(0f, -9.81f, 0f);
 
-    private static readonly ConditionalWeakTable<Runtime, List<ParticleEffect>> enabledEffects = new();
+    private static readonly RuntimeLocal<List<ParticleEffect>> enabledEffects = new(_ => new());
 
     private Vector3[] positions = Array.Empty<Vector3>();
     private Vector3[] velocities = Array.Empty<Vector3>();
@@ -85,7 +84,7 @@ public sealed class ParticleEffect : Component
     public ReadOnlySpan<Particle> Particles => new(output, 0, count);
 
     /// <summary>Effects enabled in a runtime, for the renderer.</summary>
-    public static IReadOnlyList<ParticleEffect> AllEnabled(Runtime runtime) => enabledEffects.GetOrCreateValue(runtime);
+    public static IReadOnlyList<ParticleEffect> AllEnabled(Runtime runtime) => enabledEffects.For(runtime);
 
     /// <summary>Starts emitting from the beginning of a cycle; an effect already emitting carries on.</summary>
     public void Play()
@@ -127,7 +126,7 @@ public sealed class ParticleEffect : Component
 
     protected override void OnEnable()
     {
-        var list = enabledEffects.GetOrCreateValue(Runtime);
+        var list = enabledEffects.For(Runtime);
         if (!list.Contains(this)) list.Add(this);
         // The first enable comes before Start, while a builder may still be setting the effect up.
         if (PlayOnAwake && Started) Play();
@@ -135,7 +134,7 @@ public sealed class ParticleEffect : Component
 
     protected override void OnDisable()
     {
-        if (enabledEffects.TryGetValue(Runtime, out var list)) list.Remove(this);
+        enabledEffects.For(Runtime).Remove(this);
         emitting = false;
         finishing = false;
         count = 0;

@@ -10,13 +10,13 @@ namespace Underleaf.Engine;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int nextId;
     private bool isTrigger;
     private Vector3 center;
     private float friction = 0.5f;
     private float bounciness;
 
-    internal int Id { get; } = Interlocked.Increment(ref nextId);
+    /// <summary>Orders the two sides of a contact pair; counted per runtime, so a run repeats whatever ran before it.</summary>
+    internal int Id { get; } = Runtime.Current.Physics.NewColliderId();
     /// <summary>The body this collider's shapes sit on while it is in the world.</summary>
     internal PhysicsBody? Body { get; set; }
     internal List<RigidBodyShape> Shapes { get; } = new(1);

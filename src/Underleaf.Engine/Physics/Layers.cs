@@ -14,6 +14,8 @@ public static class Layers
     public const int UI = 5;
     public const int FirstUserLayer = 8;
 
+    // Process-wide: every game in the process names the same layers, as project settings do; the lock lets games on
+    // other threads define and read them at once.
     private static readonly string?[] names = new string?[Count];
     private static readonly object gate = new();
 

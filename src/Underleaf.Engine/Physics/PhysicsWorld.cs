@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld : IDisposable
     private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> treeFilter;
     private Vector3 gravity = new(0f, -9.81f, 0f);
     private int stepIndex;
+    private int lastColliderId;
     private bool disposed;
 
     internal PhysicsWorld(Runtime runtime)
@@ -92,6 +93,9 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     internal bool IsDisposed => disposed;
+
+    /// <summary>The next collider's id, counted from 1 in every runtime.</summary>
+    internal int NewColliderId() => ++lastColliderId;
 
     /// <summary>Jitter only honours a sleep request when the body's whole island is still, so sleep the island outright.</summary>
     internal void ForceSleep(Jitter2.Dynamics.RigidBody body) => world.ForceSleepIsland(body.Island);

@@ -7,6 +7,7 @@ namespace Underleaf.Engine;
 /// </summary>
 public sealed class Mesh
 {
+    // Process-wide (Interlocked): the id only keys the renderer's upload cache and changes nothing a game does.
     private static int nextId;
 
     public Mesh(string name = "Mesh") => Name = name;

@@ -3,6 +3,7 @@ namespace Underleaf.Engine;
 /// <summary>An RGBA8 texture made in code; uploaded by the desktop renderer on first use and on each change.</summary>
 public sealed class Texture2D
 {
+    // Process-wide (Interlocked): the id only keys the renderer's upload cache and changes nothing a game does.
     private static int nextId;
 
     public Texture2D(int width, int height, string name = "Texture")
