@@ -16,21 +16,23 @@ public static class GameBenchScenarios
         EnemyFight(100),
     };
 
-    private static readonly List<Enemy> benchEnemies = new();
+    // The fight's enemies, kept alive by the frame step; each benchmark run is a game of its own.
+    private static readonly RuntimeLocal<List<Enemy>> benchEnemies = new(_ => new());
 
     /// <summary>The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites.</summary>
     private static BenchScenario EnemyFight(int count) => new("enemies" + count, session =>
     {
         StartOfflineGame(session);
         for (int i = 0; i < 5; i++) session.Step(session.FixedDelta);
-        benchEnemies.Clear();
-        benchEnemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+        var enemies = benchEnemies.For(session.Runtime);
+        enemies.Clear();
+        enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
     }, (session, frame) =>
     {
         float a = frame * 0.01f;
         session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
         session.Runtime.Input.SetAction("attack", frame % 40 < 2);
-        if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies);
+        if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
     });
 
     private static void StartOfflineGame(GameSession session)

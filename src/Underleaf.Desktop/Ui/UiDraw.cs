@@ -27,6 +27,7 @@ internal static class UiDraw
 
     public static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
+    // Process-wide: the sheet is a texture of the one window a process opens, not state of the game drawn in it.
     private static UiSheet? sheet;
 
     /// <summary>The texture every shape and shadow is drawn from, and the glyphs once their atlas is in it; made on first use.</summary>
@@ -45,7 +46,7 @@ internal static class UiDraw
     /// <summary>
     /// The pixels drawing can reach: the screen, or the scissor a list clips to. A shape wholly outside lights
     /// nothing, so it is not sent (the part of a row scrolled out of its list costs nothing). Unbounded unless the
-    /// renderer sets it.
+    /// renderer sets it. Process-wide like the sheet: it belongs to the window being drawn, not to a game.
     /// </summary>
     public static ScreenRect Visible { get; set; } = Everywhere;
 

@@ -1,3 +1,5 @@
+using Underleaf.Engine;
+
 namespace Underleaf.Game;
 
 /// <summary>
@@ -6,8 +8,15 @@ namespace Underleaf.Game;
 /// </summary>
 public static partial class Constants
 {
-    /// <summary>The player's attacks are allowed while this is true.</summary>
-    public static bool canAttack = true;
+    private sealed class State
+    {
+        public bool canAttack = true;
+    }
+
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
+
+    /// <summary>The player's attacks are allowed while this is true; each game starts with them allowed.</summary>
+    public static bool canAttack { get => state.Value.canAttack; set => state.Value.canAttack = value; }
 
     // Read-only rather than const so that code testing it does not become unreachable (a build error here).
     public static readonly bool hideSavers = false;

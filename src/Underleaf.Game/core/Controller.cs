@@ -4,7 +4,8 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// The offline progress: one accessor per saved record, the rules that compute with them, and the in-memory settings
-/// of the running game. Static, so it outlives scene reloads; the saved records are never cached here.
+/// of the running game. A static facade, so it outlives scene reloads; the in-memory settings belong to the runtime, so
+/// every game starts from their defaults, and the saved records are never cached here.
 /// </summary>
 public static partial class Controller
 {
@@ -13,42 +14,80 @@ public static partial class Controller
     private const string InAppId3Suffix = ".pack3";
     private const string InAppIdSpecialSuffix = ".special.pack";
 
-    public static bool isInitialized;
-    public static bool isProVersion;
-    public static bool canPlayStartingAd = true;
-    public static GameModeType gameModeType = GameModeType.kOffline;
-    public static bool isBattlesMode;
-    public static Constants.GameType gameType = Constants.GameType.kGameTypeNormal;
-    public static Constants.EnemyType battleType = Constants.EnemyType.kEnemyNone;
-    public static int adventureNumber;
-    public static int cutSceneStoryNumber = firstCutSceneStoryNumber;
-    public static bool shouldSwitchToUpgrades;
+    /// <summary>The in-memory values of one running game, at their start-up defaults.</summary>
+    private sealed class State
+    {
+        public bool isInitialized;
+        public bool isProVersion;
+        public bool canPlayStartingAd = true;
+        public GameModeType gameModeType = GameModeType.kOffline;
+        public bool isBattlesMode;
+        public Constants.GameType gameType = Constants.GameType.kGameTypeNormal;
+        public Constants.EnemyType battleType = Constants.EnemyType.kEnemyNone;
+        public int adventureNumber;
+        public int cutSceneStoryNumber = firstCutSceneStoryNumber;
+        public bool shouldSwitchToUpgrades;
 
-    public static string mainCharacter = "";
-    public static string gameTitleMenu = "";
-    public static string shareMsg = "";
-    public static string appleBundleId = "";
-    public static string googlePackageName = "";
-    public static string amazonPackageName = "";
-    public static string appleId = "";
-    public static string inAppId1 = "";
-    public static string inAppId2 = "";
-    public static string inAppId3 = "";
-    public static string inAppIdSpecial = "";
+        public string mainCharacter = "";
+        public string gameTitleMenu = "";
+        public string shareMsg = "";
+        public string appleBundleId = "";
+        public string googlePackageName = "";
+        public string amazonPackageName = "";
+        public string appleId = "";
+        public string inAppId1 = "";
+        public string inAppId2 = "";
+        public string inAppId3 = "";
+        public string inAppIdSpecial = "";
 
-    /// <summary>Raised once per process by <see cref="Init"/>; the advertising service attaches here to start itself.</summary>
-    public static event Action? AdvertisingInitRequested;
+        public Action? AdvertisingInitRequested;
+        public IProgressAnnouncer? Announcer;
+        public Func<int>? PointsMultiplierSource;
+        public Func<DateTimeOffset> Clock = () => DateTimeOffset.UtcNow;
+    }
+
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
+
+    public static bool isInitialized { get => state.Value.isInitialized; set => state.Value.isInitialized = value; }
+    public static bool isProVersion { get => state.Value.isProVersion; set => state.Value.isProVersion = value; }
+    public static bool canPlayStartingAd { get => state.Value.canPlayStartingAd; set => state.Value.canPlayStartingAd = value; }
+    public static GameModeType gameModeType { get => state.Value.gameModeType; set => state.Value.gameModeType = value; }
+    public static bool isBattlesMode { get => state.Value.isBattlesMode; set => state.Value.isBattlesMode = value; }
+    public static Constants.GameType gameType { get => state.Value.gameType; set => state.Value.gameType = value; }
+    public static Constants.EnemyType battleType { get => state.Value.battleType; set => state.Value.battleType = value; }
+    public static int adventureNumber { get => state.Value.adventureNumber; set => state.Value.adventureNumber = value; }
+    public static int cutSceneStoryNumber { get => state.Value.cutSceneStoryNumber; set => state.Value.cutSceneStoryNumber = value; }
+    public static bool shouldSwitchToUpgrades { get => state.Value.shouldSwitchToUpgrades; set => state.Value.shouldSwitchToUpgrades = value; }
+
+    public static string mainCharacter { get => state.Value.mainCharacter; set => state.Value.mainCharacter = value; }
+    public static string gameTitleMenu { get => state.Value.gameTitleMenu; set => state.Value.gameTitleMenu = value; }
+    public static string shareMsg { get => state.Value.shareMsg; set => state.Value.shareMsg = value; }
+    public static string appleBundleId { get => state.Value.appleBundleId; set => state.Value.appleBundleId = value; }
+    public static string googlePackageName { get => state.Value.googlePackageName; set => state.Value.googlePackageName = value; }
+    public static string amazonPackageName { get => state.Value.amazonPackageName; set => state.Value.amazonPackageName = value; }
+    public static string appleId { get => state.Value.appleId; set => state.Value.appleId = value; }
+    public static string inAppId1 { get => state.Value.inAppId1; set => state.Value.inAppId1 = value; }
+    public static string inAppId2 { get => state.Value.inAppId2; set => state.Value.inAppId2 = value; }
+    public static string inAppId3 { get => state.Value.inAppId3; set => state.Value.inAppId3 = value; }
+    public static string inAppIdSpecial { get => state.Value.inAppIdSpecial; set => state.Value.inAppIdSpecial = value; }
+
+    /// <summary>Raised once per game by <see cref="Init"/>; the advertising service attaches here to start itself.</summary>
+    public static event Action? AdvertisingInitRequested
+    {
+        add => state.Value.AdvertisingInitRequested += value;
+        remove => state.Value.AdvertisingInitRequested -= value;
+    }
 
     /// <summary>The running game's way of announcing milestones; null while no game flow controller exists.</summary>
-    public static IProgressAnnouncer? Announcer { get; set; }
+    public static IProgressAnnouncer? Announcer { get => state.Value.Announcer; set => state.Value.Announcer = value; }
 
     /// <summary>The advert points multiplier; point gains are multiplied by it while it is above 1. Null means none.</summary>
-    public static Func<int>? PointsMultiplierSource { get; set; }
+    public static Func<int>? PointsMultiplierSource { get => state.Value.PointsMultiplierSource; set => state.Value.PointsMultiplierSource = value; }
 
     /// <summary>The wall clock used for egg times; tests pin it.</summary>
-    internal static Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.UtcNow;
+    internal static Func<DateTimeOffset> Clock { get => state.Value.Clock; set => state.Value.Clock = value; }
 
-    /// <summary>First-run set-up of the saved data; only the first call in a process does anything.</summary>
+    /// <summary>First-run set-up of the saved data; only the first call in a game does anything.</summary>
     public static void Init()
     {
         if (isInitialized) return;
@@ -59,7 +98,7 @@ public static partial class Controller
         canPlayStartingAd = false;
         if (IsRemoveAdsPurchased()) isProVersion = true;
 
-        AdvertisingInitRequested?.Invoke();
+        state.Value.AdvertisingInitRequested?.Invoke();
 
         if (!IsFirstRun()) return;
 
@@ -112,28 +151,6 @@ public static partial class Controller
     /// <summary>Generic pass-throughs for records other parts of the game name themselves.</summary>
     public static int GetValue(string key) => ZnPlayerPrefs.GetInt(key);
     public static void SetValue(string key, int val) => ZnPlayerPrefs.SetInt(key, val);
-
-    /// <summary>Puts every in-memory value back to its process-start default, as a fresh process would see it.</summary>
-    internal static void ResetForTests()
-    {
-        isInitialized = false;
-        isProVersion = false;
-        canPlayStartingAd = true;
-        gameModeType = GameModeType.kOffline;
-        isBattlesMode = false;
-        gameType = Constants.GameType.kGameTypeNormal;
-        battleType = Constants.EnemyType.kEnemyNone;
-        adventureNumber = 0;
-        cutSceneStoryNumber = firstCutSceneStoryNumber;
-        shouldSwitchToUpgrades = false;
-        mainCharacter = gameTitleMenu = shareMsg = appleBundleId = googlePackageName = amazonPackageName = appleId = "";
-        inAppId1 = inAppId2 = inAppId3 = inAppIdSpecial = "";
-        AdvertisingInitRequested = null;
-        Announcer = null;
-        PointsMultiplierSource = null;
-        Clock = () => DateTimeOffset.UtcNow;
-        Constants.canAttack = true;
-    }
 
     private static bool IsSet(string key) => ZnPlayerPrefs.GetInt(key) != 0;
 

@@ -70,7 +70,7 @@ public sealed partial class GameController
     }
 
     /// <summary>The kill target of online rooms until matchmaking provides its own.</summary>
-    public static int MaxPlayerKills { get; set; } = 8;
+    public static int MaxPlayerKills { get => shared.Value.maxPlayerKills; set => shared.Value.maxPlayerKills = value; }
 
     public void ShowOnlineGameWon()
     {

@@ -11,10 +11,18 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed partial class GameController : Component, IProgressAnnouncer
 {
-    private static GameController? sharedInstance;
+    /// <summary>What outlives this component's scene, once per game.</summary>
+    private sealed class Shared
+    {
+        public GameController? instance;
+        public RestartType restartType = RestartType.kNone;
+        public int maxPlayerKills = 8;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new(_ => new Shared());
 
     /// <summary>What the next scene load starts at once; survives reloads.</summary>
-    public static RestartType restartType = RestartType.kNone;
+    public static RestartType restartType { get => shared.Value.restartType; set => shared.Value.restartType = value; }
 
     public Constants.GameState state = Constants.GameState.kGameStateNotStarted;
     /// <summary>The creature once created and wired.</summary>
@@ -50,7 +58,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     public GameObject? resetBossesRectTransform;
     public MenuUI? menuUI;
 
-    public static GameController? SharedController() => sharedInstance is { IsAlive: true } ? sharedInstance : null;
+    public static GameController? SharedController() => shared.Value.instance is { IsAlive: true } live ? live : null;
 
     public bool CanInteract => state == Constants.GameState.kGameStateStarted;
     public bool HasGameStarted => state != Constants.GameState.kGameStateNotStarted;
@@ -76,7 +84,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     protected override void Awake()
     {
         Time.TimeScale = 1f;
-        if (SharedController() is null) sharedInstance = this;
+        if (SharedController() is null) shared.Value.instance = this;
         Controller.Announcer = this;
         Controller.PointsMultiplierSource ??= PointsMultiplier;
         if (joystick is not null) SubscribeJoystick(joystick);
@@ -200,7 +208,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         if (joystick is not null) UnsubscribeJoystick(joystick);
         onInitPlayer.Clear();
         CancelInvoke();
-        if (sharedInstance == this) sharedInstance = null;
+        if (shared.Value.instance == this) shared.Value.instance = null;
         if (Controller.Announcer == this) Controller.Announcer = null;
     }
 }

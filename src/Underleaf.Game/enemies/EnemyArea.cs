@@ -8,28 +8,34 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class EnemyArea : Component
 {
-    private static int playerInside;
+    private sealed class Count
+    {
+        public int playerInside;
+    }
+
+    private static readonly RuntimeLocal<Count> inside = new(_ => new Count());
 
     /// <summary>How many enemy areas hold the creature now.</summary>
-    public static int PlayerInside => playerInside;
+    public static int PlayerInside => inside.Value.playerInside;
 
     protected override void Awake() => GameObject.Tag = EnemyTags.EnemyArea;
 
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(EnemyTags.Player)) return;
-        playerInside++;
+        inside.For(Runtime).playerInside++;
         SetGate(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag(EnemyTags.Player)) return;
-        playerInside = Math.Max(0, playerInside - 1);
-        if (playerInside == 0) SetGate(false);
+        var count = inside.For(Runtime);
+        count.playerInside = Math.Max(0, count.playerInside - 1);
+        if (count.playerInside == 0) SetGate(false);
     }
 
-    protected override void OnDestroy() => playerInside = 0;
+    protected override void OnDestroy() => inside.For(Runtime).playerInside = 0;
 
     private static void SetGate(bool open)
     {

@@ -15,7 +15,8 @@ public sealed class EnemyHealthBar : Component
     public static readonly Color Yellow = new(0.95f, 0.82f, 0.15f);
     public static readonly Color Red = new(0.9f, 0.15f, 0.1f);
 
-    private static Mesh? quad;
+    // Process-wide: one card shared by every bar of every game, never changed once built.
+    private static readonly Lazy<Mesh> quad = new(BuildQuad);
     // Flat cards that always face the camera: both sides drawn, so the way the card is wound cannot hide it.
     private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit, DoubleSided = true };
     private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit, DoubleSided = true };
@@ -67,7 +68,6 @@ public sealed class EnemyHealthBar : Component
 
     protected override void Awake()
     {
-        quad ??= BuildQuad();
         // The frame sits just behind the fill (the bar's forward axis points away from the camera).
         frame = AddQuad("Frame", Transform, FrameMaterial, new Vector3(width + border * 2f, height + border * 2f, 1f), new Vector3(0f, 0f, 0.01f));
         var pivot = new GameObject("FillPivot", Transform);
@@ -85,7 +85,7 @@ public sealed class EnemyHealthBar : Component
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = scale;
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = quad;
+        r.Mesh = quad.Value;
         r.Material = material;
         r.CastShadows = false;
         return r;

@@ -4,11 +4,11 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// A minimal mini-map marker: the colour and size a map draws for this enemy, and where it stands. A map reads
-/// every live marker through <see cref="Active"/>.
+/// every live marker of its game through <see cref="Active"/>.
 /// </summary>
 public sealed class EnemyMapMarker : Component
 {
-    private static readonly List<EnemyMapMarker> active = new();
+    private static readonly RuntimeLocal<List<EnemyMapMarker>> active = new(_ => new());
 
     public Color icon = new(0.85f, 0.15f, 0.1f);
     public float size = 10f;
@@ -17,8 +17,8 @@ public sealed class EnemyMapMarker : Component
     public float offScreenBorder = 0.01f;
     public float offScreenSize = 10f;
 
-    public static IReadOnlyList<EnemyMapMarker> Active => active;
+    public static IReadOnlyList<EnemyMapMarker> Active => active.Value;
 
-    protected override void OnEnable() => active.Add(this);
-    protected override void OnDisable() => active.Remove(this);
+    protected override void OnEnable() => active.For(Runtime).Add(this);
+    protected override void OnDisable() => active.For(Runtime).Remove(this);
 }

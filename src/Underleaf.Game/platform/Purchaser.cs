@@ -18,8 +18,8 @@ public sealed class Purchaser : Component
     /// <summary>Localized prices by product id; the simulated store never sends any.</summary>
     public Action<Dictionary<string, string>>? OnLocalizedPricesFetched;
 
-    /// <summary>The platform the game runs on, as the store would name it.</summary>
-    public static string PlatformName { get; set; } = OperatingSystem.IsMacOS() ? "OSXPlayer" : OperatingSystem.IsWindows() ? "WindowsPlayer" : "LinuxPlayer";
+    /// <summary>The platform the game runs on, as the store would name it; the process's own, so the same for every game.</summary>
+    public static string PlatformName { get; } = OperatingSystem.IsMacOS() ? "OSXPlayer" : OperatingSystem.IsWindows() ? "WindowsPlayer" : "LinuxPlayer";
 
     public bool IsInitialized() => true;
 

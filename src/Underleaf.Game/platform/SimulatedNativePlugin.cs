@@ -13,9 +13,19 @@ public sealed class SimulatedNativePlugin : INativeClass
 {
     public const string BridgeObjectName = nameof(NativeCallSDK);
 
-    private static SimulatedNativePlugin? located;
-    private static SdkSimSettings? locatedSettings;
-    private static Runtime? locatedRuntime;
+    /// <summary>The plugin of one game, read from that game's data folder, or null when its settings make it absent.</summary>
+    private sealed class Located
+    {
+        public readonly SimulatedNativePlugin? plugin;
+
+        public Located(Runtime runtime)
+        {
+            var settings = SdkSimSettings.Load(runtime.Options.DataDirectory);
+            plugin = settings.Absent ? null : new SimulatedNativePlugin(settings, runtime.Options.DataDirectory);
+        }
+    }
+
+    private static readonly RuntimeLocal<Located> located = new(runtime => new Located(runtime));
 
     private readonly ConcurrentQueue<(string Method, string Payload)> callbacks = new();
     private readonly Dictionary<AdvertKind, AdvertOverlay> overlays = new();
@@ -40,18 +50,7 @@ public sealed class SimulatedNativePlugin : INativeClass
     /// The native class of this platform: the simulated plugin, read once per run from the data folder's settings,
     /// or null when the settings make it absent.
     /// </summary>
-    public static INativeClass? Locate()
-    {
-        if (!Runtime.HasCurrent) return null;
-        var runtime = Runtime.Current;
-        if (!ReferenceEquals(runtime, locatedRuntime))
-        {
-            locatedRuntime = runtime;
-            locatedSettings = SdkSimSettings.Load(runtime.Options.DataDirectory);
-            located = locatedSettings.Absent ? null : new SimulatedNativePlugin(locatedSettings, runtime.Options.DataDirectory);
-        }
-        return located;
-    }
+    public static INativeClass? Locate() => Runtime.HasCurrent ? located.Value.plugin : null;
 
     public void CallStatic(string method, params string?[] args)
     {

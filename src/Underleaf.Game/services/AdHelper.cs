@@ -10,23 +10,29 @@ public sealed class AdHelper : Component
 {
     public const string ObjectName = "AdHelper";
 
-    private static AdHelper? instance;
+    private sealed class Shared
+    {
+        public AdHelper? instance;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new(_ => new Shared());
 
     public static AdHelper Ensure()
     {
-        if (instance is { IsAlive: true } live) return live;
+        if (shared.Value.instance is { IsAlive: true } live) return live;
         var go = GameObject.Find(ObjectName) ?? new GameObject(ObjectName);
         return go.GetOrAddComponent<AdHelper>();
     }
 
     protected override void Awake()
     {
-        if (instance is { IsAlive: true } other && other != this)
+        var s = shared.For(Runtime);
+        if (s.instance is { IsAlive: true } other && other != this)
         {
             Objects.Destroy(GameObject);
             return;
         }
-        instance = this;
+        s.instance = this;
         GameObject.Name = ObjectName;
         Objects.DontDestroyOnLoad(GameObject);
         Controller.AdvertisingInitRequested -= OnAdvertisingInitRequested;
@@ -44,8 +50,9 @@ public sealed class AdHelper : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
+        var s = shared.For(Runtime);
+        if (s.instance != this) return;
+        s.instance = null;
         Controller.AdvertisingInitRequested -= OnAdvertisingInitRequested;
     }
 }

@@ -13,9 +13,17 @@ public static class AdManager
     /// <summary>The publisher id of this build; nothing in the game reads it.</summary>
     public const string PublisherId = "5f0c2a9d8e7b4c1a9d3e6f8b2c4a7e10";
 
-    public static bool duringGamePlay;
+    private sealed class State
+    {
+        public bool duringGamePlay;
+        public Action? RewardedVideoSeenComplete;
+    }
 
-    public static Action? RewardedVideoSeenComplete;
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
+
+    public static bool duringGamePlay { get => state.Value.duringGamePlay; set => state.Value.duringGamePlay = value; }
+
+    public static Action? RewardedVideoSeenComplete { get => state.Value.RewardedVideoSeenComplete; set => state.Value.RewardedVideoSeenComplete = value; }
 
     public static void Init() => Log.Info("Ad manager ready; adverts come from the SDK bridge.");
 

@@ -6,7 +6,7 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// The game's one purchase endpoint: screens buy products by id here, the flow controller listens for the results
-/// and pays the rewards. One instance for the whole application, on the object "IAPController".
+/// and pays the rewards. One instance per game, on the object "IAPController".
 /// </summary>
 public sealed class IAPController : Component
 {
@@ -18,9 +18,13 @@ public sealed class IAPController : Component
 
     public static readonly IReadOnlyList<string> ProductIds = [PACK_1, PACK_2, PACK_3, VALUE_PACK];
 
-    private static IAPController? sharedInstance;
-    private static bool isInitialized;
-    private static Runtime? initializedRuntime;
+    private sealed class Shared
+    {
+        public IAPController? instance;
+        public bool isInitialized;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new(_ => new Shared());
 
     /// <summary>Purchase results for the game: success, product id, error text.</summary>
     public readonly GameEvent<bool, string, string> OnPurchaseComplete = new();
@@ -31,19 +35,19 @@ public sealed class IAPController : Component
 
     public Purchaser? purchaser;
 
-    public static bool IsInitialized => isInitialized && ReferenceEquals(initializedRuntime, Runtime.HasCurrent ? Runtime.Current : null);
+    public static bool IsInitialized => Runtime.HasCurrent && shared.Value.isInitialized;
 
     /// <summary>The shared instance when there is one, without creating it.</summary>
-    public static IAPController? Existing => sharedInstance is { IsAlive: true } live ? live : null;
+    public static IAPController? Existing => shared.Value.instance is { IsAlive: true } live ? live : null;
 
     public static IAPController SharedController()
     {
-        if (sharedInstance is { IsAlive: true } live) return live;
+        if (Existing is { } live) return live;
         var found = Objects.FindObjectOfType<IAPController>(includeInactive: true);
         if (found is not null)
         {
             found.GameObject.Name = ObjectName;
-            return sharedInstance = found;
+            return shared.Value.instance = found;
         }
         var go = new GameObject(ObjectName);
         var purchaser = go.AddComponent<Purchaser>();
@@ -54,23 +58,24 @@ public sealed class IAPController : Component
 
     protected override void Awake()
     {
-        if (sharedInstance is { IsAlive: true } other && other != this)
+        var s = shared.For(Runtime);
+        if (s.instance is { IsAlive: true } other && other != this)
         {
             Objects.Destroy(GameObject);
             return;
         }
-        sharedInstance = this;
+        s.instance = this;
         GameObject.Name = ObjectName;
         Objects.DontDestroyOnLoad(GameObject);
         purchaser ??= GetComponent<Purchaser>() ?? GameObject.AddComponent<Purchaser>();
     }
 
-    /// <summary>Once per application run: pass the adapter's results on, and keep the prices it sends.</summary>
+    /// <summary>Once per game: pass the adapter's results on, and keep the prices it sends.</summary>
     public void Init()
     {
-        if (IsInitialized || purchaser is null) return;
-        isInitialized = true;
-        initializedRuntime = Runtime;
+        var s = shared.For(Runtime);
+        if (s.isInitialized || purchaser is null) return;
+        s.isInitialized = true;
         purchaser.OnPurchaseComplete += PassOnResult;
         purchaser.OnLocalizedPricesFetched = prices =>
         {
@@ -90,9 +95,10 @@ public sealed class IAPController : Component
 
     protected override void OnDestroy()
     {
-        if (sharedInstance != this) return;
+        var s = shared.For(Runtime);
+        if (s.instance != this) return;
         if (purchaser is not null) purchaser.OnPurchaseComplete -= PassOnResult;
-        sharedInstance = null;
-        isInitialized = false;
+        s.instance = null;
+        s.isInitialized = false;
     }
 }

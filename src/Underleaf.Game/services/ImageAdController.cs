@@ -13,8 +13,17 @@ public sealed class ImageAdController : Component
 {
     public const int DefaultFlushSeconds = 30;
 
-    public static string lastId = "";
-    public static string currentId = "";
+    /// <summary>Which placement asked last, and the one before it, in one game.</summary>
+    private sealed class Placements
+    {
+        public string lastId = "";
+        public string currentId = "";
+    }
+
+    private static readonly RuntimeLocal<Placements> placements = new(_ => new Placements());
+
+    public static string lastId { get => placements.Value.lastId; set => placements.Value.lastId = value; }
+    public static string currentId { get => placements.Value.currentId; set => placements.Value.currentId = value; }
 
     public UiImage? m_AdImg;
     public GameObject? m_LookInfoBtn;

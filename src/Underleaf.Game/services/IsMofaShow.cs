@@ -44,7 +44,7 @@ public sealed class IsMofaShow : Component
             GiveUnlocked(VideoCharges);
             closePopup?.Invoke();
             refreshGameUI?.Invoke();
-            if (Singleton<NativeCallSDK>.Instance is { } bridge) bridge.istanchuMOf = false;
+            PublisherHooks.istanchuMOf = false;
         });
     }
 

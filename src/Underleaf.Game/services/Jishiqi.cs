@@ -15,11 +15,17 @@ public sealed partial class jishiqi : Component
     public const string PlayTimeFlagKey = "djs";
     public const string PlayTimeKey = "times";
 
-    private static jishiqi? instance;
+    private sealed class Shared
+    {
+        public jishiqi? instance;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new(_ => new Shared());
+
     private float timer;
 
-    /// <summary>The live pump, or null before <see cref="Init"/> (or a scene's own copy) has run.</summary>
-    public static jishiqi? Instance => Objects.IsAlive(instance) ? instance : null;
+    /// <summary>The game's live pump, or null before <see cref="Init"/> (or a scene's own copy) has run.</summary>
+    public static jishiqi? Instance => shared.Value.instance is { } pump && Objects.IsAlive(pump) ? pump : null;
 
     /// <summary>Finds the pump by name or creates it; it then survives every scene load.</summary>
     public static jishiqi Init()
@@ -36,7 +42,7 @@ public sealed partial class jishiqi : Component
             Objects.Destroy(GameObject);
             return;
         }
-        instance = this;
+        shared.For(Runtime).instance = this;
         GameObject.Name = ObjectName;
         Objects.DontDestroyOnLoad(GameObject);
     }
@@ -49,7 +55,7 @@ public sealed partial class jishiqi : Component
     protected override void Update()
     {
         // A second copy lives until the end of the frame; it must not tick the scheduler twice.
-        if (instance != this) return;
+        if (shared.For(Runtime).instance != this) return;
         TimerScheduler.Tick();
 
         var prefs = Runtime.Prefs;
@@ -67,6 +73,7 @@ public sealed partial class jishiqi : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        var s = shared.For(Runtime);
+        if (s.instance == this) s.instance = null;
     }
 }

@@ -15,44 +15,44 @@ public sealed partial class NativeCallSDK
 
     public const string MissingClassLog = "not find java class" + NativeClassName;
 
-    /// <summary>
-    /// Finds the native class; null when the platform has none. The simulated plugin stands behind it on the
-    /// desktop; tests put their own recorder here.
-    /// </summary>
-    public static Func<INativeClass?> NativeClassProvider { get; set; } = SimulatedNativePlugin.Locate;
+    /// <summary>One game's handle on the native class and its pending state queries.</summary>
+    private sealed class Transport
+    {
+        public Func<INativeClass?> provider = SimulatedNativePlugin.Locate;
+        public INativeClass? nativeClass;
+        public readonly Dictionary<string, Action<Data>> listEvent = new();
+    }
 
-    private static INativeClass? nativeClass;
-    private static Runtime? nativeClassRuntime;
-    private static readonly Dictionary<string, Action<Data>> listEvent = new();
+    private static readonly RuntimeLocal<Transport> transport = new(_ => new Transport());
+
+    /// <summary>
+    /// Finds the game's native class; null when the platform has none. The simulated plugin stands behind it on the
+    /// desktop; tests put their own recorder here before the bridge first asks.
+    /// </summary>
+    public static Func<INativeClass?> NativeClassProvider { get => transport.Value.provider; set => transport.Value.provider = value; }
 
     /// <summary>Pending asynchronous state queries by id.</summary>
-    public static IReadOnlyDictionary<string, Action<Data>> PendingStateQueries
-    {
-        get
-        {
-            BindStatics();
-            return listEvent;
-        }
-    }
+    public static IReadOnlyDictionary<string, Action<Data>> PendingStateQueries => transport.Value.listEvent;
 
     /// <summary>The native class, created on first use and kept; null while the platform has none.</summary>
     public static INativeClass? NativeClass
     {
         get
         {
-            BindStatics();
-            if (nativeClass is null)
+            if (!Runtime.HasCurrent) return null;
+            var t = transport.Value;
+            if (t.nativeClass is null)
             {
                 try
                 {
-                    nativeClass = NativeClassProvider();
+                    t.nativeClass = t.provider();
                 }
                 catch (Exception e)
                 {
                     Log.Warning("not find func" + e);
                 }
             }
-            return nativeClass;
+            return t.nativeClass;
         }
     }
 
@@ -127,8 +127,7 @@ public sealed partial class NativeCallSDK
     /// <summary>Asks a state whose answer arrives later as <see cref="ThreadGetState"/>; a second ask for the id replaces the first.</summary>
     public static void SendQueryStateID(string id, Action<Data> callback)
     {
-        BindStatics();
-        listEvent[id] = callback;
+        transport.Value.listEvent[id] = callback;
         try
         {
             var native = NativeClass ?? throw new InvalidOperationException(MissingClassLog);
@@ -165,13 +164,4 @@ public sealed partial class NativeCallSDK
     }
 
     private static string TextOf(object? value) => Convert.ToString(value, CultureInfo.InvariantCulture) ?? "";
-
-    /// <summary>The handle and pending queries belong to one runtime; a new runtime (a test, a restarted host) starts afresh.</summary>
-    private static void BindStatics()
-    {
-        if (!Runtime.HasCurrent || ReferenceEquals(Runtime.Current, nativeClassRuntime)) return;
-        nativeClassRuntime = Runtime.Current;
-        nativeClass = null;
-        listEvent.Clear();
-    }
 }

@@ -65,8 +65,7 @@ public sealed partial class NativeCallSDK
     public void ThreadGetState(string json)
     {
         var data = SdkJson.FromJson<Data>(json);
-        BindStatics();
-        if (data?.id is { } id && listEvent.Remove(id, out var callback))
+        if (data?.id is { } id && transport.For(Runtime).listEvent.Remove(id, out var callback))
         {
             callback(data);
             return;

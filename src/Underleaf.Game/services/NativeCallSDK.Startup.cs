@@ -57,7 +57,7 @@ public sealed partial class NativeCallSDK
     public void StartFreeModeMilestones()
     {
         StopFreeModeMilestones();
-        if (game_Mode != nameof(gameMode.freeMode)) return;
+        if (!PublisherHooks.IsFreeMode) return;
         ScheduleMilestone(0);
     }
 

@@ -22,7 +22,6 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     public bool startProtection;
     public Action? InitAndroidAction;
     public Action? Reward;
-    public Action? XueReward;
     public bool isADsOpen = true;
     public bool opened;
     public int stateBanner = -1;
@@ -34,11 +33,7 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     public float fiftyTime;
     public bool startTime;
     public bool iss;
-    public string game_Mode = nameof(gameMode.freeMode);
     public string companyName = "";
-    public bool istanchuMOf;
-    public bool isPanduan = true;
-    public bool isFangDa;
     public int count_t;
     public readonly Vector2[] corners_ugui = new Vector2[4];
     public readonly Vector2[] cornersUI_ugui = new Vector2[2];

@@ -13,11 +13,20 @@ public static class PointsMultiplayerController
     public const string ExpiryKey = "pointsMultExpiry";
     public const int DefaultMinutes = 10;
 
-    public static int timeInMinutesFor2X = DefaultMinutes;
-    public static float maxDuration = DefaultMinutes * 60f;
+    private sealed class State
+    {
+        public int timeInMinutesFor2X = DefaultMinutes;
+        public float maxDuration = DefaultMinutes * 60f;
+        public Func<DateTime> Now = () => DateTime.Now;
+    }
+
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
+
+    public static int timeInMinutesFor2X { get => state.Value.timeInMinutesFor2X; set => state.Value.timeInMinutesFor2X = value; }
+    public static float maxDuration { get => state.Value.maxDuration; set => state.Value.maxDuration = value; }
 
     /// <summary>The wall clock; the multiplier runs in real calendar time, and tests pin it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    internal static Func<DateTime> Now { get => state.Value.Now; set => state.Value.Now = value; }
 
     public static void SetReskinDetails(int bonusTime)
     {
@@ -53,11 +62,5 @@ public static class PointsMultiplayerController
         var text = Prefs.GetString(ExpiryKey);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out expiry)) return true;
         return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out expiry);
-    }
-
-    internal static void ResetForTests()
-    {
-        SetReskinDetails(DefaultMinutes);
-        Now = () => DateTime.Now;
     }
 }

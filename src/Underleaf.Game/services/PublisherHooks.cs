@@ -2,10 +2,13 @@ using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
+#pragma warning disable IDE1006 // the flags keep the names the game and the SDK bridge give them
+
 /// <summary>
-/// Where the menus and the HUD meet the publisher's services (adverts, rewarded videos, native commands) before those
-/// services exist in this build. The menus only raise requests and read flags here; the advert work attaches to the
-/// events and sets <see cref="RewardedVideo"/>, so nothing in the menus changes when it lands.
+/// Where the menus, the HUD and the SDK bridge meet the publisher's services (adverts, rewarded videos, native
+/// commands), and the one home of the flags they share. The menus raise requests and read flags here;
+/// <see cref="PublisherServices"/> attaches to the events and sets <see cref="RewardedVideo"/>. Everything here belongs
+/// to one game.
 /// </summary>
 public static class PublisherHooks
 {
@@ -24,70 +27,84 @@ public static class PublisherHooks
     public const string IconGame = "icon_Game";
     public const string IconMenu = "icon_Menu";
 
+    private sealed class State
+    {
+        public Action<string>? InterstitialRequested;
+        public Action<string>? CommandSent;
+        public Action<bool>? AgeDialogRequested;
+        public Func<string, Action, bool>? RewardedVideo;
+        public Action? XueReward;
+        public string game_Mode = FreeMode;
+        public bool isPanduan = true;
+        public bool isFangDa;
+        public bool istanchuMOf;
+        public int InterstitialRequestCount;
+    }
+
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
+
     /// <summary>Raised with the placement name each time an interstitial is asked for.</summary>
-    public static event Action<string>? InterstitialRequested;
+    public static event Action<string>? InterstitialRequested
+    {
+        add => state.Value.InterstitialRequested += value;
+        remove => state.Value.InterstitialRequested -= value;
+    }
 
     /// <summary>Raised with a native command ("902", "911", an icon placement) the bridge would send.</summary>
-    public static event Action<string>? CommandSent;
+    public static event Action<string>? CommandSent
+    {
+        add => state.Value.CommandSent += value;
+        remove => state.Value.CommandSent -= value;
+    }
 
     /// <summary>Raised with true to show the age-rating dialog and false to hide it.</summary>
-    public static event Action<bool>? AgeDialogRequested;
+    public static event Action<bool>? AgeDialogRequested
+    {
+        add => state.Value.AgeDialogRequested += value;
+        remove => state.Value.AgeDialogRequested -= value;
+    }
 
     /// <summary>
     /// Shows a rewarded video of the named kind and runs the callback once it has been watched; answers false when no
     /// video can be shown. Null until the advert service provides one: then no video is ever available.
     /// </summary>
-    public static Func<string, Action, bool>? RewardedVideo { get; set; }
+    public static Func<string, Action, bool>? RewardedVideo { get => state.Value.RewardedVideo; set => state.Value.RewardedVideo = value; }
 
     /// <summary>The revive an emptied meter hands over; the game-over screen's revive runs it.</summary>
-    public static Action? XueReward { get; set; }
+    public static Action? XueReward { get => state.Value.XueReward; set => state.Value.XueReward = value; }
 
-    /// <summary>"freeMode" or "campaignMode", as the main page last chose.</summary>
-    public static string GameMode { get; set; } = FreeMode;
+    /// <summary>"freeMode" or "campaignMode", as the main page last chose; the bridge's free-mode events read it.</summary>
+    public static string game_Mode { get => state.Value.game_Mode; set => state.Value.game_Mode = value; }
 
-    public static bool IsFreeMode => GameMode == FreeMode;
+    public static bool IsFreeMode => game_Mode == FreeMode;
 
-    /// <summary>Set when a revive may be paid; cleared when a meter empties.</summary>
-    public static bool isPanduan;
+    /// <summary>Set when a revive may be paid (so at start-up); cleared when a meter empties.</summary>
+    public static bool isPanduan { get => state.Value.isPanduan; set => state.Value.isPanduan = value; }
 
     /// <summary>Asks the main page to pulse its 2x button.</summary>
-    public static bool isFangDa;
+    public static bool isFangDa { get => state.Value.isFangDa; set => state.Value.isFangDa = value; }
 
     /// <summary>The magic-book popup is up.</summary>
-    public static bool istanchuMOf;
+    public static bool istanchuMOf { get => state.Value.istanchuMOf; set => state.Value.istanchuMOf = value; }
 
-    /// <summary>Interstitial requests since start-up.</summary>
-    public static int InterstitialRequestCount { get; private set; }
+    /// <summary>Interstitial requests since the game started.</summary>
+    public static int InterstitialRequestCount => state.Value.InterstitialRequestCount;
 
     public static void RequestInterstitial(string placement)
     {
-        InterstitialRequestCount++;
-        InterstitialRequested?.Invoke(placement);
+        var s = state.Value;
+        s.InterstitialRequestCount++;
+        s.InterstitialRequested?.Invoke(placement);
     }
 
     /// <summary>Requests the interstitial after a real-time delay, so it still comes while the game is paused.</summary>
     public static void RequestInterstitialAfter(int milliseconds, string placement, object? owner) =>
         TimerScheduler.AddTimer(milliseconds, 0, () => RequestInterstitial(placement), owner);
 
-    public static void SendCommand(string command) => CommandSent?.Invoke(command);
+    public static void SendCommand(string command) => state.Value.CommandSent?.Invoke(command);
 
-    public static void RequestAgeDialog(bool show) => AgeDialogRequested?.Invoke(show);
+    public static void RequestAgeDialog(bool show) => state.Value.AgeDialogRequested?.Invoke(show);
 
     /// <summary>Shows the video when one is available; false means the player must be told there is none.</summary>
-    public static bool TryShowRewardedVideo(string kind, Action onWatched) => RewardedVideo?.Invoke(kind, onWatched) ?? false;
-
-    /// <summary>Back to the state at start-up; the test fixture calls it between games.</summary>
-    public static void ResetForTests()
-    {
-        InterstitialRequested = null;
-        CommandSent = null;
-        AgeDialogRequested = null;
-        RewardedVideo = null;
-        XueReward = null;
-        GameMode = FreeMode;
-        isPanduan = false;
-        isFangDa = false;
-        istanchuMOf = false;
-        InterstitialRequestCount = 0;
-    }
+    public static bool TryShowRewardedVideo(string kind, Action onWatched) => state.Value.RewardedVideo?.Invoke(kind, onWatched) ?? false;
 }

@@ -9,39 +9,45 @@ namespace Underleaf.Game;
 /// </summary>
 public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
-    private static readonly object instanceLock = new();
-    private static T? instance;
-    private static bool applicationIsQuitting;
-    private static Runtime? boundRuntime;
+    /// <summary>One game's instance of <typeparamref name="T"/>; a new game (a restarted host, a test) starts afresh.</summary>
+    private sealed class State
+    {
+        // A host may make one game current on a second thread (a callback's) while its frame loop creates the instance.
+        public readonly object gate = new();
+        public T? instance;
+        public bool applicationIsQuitting;
+    }
+
+    private static readonly RuntimeLocal<State> state = new(_ => new State());
 
     public static T? Instance
     {
         get
         {
-            lock (instanceLock)
+            if (!Runtime.HasCurrent) return null;
+            var s = state.Value;
+            lock (s.gate)
             {
-                if (!Runtime.HasCurrent) return null;
-                Bind();
-                if (applicationIsQuitting)
+                if (s.applicationIsQuitting)
                 {
                     Log.Warning("[Singleton] Instance '" + typeof(T) + "' already destroyed on application quit. Won't create again - returning null.");
                     return null;
                 }
-                if (instance is { IsAlive: true }) return instance;
+                if (s.instance is { IsAlive: true }) return s.instance;
 
                 var found = Objects.FindObjectsOfType<T>(includeInactive: true).Where(t => t.IsAlive).ToList();
                 if (found.Count > 1)
                 {
                     Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    return instance = found[0];
+                    return s.instance = found[0];
                 }
-                if (found.Count == 1) return instance = found[0];
+                if (found.Count == 1) return s.instance = found[0];
 
                 var go = new GameObject(typeof(T).Name);
-                instance = go.AddComponent<T>();
+                s.instance = go.AddComponent<T>();
                 Objects.DontDestroyOnLoad(go);
                 Log.Info("[Singleton] An instance of " + typeof(T) + " is needed in the scene, so '" + go + "' was created with DontDestroyOnLoad.");
-                return instance;
+                return s.instance;
             }
         }
     }
@@ -51,27 +57,24 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
-            lock (instanceLock)
-            {
-                if (!Runtime.HasCurrent) return false;
-                Bind();
-                return instance is { IsAlive: true };
-            }
+            if (!Runtime.HasCurrent) return false;
+            var s = state.Value;
+            lock (s.gate) return s.instance is { IsAlive: true };
         }
     }
 
     protected override void Awake()
     {
-        lock (instanceLock)
+        var s = state.For(Runtime);
+        lock (s.gate)
         {
-            Bind();
-            if (instance is { IsAlive: true } other && other != this)
+            if (s.instance is { IsAlive: true } other && other != this)
             {
                 // A scene that carries its own copy meets the one that survived the load: the survivor stays.
                 Objects.Destroy(GameObject);
                 return;
             }
-            instance = (T)this;
+            s.instance = (T)this;
         }
         Objects.DontDestroyOnLoad(GameObject);
         OnSingletonAwake();
@@ -84,27 +87,18 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 
     protected override void OnDestroy()
     {
-        lock (instanceLock)
+        var s = state.For(Runtime);
+        lock (s.gate)
         {
             // Only the live instance going away means the application is ending; a refused copy does not.
-            if (instance != this) return;
-            applicationIsQuitting = true;
-            instance = null;
+            if (s.instance != this) return;
+            s.applicationIsQuitting = true;
+            s.instance = null;
         }
         OnSingletonDestroy();
     }
 
     protected virtual void OnSingletonDestroy()
     {
-    }
-
-    /// <summary>The instance belongs to one runtime; a new runtime (a restarted host, a test) starts afresh.</summary>
-    private static void Bind()
-    {
-        var current = Runtime.Current;
-        if (ReferenceEquals(current, boundRuntime)) return;
-        boundRuntime = current;
-        instance = null;
-        applicationIsQuitting = false;
     }
 }

@@ -5,22 +5,58 @@ namespace Underleaf.Game;
 /// <summary>
 /// Delayed and repeating callbacks in milliseconds of real time, so they keep running while the game is paused
 /// (time scale 0). The persistent <see cref="jishiqi"/> pump calls <see cref="Tick"/> once per frame.
-/// Adding and removing are safe from any thread; actions always run outside the lock, so they may add or remove timers.
+/// Each game has its own timers. Adding and removing are safe from any thread the game is current on; actions always
+/// run outside the lock, so they may add or remove timers.
 /// </summary>
 public static partial class TimerScheduler
 {
-    private static readonly object queueLock = new();
-    private static readonly KeyedPriorityQueue<uint, AbsTimerData, ulong> queue = new();
-    private static uint nextTimerId;
-    private static ulong tick = RealTimeMs();
-    private static Runtime? boundRuntime;
+    /// <summary>One game's timers, on that game's real-time clock; a new game starts with none and ids from 1.</summary>
+    private sealed class State
+    {
+        public readonly Runtime runtime;
+        public readonly object queueLock = new();
+        public readonly KeyedPriorityQueue<uint, AbsTimerData, ulong> queue = new();
+        public uint nextTimerId;
+        public ulong tick;
+
+        public State(Runtime runtime)
+        {
+            this.runtime = runtime;
+            tick = RealTimeMs();
+            runtime.Scenes.SceneUnloading.Subscribe(OnSceneUnloading);
+        }
+
+        public ulong RealTimeMs()
+        {
+            double seconds = runtime.Time.RealtimeSinceStartup;
+            return seconds > 0 ? (ulong)Math.Floor(seconds * 1000.0) : 0;
+        }
+
+        private void OnSceneUnloading(string scene)
+        {
+            lock (queueLock)
+            {
+                int removed = 0;
+                foreach (var timer in queue.Values())
+                {
+                    if (timer.owner is null || (!IsGone(timer.owner) && IsPersistent(timer.owner))) continue;
+                    queue.Remove(timer.timerId);
+                    removed++;
+                }
+                if (removed > 0) Log.Debug($"Unloading '{scene}' cancelled {removed} of its timers.");
+            }
+        }
+    }
+
+    private static readonly RuntimeLocal<State> state = new(runtime => new State(runtime));
 
     /// <summary>The scheduler clock as of the last tick: whole ms of real time since start-up.</summary>
     public static ulong CurrentTick
     {
         get
         {
-            lock (queueLock) return tick;
+            var s = state.Value;
+            lock (s.queueLock) return s.tick;
         }
     }
 
@@ -29,11 +65,8 @@ public static partial class TimerScheduler
     {
         get
         {
-            lock (queueLock)
-            {
-                Bind();
-                return queue.Count;
-            }
+            var s = state.Value;
+            lock (s.queueLock) return s.queue.Count;
         }
     }
 
@@ -49,12 +82,12 @@ public static partial class TimerScheduler
     {
         ArgumentNullException.ThrowIfNull(handler);
         var data = new TimerData { Action = handler };
-        lock (queueLock)
+        var s = state.Value;
+        lock (s.queueLock)
         {
-            Bind();
-            GetTimerData(data, start, interval);
+            Prepare(s, data, start, interval);
             data.owner = OwnerOf(owner);
-            queue.Enqueue(data.timerId, data, data.nextTick);
+            s.queue.Enqueue(data.timerId, data, data.nextTick);
         }
         return data.timerId;
     }
@@ -63,14 +96,14 @@ public static partial class TimerScheduler
     public static uint AddTimer(AbsTimerData data)
     {
         ArgumentNullException.ThrowIfNull(data);
-        lock (queueLock)
+        var s = state.Value;
+        lock (s.queueLock)
         {
-            Bind();
-            if (data.timerId == 0) GetTimerData(data, 0, data.interval);
+            if (data.timerId == 0) Prepare(s, data, 0, data.interval);
             data.owner ??= OwnerOf(data.Action?.Target);
             // The same timer queued twice would run twice per period and could only be cancelled once.
-            queue.Remove(data.timerId);
-            queue.Enqueue(data.timerId, data, data.nextTick);
+            s.queue.Remove(data.timerId);
+            s.queue.Enqueue(data.timerId, data, data.nextTick);
         }
         return data.timerId;
     }
@@ -79,51 +112,42 @@ public static partial class TimerScheduler
     public static AbsTimerData GetTimerData(AbsTimerData data, long start, int interval)
     {
         ArgumentNullException.ThrowIfNull(data);
-        lock (queueLock)
-        {
-            Bind();
-            data.interval = interval;
-            nextTimerId++;
-            data.timerId = nextTimerId;
-            data.nextTick = (ulong)Math.Max(0L, start) + RealTimeMs() + 1;
-        }
+        var s = state.Value;
+        lock (s.queueLock) Prepare(s, data, start, interval);
         return data;
     }
 
     /// <summary>Cancels a pending timer; an id that is not pending is ignored.</summary>
     public static void RemoveTimer(uint id)
     {
-        lock (queueLock)
-        {
-            Bind();
-            queue.Remove(id);
-        }
+        var s = state.Value;
+        lock (s.queueLock) s.queue.Remove(id);
     }
 
     /// <summary>Runs every due timer. A repeating timer that fell behind runs once per missed period.</summary>
     public static void Tick()
     {
+        var s = state.Value;
         ulong now;
-        lock (queueLock)
+        lock (s.queueLock)
         {
-            Bind();
-            tick = RealTimeMs();
-            now = tick;
+            s.tick = s.RealTimeMs();
+            now = s.tick;
         }
         while (true)
         {
             AbsTimerData due;
-            lock (queueLock)
+            lock (s.queueLock)
             {
-                var head = queue.Peek();
+                var head = s.queue.Peek();
                 if (head is null || head.nextTick > now) return;
-                queue.Dequeue();
+                s.queue.Dequeue();
                 if (IsGone(head.owner)) continue;
                 // The next due time follows the previous one, not the clock, so missed periods are caught up.
                 if (head.interval >= 1)
                 {
                     head.nextTick += (ulong)head.interval;
-                    queue.Enqueue(head.timerId, head, head.nextTick);
+                    s.queue.Enqueue(head.timerId, head, head.nextTick);
                 }
                 due = head;
             }
@@ -138,62 +162,13 @@ public static partial class TimerScheduler
         }
     }
 
-    /// <summary>Drops every pending timer and sets the clock to the current real time.</summary>
-    public static void Reset()
+    // Called with the queue locked.
+    private static void Prepare(State s, AbsTimerData data, long start, int interval)
     {
-        lock (queueLock)
-        {
-            Bind();
-            Clear();
-            tick = RealTimeMs();
-        }
-    }
-
-    private static ulong RealTimeMs()
-    {
-        if (!Runtime.HasCurrent) return 0;
-        double seconds = Runtime.Current.Time.RealtimeSinceStartup;
-        return seconds > 0 ? (ulong)Math.Floor(seconds * 1000.0) : 0;
-    }
-
-    /// <summary>
-    /// The scheduler lives as long as the application, which owns one runtime. A new runtime (a test, a restarted host)
-    /// starts a fresh clock, so timers and ids of the old one would be meaningless against it.
-    /// </summary>
-    private static void Bind()
-    {
-        if (!Runtime.HasCurrent) return;
-        var current = Runtime.Current;
-        if (ReferenceEquals(current, boundRuntime)) return;
-        if (boundRuntime is not null)
-        {
-            Clear();
-            nextTimerId = 0;
-        }
-        boundRuntime = current;
-        current.Scenes.SceneUnloading.Subscribe(OnSceneUnloading);
-        tick = RealTimeMs();
-    }
-
-    private static void Clear()
-    {
-        while (queue.Count > 0) queue.Dequeue();
-    }
-
-    private static void OnSceneUnloading(string scene)
-    {
-        lock (queueLock)
-        {
-            if (!ReferenceEquals(boundRuntime, Runtime.HasCurrent ? Runtime.Current : null)) return;
-            int removed = 0;
-            foreach (var timer in queue.Values())
-            {
-                if (timer.owner is null || (!IsGone(timer.owner) && IsPersistent(timer.owner))) continue;
-                queue.Remove(timer.timerId);
-                removed++;
-            }
-            if (removed > 0) Log.Debug($"Unloading '{scene}' cancelled {removed} of its timers.");
-        }
+        data.interval = interval;
+        s.nextTimerId++;
+        data.timerId = s.nextTimerId;
+        data.nextTick = (ulong)Math.Max(0L, start) + s.RealTimeMs() + 1;
     }
 
     private static object? OwnerOf(object? candidate) => candidate is Component or GameObject ? candidate : null;

@@ -30,8 +30,17 @@ public sealed class MainPageUI : BaseUIPanel
     /// <summary>Magic-book popups are enabled only when the publisher asks for them; this build never does.</summary>
     public bool isShow;
 
-    public static int isT;
-    public static int zhanYi_count;
+    /// <summary>How often this game opened the free mode and the campaign page; the interstitials count them.</summary>
+    private sealed class Counts
+    {
+        public int isT;
+        public int zhanYi_count;
+    }
+
+    private static readonly RuntimeLocal<Counts> counts = new(_ => new Counts());
+
+    public static int isT { get => counts.Value.isT; set => counts.Value.isT = value; }
+    public static int zhanYi_count { get => counts.Value.zhanYi_count; set => counts.Value.zhanYi_count = value; }
     public const int defaultMultiplier = 2;
     public const string PlayTimeFlagKey = "djs";
 
@@ -97,7 +106,7 @@ public sealed class MainPageUI : BaseUIPanel
     public void OnOfflineGamePressed()
     {
         isT++;
-        PublisherHooks.GameMode = PublisherHooks.FreeMode;
+        PublisherHooks.game_Mode = PublisherHooks.FreeMode;
         PlayButtonClickSound();
         SetPage(offlineItemsObj);
         if (isT > 1) PublisherHooks.RequestInterstitialAfter(1000, PublisherHooks.Plaque02, null);
@@ -106,7 +115,7 @@ public sealed class MainPageUI : BaseUIPanel
     public void OnBattlePressed()
     {
         zhanYi_count++;
-        PublisherHooks.GameMode = PublisherHooks.CampaignMode;
+        PublisherHooks.game_Mode = PublisherHooks.CampaignMode;
         PlayButtonClickSound();
         SetPage(battleItemsObj);
         if (Runtime.Prefs.GetInt(PlayTimeFlagKey) == 1 && zhanYi_count > 1)

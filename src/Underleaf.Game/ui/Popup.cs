@@ -10,8 +10,15 @@ public class Popup : BaseUIPanel
 {
     public delegate void PopupDelegate();
 
-    /// <summary>The OK button's callback; the last <see cref="Init(string, PopupDelegate?, bool)"/> replaced it.</summary>
-    public static PopupDelegate? OkButtonCallback;
+    private sealed class Shared
+    {
+        public PopupDelegate? okButtonCallback;
+    }
+
+    private static readonly RuntimeLocal<Shared> shared = new(_ => new Shared());
+
+    /// <summary>The game's OK button callback; the last <see cref="Init(string, PopupDelegate?, bool)"/> replaced it.</summary>
+    public static PopupDelegate? OkButtonCallback { get => shared.Value.okButtonCallback; set => shared.Value.okButtonCallback = value; }
 
     public Action? YesButtonCallback;
     public Action? NoButtonCallback;

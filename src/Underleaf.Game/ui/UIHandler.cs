@@ -17,7 +17,15 @@ public sealed class UIHandler : BaseUIPanel
     public UiToggle? mainPageToggle;
     public UIController? uiController;
 
-    public static int show_Mapcount;
+    /// <summary>How often this game showed the map; every second time asks for an interstitial.</summary>
+    private sealed class Counts
+    {
+        public int show_Mapcount;
+    }
+
+    private static readonly RuntimeLocal<Counts> counts = new(_ => new Counts());
+
+    public static int show_Mapcount { get => counts.Value.show_Mapcount; set => counts.Value.show_Mapcount = value; }
 
     /// <summary>The character editor's model, texture property and light, kept for the editor page to build from.</summary>
     public string characterModel = "";

@@ -6,34 +6,64 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Scenarios;
 
 /// <summary>
-/// The real game on the headless host, in-process: its own data folder, seed and clock, and the process-wide game
-/// state reset so that nothing leaks between tests. Steps run whole frames at 60 per second.
+/// The real game on the headless host, in-process: its own data folder, seed and clock, and its own game state (held
+/// by its runtime), so nothing leaks between tests or between two games run side by side. Every step, click and read
+/// makes this game's runtime current first, so that two harnesses can take turns on one thread. Steps run whole
+/// frames at 60 per second.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
     private readonly bool ownsDirectory;
 
-    private HeadlessGame(string dataDirectory, string? scene, int seed, bool ownsDirectory)
+    private readonly GameSession session;
+
+    private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, bool ownsDirectory)
     {
         DataDirectory = dataDirectory;
         this.ownsDirectory = ownsDirectory;
-        ResetProcessState();
-        Session = new GameSession(new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene },
+        session = new GameSession(
+            new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene, Skin = skin },
             new UnderleafGame());
     }
 
-    public GameSession Session { get; }
+    /// <summary>The session, with this game made current for whatever the caller does with it next.</summary>
+    public GameSession Session
+    {
+        get
+        {
+            session.Runtime.MakeCurrent();
+            return session;
+        }
+    }
+
+    /// <summary>The runtime, made current, so that the game's static facades read this game.</summary>
     public Runtime Runtime => Session.Runtime;
+
     public string DataDirectory { get; }
 
-    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null) =>
-        new(dataDirectory ?? NewDataDirectory(), scene, seed, ownsDirectory: dataDirectory is null);
+    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, string? skin = null) =>
+        new(dataDirectory ?? NewDataDirectory(), scene, seed, skin, ownsDirectory: dataDirectory is null);
+
+    /// <summary>Runs <paramref name="read"/> with this game current: the game's static facades answer for it.</summary>
+    public T Read<T>(Func<T> read)
+    {
+        session.Runtime.MakeCurrent();
+        return read();
+    }
+
+    /// <summary>Runs <paramref name="act"/> with this game current.</summary>
+    public void Do(Action act)
+    {
+        session.Runtime.MakeCurrent();
+        act();
+    }
 
     public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
 
     public void RunFrames(int frames)
     {
-        for (int i = 0; i < frames; i++) Session.Step(Session.FixedDelta);
+        var s = Session;
+        for (int i = 0; i < frames; i++) s.Step(s.FixedDelta);
     }
 
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Round(seconds * Session.Options.FramesPerSecond));
@@ -44,7 +74,7 @@ public sealed class HeadlessGame : IDisposable
         int cap = (int)(maxSeconds * Session.Options.FramesPerSecond);
         for (int i = 0; i < cap; i++)
         {
-            if (condition()) return;
+            if (Read(condition)) return;
             RunFrames(1);
         }
         throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s of game frames");
@@ -73,8 +103,7 @@ public sealed class HeadlessGame : IDisposable
 
     public void Dispose()
     {
-        Session.Dispose();
-        ResetProcessState();
+        session.Dispose();
         // A folder handed in is the caller's: a later game in the same test reads what this one saved.
         if (!ownsDirectory) return;
         try
@@ -85,17 +114,5 @@ public sealed class HeadlessGame : IDisposable
         {
             // A leftover temp folder is harmless.
         }
-    }
-
-    private static void ResetProcessState()
-    {
-        Controller.ResetForTests();
-        PointsMultiplayerController.ResetForTests();
-        GameController.restartType = RestartType.kNone;
-        PublisherHooks.ResetForTests();
-        MainPageUI.isT = 0;
-        MainPageUI.zhanYi_count = 0;
-        UIHandler.show_Mapcount = 0;
-        Popup.OkButtonCallback = null;
     }
 }

@@ -4,7 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Core;
 
 /// <summary>
-/// A fresh runtime over its own data folder with the progress controller at its process-start defaults.
+/// A fresh runtime over its own data folder, with the progress controller at its start-up defaults (they live on the runtime).
 /// <see cref="RestartProcess"/> stands in for quitting and relaunching the game over the same saved data.
 /// </summary>
 public sealed class SavedDataFixture : IDisposable
@@ -12,7 +12,6 @@ public sealed class SavedDataFixture : IDisposable
     public SavedDataFixture()
     {
         DataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
-        Controller.ResetForTests();
         Runtime = Start();
     }
 
@@ -27,14 +26,12 @@ public sealed class SavedDataFixture : IDisposable
     public void RestartProcess()
     {
         Runtime.Dispose();
-        Controller.ResetForTests();
         Runtime = Start();
     }
 
     public void Dispose()
     {
         Runtime.Dispose();
-        Controller.ResetForTests();
         try
         {
             if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);

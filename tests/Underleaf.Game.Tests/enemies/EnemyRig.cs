@@ -16,8 +16,6 @@ public sealed class EnemyRig : IDisposable
 
     public EnemyRig()
     {
-        Controller.ResetForTests();
-        PointsMultiplayerController.ResetForTests();
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir });
         Controller.Init();
         Controller.gameModeType = GameModeType.kOffline;
@@ -68,8 +66,6 @@ public sealed class EnemyRig : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        Controller.ResetForTests();
-        PointsMultiplayerController.ResetForTests();
         try
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);

@@ -5,7 +5,7 @@ using Underleaf.Game.Tests.Scenarios;
 namespace Underleaf.Game.Tests.Player;
 
 /// <summary>
-/// The real game started into free play with the kSkinA creature, its opening over, and small steps that drive
+/// The real game started into free play with the kSkinA creature (or the skin named), its opening over, and small steps that drive
 /// it as a player would: holding the stick, tapping and holding the action keys.
 /// </summary>
 public sealed class CreatureGame : IDisposable
@@ -20,9 +20,9 @@ public sealed class CreatureGame : IDisposable
     public PlayerActions Actions => Player.GetComponent<PlayerActions>()!;
 
     /// <summary>Starts free play and waits, with a cap, until the creature may move.</summary>
-    public static CreatureGame Start(bool waitForOpening = true)
+    public static CreatureGame Start(bool waitForOpening = true, string? skin = null)
     {
-        var game = HeadlessGame.Start();
+        var game = HeadlessGame.Start(skin: skin);
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunFrames(2);

@@ -1,5 +1,3 @@
-using Underleaf.Game.Content.Scenes;
-
 namespace Underleaf.Game.Tests.Player;
 
 public class SkinSelectionTests
@@ -10,25 +8,16 @@ public class SkinSelectionTests
     [InlineData("kSkinZ", "kSkinA", 6, true)]    // an unknown name keeps the first skin
     public void TheNamedSkinPlaysItsOwnCreature(string name, string created, int legs, bool flies)
     {
-        GamePlayScene.Skin = ReskinGameType.kSkinA;
-        GamePlayScene.SelectSkin(name);
-        try
-        {
-            using var c = CreatureGame.Start();
-            Assert.Equal(created, c.Player.GameObject.Name);
-            int found = 0;
-            for (int i = 0; i < 4; i++)
-                foreach (var side in new[] { "R", "L" })
-                    if (c.Player.model!.Transform.FindDeep("Leg" + side + i) is not null) found++;
-            Assert.Equal(legs, found);
-            Assert.Equal(flies, c.Player.canHighFly);
-            c.Stick(0f, 1f);
-            c.Run(1f);
-            Assert.Equal(Constants.PlayerState.kPlayerRunning, c.Player.State);
-        }
-        finally
-        {
-            GamePlayScene.Skin = ReskinGameType.kSkinA;
-        }
+        using var c = CreatureGame.Start(skin: name);
+        Assert.Equal(created, c.Player.GameObject.Name);
+        int found = 0;
+        for (int i = 0; i < 4; i++)
+            foreach (var side in new[] { "R", "L" })
+                if (c.Player.model!.Transform.FindDeep("Leg" + side + i) is not null) found++;
+        Assert.Equal(legs, found);
+        Assert.Equal(flies, c.Player.canHighFly);
+        c.Stick(0f, 1f);
+        c.Run(1f);
+        Assert.Equal(Constants.PlayerState.kPlayerRunning, c.Player.State);
     }
 }

@@ -46,9 +46,11 @@ public sealed class PointsMultiplierRewardTests
         string dir = HeadlessGame.NewDataDirectory();
         try
         {
-            PointsMultiplayerController.Now = () => Start;
             using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
+            {
+                PointsMultiplayerController.Now = () => Start;
                 PointsMultiplayerController.SetMultiplayer(2);
+            }
 
             using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
             {
@@ -65,7 +67,6 @@ public sealed class PointsMultiplierRewardTests
         }
         finally
         {
-            PointsMultiplayerController.ResetForTests();
             if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }

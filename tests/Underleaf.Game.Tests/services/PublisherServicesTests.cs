@@ -11,16 +11,11 @@ public sealed class PublisherServicesTests : IDisposable
 
     public PublisherServicesTests()
     {
-        PublisherHooks.ResetForTests();
         sdk = new SdkFixture(() => native);
         AdHelper.Ensure();
     }
 
-    public void Dispose()
-    {
-        sdk.Dispose();
-        PublisherHooks.ResetForTests();
-    }
+    public void Dispose() => sdk.Dispose();
 
     [Theory]
     [InlineData(PublisherHooks.Plaque01, "118")]
@@ -106,7 +101,7 @@ public sealed class PublisherServicesTests : IDisposable
         book.mofaSkill = [new(MagicType.kFireball, 0), new(MagicType.kSuper, 99)];
         bool closed = false;
         book.closePopup = () => closed = true;
-        sdk.Sdk.istanchuMOf = true;
+        PublisherHooks.istanchuMOf = true;
 
         book.FreeCreatemoFa_02();
         Assert.Equal(0, SpellStock.GetMagicSpellCount(MagicType.kFireball));
@@ -114,6 +109,6 @@ public sealed class PublisherServicesTests : IDisposable
 
         Assert.Equal((3, 0), (SpellStock.GetMagicSpellCount(MagicType.kFireball), SpellStock.GetMagicSpellCount(MagicType.kSuper)));
         Assert.True(closed);
-        Assert.False(sdk.Sdk.istanchuMOf);
+        Assert.False(PublisherHooks.istanchuMOf);
     }
 }

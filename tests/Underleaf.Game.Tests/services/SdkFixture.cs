@@ -5,24 +5,19 @@ namespace Underleaf.Game.Tests.Services;
 
 /// <summary>
 /// A bare runtime with the SDK bridge in it and a chosen native class (a recorder, the simulated plugin, or none),
-/// the log captured, and the process-wide service state put back afterwards.
+/// and the log captured. The service state lives on the runtime, so it goes with it.
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
     public const float Frame = 1f / 60;
 
     private readonly Action<LogLevel, string> sink;
-    private readonly Func<INativeClass?> previousProvider;
 
     public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "underleaf-sdk-" + Guid.NewGuid().ToString("N"));
-        previousProvider = NativeCallSDK.NativeClassProvider;
-        if (provider is not null) NativeCallSDK.NativeClassProvider = provider;
-        Controller.ResetForTests();
-        PointsMultiplayerController.ResetForTests();
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = DataDirectory });
-        TimerScheduler.Reset();
+        if (provider is not null) NativeCallSDK.NativeClassProvider = provider;
         sink = (_, message) => { lock (Logged) Logged.Add(message); };
         Log.AddSink(sink);
         Runtime.Scenes.Register("Empty", () => new GameObject("Ground"));
@@ -52,9 +47,6 @@ public sealed class SdkFixture : IDisposable
     {
         Log.RemoveSink(sink);
         Runtime.Dispose();
-        NativeCallSDK.NativeClassProvider = previousProvider;
-        Controller.ResetForTests();
-        PointsMultiplayerController.ResetForTests();
         try
         {
             if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, true);

@@ -14,7 +14,6 @@ public sealed class TimerSchedulerPumpTests : IDisposable
     public TimerSchedulerPumpTests()
     {
         runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDir });
-        TimerScheduler.Reset();
         runtime.Scenes.Register("First", () => new GameObject("Ground"));
         runtime.Scenes.Register("Second", () => new GameObject("Ground"));
         runtime.Scenes.LoadSceneNow("First");

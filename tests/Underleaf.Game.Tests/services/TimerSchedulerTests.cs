@@ -17,7 +17,6 @@ public sealed class TimerSchedulerTests : IDisposable
     public TimerSchedulerTests()
     {
         runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDir });
-        TimerScheduler.Reset();
         Log.AddSink(CollectErrors);
     }
 
@@ -318,6 +317,8 @@ public sealed class TimerSchedulerTests : IDisposable
         var ids = new System.Collections.Concurrent.ConcurrentBag<uint>();
         var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
         {
+            // A thread reaches the scheduler of the game made current on it.
+            runtime.MakeCurrent();
             for (int i = 0; i < perThread; i++)
             {
                 uint id = TimerScheduler.AddTimer(i, 0, () => { });

@@ -106,7 +106,7 @@ public class MenuScenarioTests
         game.RunSeconds(1f);
         game.Click(GameHud.FreeModeButtonName);
         Assert.True(game.HudShows(GameHud.PlayLabel));
-        Assert.Equal(PublisherHooks.FreeMode, PublisherHooks.GameMode);
+        Assert.Equal(PublisherHooks.FreeMode, PublisherHooks.game_Mode);
         int timers = TimerScheduler.Count;
         game.Click("OfflineBackButton");
         Assert.True(game.HudShows(GameHud.FreeModeLabel));

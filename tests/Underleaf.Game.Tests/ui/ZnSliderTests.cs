@@ -29,7 +29,6 @@ public sealed class ZnSliderTests : IDisposable
     public void Dispose()
     {
         runtime.Dispose();
-        PublisherHooks.ResetForTests();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 

@@ -14,7 +14,10 @@ public static class EnemyModels
     public const string ModelName = "Model";
     public const string BodyBone = "Body";
 
+    // Process-wide: a kind's meshes follow from its table alone and are never changed once built, so every game shares
+    // them; games on other threads may build them at the same time.
     private static readonly Dictionary<string, (Mesh Body, Mesh Leg, Mesh? Wing)> meshes = new();
+    private static readonly object meshesGate = new();
 
     /// <summary>How finely the copy drawn when an enemy is small on screen is cut, against the full model.</summary>
     private const float LowDetail = 0.5f;
@@ -76,16 +79,22 @@ public static class EnemyModels
 
     private static (Mesh, Mesh, Mesh?) MeshesOf(EnemyKind kind)
     {
-        if (meshes.TryGetValue(kind.Name, out var cached)) return cached;
+        lock (meshesGate)
+        {
+            if (!meshes.TryGetValue(kind.Name, out var built)) meshes[kind.Name] = built = BuildMeshes(kind);
+            return built;
+        }
+    }
+
+    private static (Mesh, Mesh, Mesh?) BuildMeshes(EnemyKind kind)
+    {
         var body = BuildBody(kind, 1f);
         body.LowDetail = BuildBody(kind, MiddleDetail);
         body.LowDetail.LowDetail = BuildBody(kind, LowDetail);
         var leg = BuildLeg(kind, 1f);
         leg.LowDetail = BuildLeg(kind, MiddleDetail);
         leg.LowDetail.LowDetail = BuildLeg(kind, LowDetail);
-        var built = (body, leg, kind.CanFly ? BuildWing(kind) : null);
-        meshes[kind.Name] = built;
-        return built;
+        return (body, leg, kind.CanFly ? BuildWing(kind) : null);
     }
 
     // How finely each part is cut follows how big it shows. Enemies tower over the creature and are mostly seen from

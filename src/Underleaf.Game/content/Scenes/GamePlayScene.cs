@@ -110,8 +110,15 @@ public static class GamePlayScene
         return points;
     }
 
-    /// <summary>The skin a run starts with when the command line names one (the table's first otherwise).</summary>
-    public static ReskinGameType Skin { get; set; } = ReskinGameType.kSkinA;
+    private sealed class Choice
+    {
+        public ReskinGameType skin = ReskinGameType.kSkinA;
+    }
+
+    private static readonly RuntimeLocal<Choice> choice = new(_ => new Choice());
+
+    /// <summary>The skin this game starts with when the command line names one (the table's first otherwise).</summary>
+    public static ReskinGameType Skin { get => choice.Value.skin; set => choice.Value.skin = value; }
 
     /// <summary>Takes the skin named on the command line; an unknown name keeps the first skin.</summary>
     public static void SelectSkin(string? name)
