@@ -1,1 +1,2 @@
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Test classes run in parallel: each test's game keeps its state on its own runtime.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass, DisableTestParallelization = false)]

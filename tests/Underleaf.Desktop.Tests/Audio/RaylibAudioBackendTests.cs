@@ -4,6 +4,7 @@ using Underleaf.Engine;
 
 namespace Underleaf.Desktop.Tests.Audio;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class RaylibAudioBackendTests
 {
     private static AudioClip Tone() =>

@@ -4,6 +4,7 @@ using Underleaf.Engine;
 
 namespace Underleaf.Desktop.Tests.Logging;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class DesktopLogTests
 {
     [Theory]

@@ -6,6 +6,7 @@ using Underleaf.Game.Tests.Services;
 namespace Underleaf.Game.Tests.Platform;
 
 /// <summary>The simulated SDK behind the bridge: its settings file, its queued callbacks, its adverts and its analytics.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SimulatedNativePluginTests : IDisposable
 {
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "underleaf-sim-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>The periodic interstitial and the banner refresh, both on real time, frame by frame.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class AdvertTimingTests : IDisposable
 {
     private readonly RecordingNativeClass native = new();

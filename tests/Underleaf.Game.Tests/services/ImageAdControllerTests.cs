@@ -5,6 +5,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>Image adverts over the game's frames: where they are placed, and which placement refreshes.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class ImageAdControllerTests : IDisposable
 {
     private readonly RecordingNativeClass native = new();

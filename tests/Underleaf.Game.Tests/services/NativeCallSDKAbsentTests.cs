@@ -3,6 +3,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>Without the native class every request is logged and dropped, and every query answers its fallback.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NativeCallSDKAbsentTests : IDisposable
 {
     private readonly SdkFixture sdk = new(() => null);

@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>The transport to the native class: argument packing, answers, analytics, and what happens without it.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NativeCallSDKBridgeTests : IDisposable
 {
     private readonly RecordingNativeClass native = new();

@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>What the native side calls back: codes, the reward paid once, the interstitial's hold on time, bad payloads.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class NativeCallSDKCallbackTests : IDisposable
 {
     private readonly RecordingNativeClass native = new();

@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>The menus' publisher requests reach the bridge as the SDK's codes.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PublisherServicesTests : IDisposable
 {
     private readonly RecordingNativeClass native = new();

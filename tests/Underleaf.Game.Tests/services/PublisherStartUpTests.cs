@@ -7,6 +7,7 @@ using Underleaf.Game.Tests.Scenarios;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>The publisher launch scene through to the game scene, with the simulated SDK present, failing, or absent.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class PublisherStartUpTests
 {
     private static HeadlessGame Launch(string? settingsJson, List<string> loads)

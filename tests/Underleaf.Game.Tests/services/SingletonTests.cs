@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>The persistent single instance the SDK bridge lives on.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class SingletonTests : IDisposable
 {
     private readonly SdkFixture sdk = new(() => null);

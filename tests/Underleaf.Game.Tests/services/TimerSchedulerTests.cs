@@ -4,6 +4,7 @@ using Underleaf.Game;
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>Behaviour of the real-time scheduler, driven by the engine's simulated real-time clock.</summary>
+[Collection(ProcessWideCollection.Name)]
 public sealed class TimerSchedulerTests : IDisposable
 {
     // 250 ms frames keep the simulated clock exact (a binary fraction) and are the longest frame the engine allows.
