@@ -3,7 +3,7 @@ using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Scenarios;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// The real game on the headless host, in-process: its own data folder, seed and clock, and the process-wide game
@@ -11,12 +11,13 @@ namespace Underleaf.Game.Tests.Scenarios;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private readonly bool ownsDirectory;
+    // A folder handed in is the caller's: a later game in the same test reads what this one saved.
+    private readonly TempDirectory? ownedFolder;
 
-    private HeadlessGame(string dataDirectory, string? scene, int seed, bool ownsDirectory)
+    private HeadlessGame(string dataDirectory, string? scene, int seed, TempDirectory? ownedFolder)
     {
         DataDirectory = dataDirectory;
-        this.ownsDirectory = ownsDirectory;
+        this.ownedFolder = ownedFolder;
         ResetProcessState();
         Session = new GameSession(new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene },
             new UnderleafGame());
@@ -26,10 +27,17 @@ public sealed class HeadlessGame : IDisposable
     public Runtime Runtime => Session.Runtime;
     public string DataDirectory { get; }
 
-    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null) =>
-        new(dataDirectory ?? NewDataDirectory(), scene, seed, ownsDirectory: dataDirectory is null);
-
-    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+    /// <summary>
+    /// Starts the game over <paramref name="dataDirectory"/>, or over a fresh folder of its own that it removes when
+    /// done; <paramref name="prepareData"/> lays files into that folder before the game first reads it.
+    /// </summary>
+    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, Action<string>? prepareData = null)
+    {
+        var folder = dataDirectory is null ? new TempDirectory() : null;
+        string path = dataDirectory ?? folder!.Path;
+        prepareData?.Invoke(path);
+        return new HeadlessGame(path, scene, seed, folder);
+    }
 
     public void RunFrames(int frames)
     {
@@ -49,6 +57,20 @@ public sealed class HeadlessGame : IDisposable
         }
         throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s of game frames");
     }
+
+    /// <summary>Presses and releases a keyboard action over two frames, as a tap does.</summary>
+    public void Tap(string action)
+    {
+        Runtime.Input.SetAction(action, true);
+        RunFrames(1);
+        Runtime.Input.SetAction(action, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Runs until the main menu is up and has paused the game behind it, as a player first sees it.</summary>
+    public void WaitForMenu() =>
+        RunUntil(() => Runtime.Time.TimeScale == 0f
+            && Runtime.Ui.FindClickable(Underleaf.Game.Content.Scenes.GameHud.FreeModeButtonName) is not null);
 
     /// <summary>Clicks the visible widget named or labelled so; fails when there is none.</summary>
     public void Click(string label)
@@ -75,16 +97,7 @@ public sealed class HeadlessGame : IDisposable
     {
         Session.Dispose();
         ResetProcessState();
-        // A folder handed in is the caller's: a later game in the same test reads what this one saved.
-        if (!ownsDirectory) return;
-        try
-        {
-            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        ownedFolder?.Dispose();
     }
 
     private static void ResetProcessState()

@@ -1,19 +1,19 @@
 using Underleaf.Engine;
 
-namespace Underleaf.Game.Tests.Content;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>A current runtime for building scene objects, with its own throwaway data folder.</summary>
 internal sealed class ScratchRuntime : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
-    public ScratchRuntime() => Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDirectory });
+    public ScratchRuntime() => Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = folder.Path });
 
     public Runtime Runtime { get; }
 
     public void Dispose()
     {
         Runtime.Dispose();
-        if (Directory.Exists(dataDirectory)) Directory.Delete(dataDirectory, true);
+        folder.Dispose();
     }
 }

@@ -1,6 +1,5 @@
 using Underleaf.Engine;
 using Underleaf.Game;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Services;
 
@@ -43,7 +42,8 @@ public sealed class PointsMultiplierRewardTests
     [Fact]
     public void TheMultiplierSurvivesARestartAndStillLapsesOnTime()
     {
-        string dir = HeadlessGame.NewDataDirectory();
+        using var folder = new TempDirectory();
+        string dir = folder.Path;
         try
         {
             PointsMultiplayerController.Now = () => Start;
@@ -66,7 +66,6 @@ public sealed class PointsMultiplierRewardTests
         finally
         {
             PointsMultiplayerController.ResetForTests();
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
         }
     }
 
