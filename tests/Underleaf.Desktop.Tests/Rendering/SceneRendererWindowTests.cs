@@ -364,14 +364,15 @@ public sealed class SceneRendererWindowTests : IDisposable
         puff.Emit(20);
         for (int i = 0; i < 3; i++) Capture();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 10; i++)
+        Assert.Equal(0, Allocations.Measure(() =>
         {
-            Raylib.BeginDrawing();
-            Renderer.Render(rt.Runtime, W, H);
-            Raylib.EndDrawing();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 2; i++)
+            {
+                Raylib.BeginDrawing();
+                Renderer.Render(rt.Runtime, W, H);
+                Raylib.EndDrawing();
+            }
+        }, warmups: 2, runs: 5));
         Assert.True(Renderer.LastFrame.Shadows && Renderer.LastFrame.InstancesDrawn > 0 && Renderer.LastFrame.ParticlesDrawn > 0);
     }
 

@@ -20,7 +20,7 @@ public sealed class RuntimeFixture : IDisposable
 
     public void Frames(int count)
     {
-        for (int i = 0; i < count; i++) Runtime.Tick(1f / 60f);
+        for (int i = 0; i < count; i++) Runtime.Tick(FrameStep.Seconds);
     }
 
     public void Dispose()

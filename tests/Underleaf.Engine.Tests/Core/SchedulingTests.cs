@@ -151,10 +151,13 @@ public class SchedulingTests
         var sub = new GameObject("s").AddComponent<Subscriber>();
         evt.Subscribe(sub.OnValue);
         evt.Raise(1);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++) evt.Raise(1);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(101, sub.Received);
+        int raised = 1;
+        Assert.Equal(0, Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 100; i++) evt.Raise(1);
+            raised += 100;
+        }));
+        Assert.Equal(raised, sub.Received);
     }
 
     private sealed class Subscriber : Component

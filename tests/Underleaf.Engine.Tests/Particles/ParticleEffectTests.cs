@@ -239,9 +239,10 @@ public class ParticleEffectTests
             e.Duration = 1f;
         });
         f.Frames(2, Step);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++) effect.Update();
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.Measure(() =>
+        {
+            for (int i = 0; i < 200; i++) effect.Update();
+        }));
         Assert.True(effect.ParticleCount > 0);
     }
 

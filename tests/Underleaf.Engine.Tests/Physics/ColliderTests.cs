@@ -88,7 +88,7 @@ public sealed class ColliderTests
         sphere.Radius = 2.5f;
         Assert.True(Engine.Physics.CheckSphere(new Vector3(2f, 0f, 0f), 0.1f));
         sphere.Transform.LocalScale = new Vector3(0.5f);
-        f.Runtime.Tick(PhysicsScene.Frame);
+        f.Runtime.Tick(FrameStep.Seconds);
         Assert.False(Engine.Physics.CheckSphere(new Vector3(2f, 0f, 0f), 0.1f));
     }
 

@@ -6,21 +6,7 @@ namespace Underleaf.Engine.Tests.Physics;
 /// <summary>Builders for small physics scenes; each test owns its runtime through <see cref="EngineFixture"/>.</summary>
 internal static class PhysicsScene
 {
-    public const float Frame = 1f / 60f;
-
-    public static void Run(this EngineFixture f, float seconds) => f.Seconds(seconds, Frame);
-
-    /// <summary>Frames until <paramref name="done"/> holds, at most <paramref name="maxSeconds"/>; true if it held.</summary>
-    public static bool RunUntil(this EngineFixture f, Func<bool> done, float maxSeconds)
-    {
-        int frames = (int)(maxSeconds / Frame);
-        for (int i = 0; i < frames; i++)
-        {
-            if (done()) return true;
-            f.Runtime.Tick(Frame);
-        }
-        return done();
-    }
+    public static void Run(this EngineFixture f, float seconds) => f.Seconds(seconds);
 
     public static TerrainCollider Terrain(HeightField field, Vector3 position = default, string name = "Terrain")
     {

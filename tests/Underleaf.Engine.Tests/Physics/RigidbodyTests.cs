@@ -85,7 +85,7 @@ public sealed class RigidbodyTests
         float worstHeight = 0f;
         for (int i = 0; i < 240; i++)
         {
-            f.Runtime.Tick(PhysicsScene.Frame);
+            f.Runtime.Tick(FrameStep.Seconds);
             var p = creature.Transform.Position;
             worstHeight = MathF.Max(worstHeight, MathF.Abs(p.Y - 0.5f - terrain.SampleHeight(p)));
         }

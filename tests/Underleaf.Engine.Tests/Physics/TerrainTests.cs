@@ -56,7 +56,7 @@ public sealed class TerrainTests
         float lowest = float.MaxValue;
         for (int i = 0; i < 180; i++)
         {
-            f.Runtime.Tick(PhysicsScene.Frame);
+            f.Runtime.Tick(FrameStep.Seconds);
             lowest = MathF.Min(lowest, rb.Transform.Position.Y);
         }
 
@@ -81,7 +81,7 @@ public sealed class TerrainTests
         float worstGap = 0f;
         for (int i = 0; i < 90; i++)
         {
-            f.Runtime.Tick(PhysicsScene.Frame);
+            f.Runtime.Tick(FrameStep.Seconds);
             var p = rb.Transform.Position;
             // Lying flat on the slope, the centre is half the box above it along the normal.
             float gap = (p.Y - terrain.SampleHeight(p)) * normal.Y - 0.25f;

@@ -11,7 +11,8 @@ public class GameFlowTests
     [Fact]
     public void FirstStartWritesTheFirstRunEntriesAndASecondStartChangesNone()
     {
-        var dir = HeadlessGame.NewDataDirectory();
+        using var folder = new TempDirectory();
+        var dir = folder.Path;
         Dictionary<string, string> first;
         using (var game = HeadlessGame.Start(dataDirectory: dir))
         {
@@ -37,7 +38,7 @@ public class GameFlowTests
     public void TheMenuShownAtStartPausesTheGameAtHalfASecond()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(0.45f);
+        game.RunSeconds(GameControllerTexts.MenuPauseDelay - 0.05f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
         game.RunSeconds(0.1f);
@@ -53,7 +54,7 @@ public class GameFlowTests
     public void PlayStartsTheOfflineGameWithTheCreatureAndTheHud()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(1f);
+        game.WaitForMenu();
         game.StartFreeGame();
         game.RunFrames(2);
         Assert.Equal(1f, Time.TimeScale);
@@ -79,8 +80,7 @@ public class GameFlowTests
         Assert.Equal(RestartType.kNone, GameController.restartType);
         Assert.Equal(1f, Time.TimeScale);
 
-        // The loading routine waits 1 s, then the message panel 4.5 s more.
-        game.RunSeconds(5.4f);
+        game.RunSeconds(GameControllerTexts.LoadingWait + GameControllerTexts.MessagePanelWait - 0.1f);
         Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
         game.RunSeconds(0.2f);
         Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
@@ -90,9 +90,9 @@ public class GameFlowTests
     public void TheLevelUpNotificationBlinksThreeTimesThenClearsItsText()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(1f);
+        game.WaitForMenu();
         game.StartFreeGame();
-        game.RunSeconds(6f); // let the greeting finish
+        WaitForTheGreetingToFinish(game);
         Assert.False(game.HudShows("在自由地图上建立你的魔法和技能"));
 
         Controller.UpdateCurrency(Controller.GetNextLevelValue());
@@ -115,9 +115,9 @@ public class GameFlowTests
     public void ALevelIsAnnouncedOncePerNewLevel()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(1f);
+        game.WaitForMenu();
         game.StartFreeGame();
-        game.RunSeconds(6f);
+        WaitForTheGreetingToFinish(game);
         Controller.UpdateCurrency(Controller.GetNextLevelValue());
         Flow.UpdateData(0, Constants.EnemyType.kEnemyLand, Constants.ExtraType.kExtraNone);
         Assert.Equal(5, Flow.achLabelShowCount);
@@ -143,7 +143,7 @@ public class GameFlowTests
     public void JoystickDragsMoveOnlyWhileTheGameRunsButAReleaseAlwaysStops()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(1f);
+        game.WaitForMenu();
         game.StartFreeGame();
         game.RunFrames(2);
         var moves = new List<System.Numerics.Vector2>();
@@ -203,4 +203,8 @@ public class GameFlowTests
         Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    /// <summary>Runs until the game has started and the opening greeting has blinked its last.</summary>
+    private static void WaitForTheGreetingToFinish(HeadlessGame game) =>
+        game.RunUntil(() => Flow.CanInteract && Flow.uiController!.messagesPanel!.messageText!.Text == "");
 }

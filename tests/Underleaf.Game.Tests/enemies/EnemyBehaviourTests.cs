@@ -218,7 +218,7 @@ public sealed class EnemyBehaviourTests
         var seen = new HashSet<Constants.EnemyState>();
         for (int i = 0; i < 600; i++)
         {
-            rig.Run(1f / 60f);
+            rig.RunFrames(1);
             seen.Add(enemy.State);
             if (i % 30 == 0) creature.Transform.Position = new Vector3(EnemyRig.PondX - 44f, 0f, 0f);
         }

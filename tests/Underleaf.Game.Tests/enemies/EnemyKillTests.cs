@@ -2,7 +2,6 @@ using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Enemies;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Enemies;
 

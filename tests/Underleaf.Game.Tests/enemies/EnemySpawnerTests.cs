@@ -4,7 +4,6 @@ using Underleaf.Game;
 using Underleaf.Game.Content.Enemies;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Content.World;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Enemies;
 

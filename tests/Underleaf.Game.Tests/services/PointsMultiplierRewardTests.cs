@@ -1,6 +1,5 @@
 using Underleaf.Engine;
 using Underleaf.Game;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Services;
 
@@ -43,31 +42,25 @@ public sealed class PointsMultiplierRewardTests
     [Fact]
     public void TheMultiplierSurvivesARestartAndStillLapsesOnTime()
     {
-        string dir = HeadlessGame.NewDataDirectory();
-        try
+        using var folder = new TempDirectory();
+        string dir = folder.Path;
+        using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
         {
-            using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
-            {
-                PointsMultiplayerController.Now = () => Start;
-                PointsMultiplayerController.SetMultiplayer(2);
-            }
-
-            using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
-            {
-                PointsMultiplayerController.Now = () => Start.AddMinutes(9);
-                Assert.Equal(2, PointsMultiplayerController.GetMultiplayer());
-            }
-
-            using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
-            {
-                PointsMultiplayerController.Now = () => Start.AddMinutes(10).AddSeconds(1);
-                Assert.Equal(-1, PointsMultiplayerController.GetMultiplayer());
-                Assert.False(Prefs.HasKey(PointsMultiplayerController.ExpiryKey));
-            }
+            PointsMultiplayerController.Now = () => Start;
+            PointsMultiplayerController.SetMultiplayer(2);
         }
-        finally
+
+        using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
         {
-            if (Directory.Exists(dir)) Directory.Delete(dir, true);
+            PointsMultiplayerController.Now = () => Start.AddMinutes(9);
+            Assert.Equal(2, PointsMultiplayerController.GetMultiplayer());
+        }
+
+        using (new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir }))
+        {
+            PointsMultiplayerController.Now = () => Start.AddMinutes(10).AddSeconds(1);
+            Assert.Equal(-1, PointsMultiplayerController.GetMultiplayer());
+            Assert.False(Prefs.HasKey(PointsMultiplayerController.ExpiryKey));
         }
     }
 

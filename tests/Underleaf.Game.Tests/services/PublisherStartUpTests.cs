@@ -2,7 +2,6 @@ using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Adverts;
 using Underleaf.Game.Content.Scenes;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Services;
 
@@ -12,10 +11,10 @@ public sealed class PublisherStartUpTests
 {
     private static HeadlessGame Launch(string? settingsJson, List<string> loads)
     {
-        string dir = HeadlessGame.NewDataDirectory();
-        Directory.CreateDirectory(dir);
-        if (settingsJson is not null) File.WriteAllText(Path.Combine(dir, SdkSimSettings.FileName), settingsJson);
-        var game = HeadlessGame.Start(InitScene.Name, dataDirectory: dir);
+        var game = HeadlessGame.Start(InitScene.Name, prepareData: dir =>
+        {
+            if (settingsJson is not null) File.WriteAllText(Path.Combine(dir, SdkSimSettings.FileName), settingsJson);
+        });
         game.Runtime.Scenes.SceneLoaded.Subscribe(loads.Add);
         return game;
     }

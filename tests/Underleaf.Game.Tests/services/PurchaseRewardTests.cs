@@ -1,6 +1,5 @@
 using Underleaf.Engine;
 using Underleaf.Game;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Services;
 

@@ -2,7 +2,6 @@ using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Adverts;
 using Underleaf.Game.Content.Scenes;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Services;
 
@@ -83,10 +82,8 @@ public sealed class ReviveByVideoTests
     [Fact]
     public void WithoutThePluginTheReviveSaysThereIsNoVideoAndTheScreenStaysOpen()
     {
-        var dir = HeadlessGame.NewDataDirectory();
-        Directory.CreateDirectory(dir);
-        File.WriteAllText(Path.Combine(dir, SdkSimSettings.FileName), """{ "absent": true }""");
-        using var game = HeadlessGame.Start(dataDirectory: dir);
+        using var game = HeadlessGame.Start(prepareData: dir =>
+            File.WriteAllText(Path.Combine(dir, SdkSimSettings.FileName), """{ "absent": true }"""));
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunUntil(() => Flow.CanInteract);
@@ -100,6 +97,5 @@ public sealed class ReviveByVideoTests
         Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, Panel.healthSlider!.Fill);
-        Directory.Delete(dir, recursive: true);
     }
 }

@@ -42,7 +42,7 @@ public sealed class SoundManagerDefaultClipsTests : IDisposable
     {
         var manager = new GameObject("SoundManager").AddComponent<SoundManager>();
         manager.AssignDefaultClips();
-        runtime.Tick(1f / 60);
+        runtime.Tick(FrameStep.Seconds);
         return manager;
     }
 
@@ -93,7 +93,7 @@ public sealed class SoundManagerDefaultClipsTests : IDisposable
         manager.AssignDefaultClips();
         var own = AudioClip.Create("own eat", new float[100], 1000);
         manager.eatClip = own;
-        runtime.Tick(1f / 60);
+        runtime.Tick(FrameStep.Seconds);
 
         manager.PlayEatSound();
         Assert.Same(own, manager.eatSource!.Clip);

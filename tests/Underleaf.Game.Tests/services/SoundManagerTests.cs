@@ -6,7 +6,7 @@ namespace Underleaf.Game.Tests.Services;
 /// <summary>The sound manager in a small scene with a main camera, driven frame by frame.</summary>
 public sealed class SoundManagerTests : IDisposable
 {
-    private const float Frame = 1f / 60;
+    private static readonly float Frame = FrameStep.Seconds;
     private const float EffectsVolume = 0.6f;
     private const float MusicVolume = 0.3f;
 

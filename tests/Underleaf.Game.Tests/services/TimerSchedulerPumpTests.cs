@@ -6,7 +6,7 @@ namespace Underleaf.Game.Tests.Services;
 /// <summary>The persistent pump and the scheduler's ties to scenes, run as frames of the engine loop.</summary>
 public sealed class TimerSchedulerPumpTests : IDisposable
 {
-    private const float Frame = 1f / 60;
+    private static readonly float Frame = FrameStep.Seconds;
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "underleaf-pump-" + Guid.NewGuid().ToString("N"));
     private readonly Runtime runtime;

@@ -1,6 +1,5 @@
 using Underleaf.Game;
-using Underleaf.Game.Tests.Scenarios;
-using static Underleaf.Game.Tests.Ui.HudGame;
+using static Underleaf.Game.Tests.Support.HudGame;
 
 namespace Underleaf.Game.Tests.Ui;
 

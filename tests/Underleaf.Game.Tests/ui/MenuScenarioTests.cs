@@ -1,8 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Scenes;
-using Underleaf.Game.Tests.Scenarios;
-using static Underleaf.Game.Tests.Ui.HudGame;
+using static Underleaf.Game.Tests.Support.HudGame;
 
 namespace Underleaf.Game.Tests.Ui;
 
@@ -51,7 +50,8 @@ public class MenuScenarioTests
     [Fact]
     public void EveryThirdMenuPressAsksForAnInterstitialCountingAcrossRestarts()
     {
-        var dir = HeadlessGame.NewDataDirectory();
+        using var folder = new TempDirectory();
+        var dir = folder.Path;
         var asked = new List<string>();
         using (var game = HeadlessGame.Start(dataDirectory: dir))
         {

@@ -1,7 +1,6 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Scenes;
-using Underleaf.Game.Tests.Scenarios;
 
 namespace Underleaf.Game.Tests.Ui;
 
@@ -18,7 +17,8 @@ public class SettingsScenarioTests
     [Fact]
     public void VolumesQualityAndNamePersistAcrossARestart()
     {
-        var dir = HeadlessGame.NewDataDirectory();
+        using var folder = new TempDirectory();
+        var dir = folder.Path;
         using (var game = HeadlessGame.Start(dataDirectory: dir))
         {
             game.RunSeconds(1f);

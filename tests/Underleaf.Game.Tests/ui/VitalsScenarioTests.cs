@@ -1,8 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Scenes;
-using Underleaf.Game.Tests.Scenarios;
-using static Underleaf.Game.Tests.Ui.HudGame;
+using static Underleaf.Game.Tests.Support.HudGame;
 
 namespace Underleaf.Game.Tests.Ui;
 

@@ -7,11 +7,11 @@ namespace Underleaf.Game.Tests.Content.Sandbox;
 /// <summary>A runtime with the sandbox scene loaded, and steps to play it frame by frame.</summary>
 internal sealed class SandboxFixture : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
     public SandboxFixture(int seed = 1, bool installSounds = false)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDirectory = dataDirectory });
+        Runtime = new Runtime(new RuntimeOptions { Seed = seed, DataDirectory = folder.Path });
         if (installSounds) SoundLibrary.Register(Runtime);
         Runtime.Scenes.Register(SandboxScene.Name, () => SandboxScene.Build(Runtime));
         Runtime.Scenes.LoadSceneNow(SandboxScene.Name);
@@ -30,22 +30,16 @@ internal sealed class SandboxFixture : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            Runtime.Tick(1f / 60f);
+            Runtime.Tick(FrameStep.Seconds);
             eachFrame?.Invoke();
         }
     }
 
-    public void Seconds(float seconds, Action? eachFrame = null) => Frames((int)MathF.Round(seconds * 60f), eachFrame);
+    public void Seconds(float seconds, Action? eachFrame = null) => Frames((int)MathF.Round(seconds / FrameStep.Seconds), eachFrame);
 
     public void Dispose()
     {
         Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        folder.Dispose();
     }
 }

@@ -94,7 +94,7 @@ public sealed class TerrainLodTests
         eye.AddComponent<Camera>();
         float corner = -f.World.Layout.HalfSize + 5f;
         eye.Transform.Position = new Vector3(corner, 3f, corner);
-        f.Runtime.Tick(1f / 60f);
+        f.Runtime.Tick(FrameStep.Seconds);
 
         var near = chunks.Single(c => c.GameObject.Name == "TerrainChunk0_0");
         var far = chunks.Single(c => c.GameObject.Name == "TerrainChunk7_7");
@@ -116,7 +116,7 @@ public sealed class TerrainLodTests
         Assert.True(onGround > far.Mesh.Vertices.Length / 2, $"{onGround} of {far.Mesh.Vertices.Length} vertices on the ground");
 
         eye.Transform.Position = far.WorldBounds.Center with { Y = 40f };
-        f.Runtime.Tick(1f / 60f);
+        f.Runtime.Tick(FrameStep.Seconds);
         Assert.Same(full[far], far.Mesh);
         Assert.NotSame(full[near], near.Mesh);
     }
@@ -132,10 +132,10 @@ public sealed class TerrainLodTests
         int count = terrain.ChunksPerSide * terrain.ChunksPerSide;
         var at = new Vector2(-37f, 22f);
         eye.Transform.Position = terrain.Ground(at) + new Vector3(0f, 3f, 0f);
-        f.Runtime.Tick(1f / 60f);
+        f.Runtime.Tick(FrameStep.Seconds);
         var low = Enumerable.Range(0, count).Select(lod.LevelOf).ToArray();
         eye.Transform.Position = terrain.Ground(at) + new Vector3(0f, 60f, 0f);
-        f.Runtime.Tick(1f / 60f);
+        f.Runtime.Tick(FrameStep.Seconds);
         var high = Enumerable.Range(0, count).Select(lod.LevelOf).ToArray();
         // A slope facing the low camera faces the high one less, so only flat ground is sure to gain.
         int cells = terrain.CellsPerChunk, flat = 0;
@@ -167,7 +167,7 @@ public sealed class TerrainLodTests
         foreach (var at in new[] { new Vector2(7f, -11f), new Vector2(-210f, 130f), new Vector2(300f, -280f) })
         {
             eye.Transform.Position = terrain.Ground(at) + new Vector3(0f, 3f, 0f);
-            f.Runtime.Tick(1f / 60f);
+            f.Runtime.Tick(FrameStep.Seconds);
             for (int cz = 0; cz < n; cz++)
                 for (int cx = 0; cx < n; cx++)
                     foreach (bool eastward in new[] { true, false })

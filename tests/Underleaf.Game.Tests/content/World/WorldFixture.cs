@@ -6,11 +6,11 @@ namespace Underleaf.Game.Tests.Content.World;
 /// <summary>A fresh runtime with a meadow built into it.</summary>
 internal sealed class WorldFixture : IDisposable
 {
-    private readonly string dataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
     public WorldFixture(MeadowWorldOptions options)
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dataDirectory });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = folder.Path });
         World = MeadowWorld.Build(Runtime, options);
     }
 
@@ -33,12 +33,6 @@ internal sealed class WorldFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        try
-        {
-            Directory.Delete(dataDirectory, true);
-        }
-        catch (DirectoryNotFoundException)
-        {
-        }
+        folder.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Enemies;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>A stand-in for the creature: records every hit and every look request, and can be made untouchable.</summary>
 public sealed class TestCreature : Component, IEnemyTarget

@@ -1,11 +1,11 @@
-namespace Underleaf.Desktop.Tests.Support;
+namespace Underleaf.Tests.Support;
 
 /// <summary>A fresh folder under the temp directory, removed again after the test.</summary>
 public sealed class TempDirectory : IDisposable
 {
     public TempDirectory()
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "underleaf-desktop-tests", Guid.NewGuid().ToString("N"));
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path);
     }
 
@@ -17,7 +17,7 @@ public sealed class TempDirectory : IDisposable
     {
         try
         {
-            Directory.Delete(Path, recursive: true);
+            if (Directory.Exists(Path)) Directory.Delete(Path, recursive: true);
         }
         catch (IOException)
         {

@@ -3,7 +3,7 @@ using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Enemies;
 
-namespace Underleaf.Game.Tests.Enemies;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// A small world for one enemy fight: a flat ground slab tagged "Terrain", a pool of water tagged "Water" east of
@@ -12,11 +12,11 @@ namespace Underleaf.Game.Tests.Enemies;
 public sealed class EnemyRig : IDisposable
 {
     public const float PondX = 200f;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
+    private readonly TempDirectory folder = new();
 
     public EnemyRig()
     {
-        Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = dir });
+        Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = folder.Path });
         Controller.Init();
         Controller.gameModeType = GameModeType.kOffline;
 
@@ -57,22 +57,16 @@ public sealed class EnemyRig : IDisposable
         return go.AddComponent<TestCreature>();
     }
 
-    public void Run(float seconds)
+    public void Run(float seconds) => RunFrames((int)MathF.Round(seconds / FrameStep.Seconds));
+
+    public void RunFrames(int frames)
     {
-        int frames = (int)MathF.Round(seconds * 60f);
-        for (int i = 0; i < frames; i++) Runtime.Tick(1f / 60f);
+        for (int i = 0; i < frames; i++) Runtime.Tick(FrameStep.Seconds);
     }
 
     public void Dispose()
     {
         Runtime.Dispose();
-        try
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        folder.Dispose();
     }
 }

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
-using Underleaf.Game.Tests.Scenarios;
 
-namespace Underleaf.Game.Tests.Player;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// The real game started into free play with the kSkinA creature (or the skin named), its opening over, and small steps that drive
@@ -23,7 +22,7 @@ public sealed class CreatureGame : IDisposable
     public static CreatureGame Start(bool waitForOpening = true, string? skin = null)
     {
         var game = HeadlessGame.Start(skin: skin);
-        game.RunSeconds(1f);
+        game.WaitForMenu();
         game.StartFreeGame();
         game.RunFrames(2);
         var creature = new CreatureGame(game);
@@ -37,13 +36,7 @@ public sealed class CreatureGame : IDisposable
 
     public void Stick(float x, float y) => Runtime.Input.KeyboardMove = new Vector2(x, y);
 
-    public void Tap(string action)
-    {
-        Runtime.Input.SetAction(action, true);
-        Game.RunFrames(1);
-        Runtime.Input.SetAction(action, false);
-        Game.RunFrames(1);
-    }
+    public void Tap(string action) => Game.Tap(action);
 
     public void Hold(string action, bool held) => Runtime.Input.SetAction(action, held);
 

@@ -1,7 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Services;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// A bare runtime with the SDK bridge in it and a chosen native class (a recorder, the simulated plugin, or none),
@@ -9,13 +9,15 @@ namespace Underleaf.Game.Tests.Services;
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
-    public const float Frame = 1f / 60;
+    public static readonly float Frame = FrameStep.Seconds;
 
     private readonly Action<LogLevel, string> sink;
+    private readonly TempDirectory? ownedFolder;
 
     public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null)
     {
-        DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "underleaf-sdk-" + Guid.NewGuid().ToString("N"));
+        if (dataDirectory is null) ownedFolder = new TempDirectory();
+        DataDirectory = dataDirectory ?? ownedFolder!.Path;
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = DataDirectory });
         if (provider is not null) NativeCallSDK.NativeClassProvider = provider;
         sink = (_, message) => { lock (Logged) Logged.Add(message); };
@@ -47,13 +49,6 @@ public sealed class SdkFixture : IDisposable
     {
         Log.RemoveSink(sink);
         Runtime.Dispose();
-        try
-        {
-            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        ownedFolder?.Dispose();
     }
 }

@@ -3,7 +3,7 @@ using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Scenarios;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// The real game on the headless host, in-process: its own data folder, seed and clock, and its own game state (held
@@ -13,14 +13,15 @@ namespace Underleaf.Game.Tests.Scenarios;
 /// </summary>
 public sealed class HeadlessGame : IDisposable
 {
-    private readonly bool ownsDirectory;
+    // A folder handed in is the caller's: a later game in the same test reads what this one saved.
+    private readonly TempDirectory? ownedFolder;
 
     private readonly GameSession session;
 
-    private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, bool ownsDirectory)
+    private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, TempDirectory? ownedFolder)
     {
         DataDirectory = dataDirectory;
-        this.ownsDirectory = ownsDirectory;
+        this.ownedFolder = ownedFolder;
         session = new GameSession(
             new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene, Skin = skin },
             new UnderleafGame());
@@ -41,8 +42,18 @@ public sealed class HeadlessGame : IDisposable
 
     public string DataDirectory { get; }
 
-    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, string? skin = null) =>
-        new(dataDirectory ?? NewDataDirectory(), scene, seed, skin, ownsDirectory: dataDirectory is null);
+    /// <summary>
+    /// Starts the game over <paramref name="dataDirectory"/>, or over a fresh folder of its own that it removes when
+    /// done; <paramref name="prepareData"/> lays files into that folder before the game first reads it.
+    /// </summary>
+    public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, string? skin = null,
+        Action<string>? prepareData = null)
+    {
+        var folder = dataDirectory is null ? new TempDirectory() : null;
+        string path = dataDirectory ?? folder!.Path;
+        prepareData?.Invoke(path);
+        return new HeadlessGame(path, scene, seed, skin, folder);
+    }
 
     /// <summary>Runs <paramref name="read"/> with this game current: the game's static facades answer for it.</summary>
     public T Read<T>(Func<T> read)
@@ -57,8 +68,6 @@ public sealed class HeadlessGame : IDisposable
         session.Runtime.MakeCurrent();
         act();
     }
-
-    public static string NewDataDirectory() => Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
 
     public void RunFrames(int frames)
     {
@@ -79,6 +88,20 @@ public sealed class HeadlessGame : IDisposable
         }
         throw new Xunit.Sdk.XunitException($"condition not met within {maxSeconds} s of game frames");
     }
+
+    /// <summary>Presses and releases a keyboard action over two frames, as a tap does.</summary>
+    public void Tap(string action)
+    {
+        Runtime.Input.SetAction(action, true);
+        RunFrames(1);
+        Runtime.Input.SetAction(action, false);
+        RunFrames(1);
+    }
+
+    /// <summary>Runs until the main menu is up and has paused the game behind it, as a player first sees it.</summary>
+    public void WaitForMenu() =>
+        RunUntil(() => Runtime.Time.TimeScale == 0f
+            && Runtime.Ui.FindClickable(Underleaf.Game.Content.Scenes.GameHud.FreeModeButtonName) is not null);
 
     /// <summary>Clicks the visible widget named or labelled so; fails when there is none.</summary>
     public void Click(string label)
@@ -104,15 +127,6 @@ public sealed class HeadlessGame : IDisposable
     public void Dispose()
     {
         session.Dispose();
-        // A folder handed in is the caller's: a later game in the same test reads what this one saved.
-        if (!ownsDirectory) return;
-        try
-        {
-            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        ownedFolder?.Dispose();
     }
 }

@@ -1,7 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Core;
+namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// A fresh runtime over its own data folder, with the progress controller at its start-up defaults (they live on the runtime).
@@ -9,13 +9,14 @@ namespace Underleaf.Game.Tests.Core;
 /// </summary>
 public sealed class SavedDataFixture : IDisposable
 {
+    private readonly TempDirectory folder = new();
+
     public SavedDataFixture()
     {
-        DataDirectory = Path.Combine(Path.GetTempPath(), "underleaf-tests", Guid.NewGuid().ToString("N"));
         Runtime = Start();
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => folder.Path;
     public Runtime Runtime { get; private set; }
 
     /// <summary>Every entry of the plain store as name → value text.</summary>
@@ -32,14 +33,7 @@ public sealed class SavedDataFixture : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        try
-        {
-            if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        folder.Dispose();
     }
 
     private Runtime Start() => new(new RuntimeOptions { Seed = 1, DataDirectory = DataDirectory });
