@@ -1,16 +1,31 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
+using Underleaf.Game.Content.Scenes;
 
 namespace Underleaf.Game;
 
-/// <summary>The benchmark scenarios: the game scene at its title, a running game with the creature moving, and fights with many enemies.</summary>
+/// <summary>
+/// The benchmark scenarios, each in the game scene started into free play from its menu: the creature standing in
+/// the meadow, the creature running, and fights with many enemies.
+/// </summary>
 public static class GameBenchScenarios
 {
+    /// <summary>
+    /// Frames the scene shows its title before the menu is clicked: a second, as a player takes, so the menu has
+    /// paused the game and play resumes it at once. Clicked sooner, the game would only take input once its loading
+    /// message ran out, seconds into the measured frames.
+    /// </summary>
+    private const int TitleFrames = 60;
+    /// <summary>Most frames the game may take, after play is pressed, to take the creature's input.</summary>
+    private const int StartFrames = 60;
+    /// <summary>Frames the creature gets to land at its spawn point before enemies are set round it.</summary>
+    private const int LandingFrames = 5;
+
     public static IReadOnlyList<BenchScenario> All { get; } = new[]
     {
-        new BenchScenario("meadow", _ => { }),
-        new BenchScenario("creature", StartOfflineGame, RunInCircles),
+        InPlay("meadow", StartFreePlay),
+        InPlay("creature", StartFreePlay, RunInCircles),
         EnemyFight(20),
         EnemyFight(50),
         EnemyFight(100),
@@ -19,27 +34,49 @@ public static class GameBenchScenarios
     // The fight's enemies, kept alive by the frame step; each benchmark run is a game of its own.
     private static readonly RuntimeLocal<List<Enemy>> benchEnemies = new(_ => new());
 
-    /// <summary>The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites.</summary>
-    private static BenchScenario EnemyFight(int count) => new("enemies" + count, session =>
-    {
-        StartOfflineGame(session);
-        for (int i = 0; i < 5; i++) session.Step(session.FixedDelta);
-        var enemies = benchEnemies.For(session.Runtime);
-        enemies.Clear();
-        enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
-    }, (session, frame) =>
-    {
-        float a = frame * 0.01f;
-        session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
-        session.Runtime.Input.SetAction("attack", frame % 40 < 2);
-        if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
-    });
+    private static BenchScenario InPlay(string name, Action<GameSession> setup, Action<GameSession, int>? drive = null) =>
+        new(name, setup, drive) { Scene = SceneNames.GamePlay };
 
-    private static void StartOfflineGame(GameSession session)
+    /// <summary>The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites.</summary>
+    private static BenchScenario EnemyFight(int count)
     {
-        // Let the scene settle on its title, then press play as a player would.
-        for (int i = 0; i < 30; i++) session.Step(session.FixedDelta);
-        GameController.SharedController()?.menuUI?.PlayOfflineGame();
+        return InPlay("enemies" + count, session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            var enemies = benchEnemies.For(session.Runtime);
+            enemies.Clear();
+            enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+        }, (session, frame) =>
+        {
+            float a = frame * 0.01f;
+            session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+            session.Runtime.Input.SetAction("attack", frame % 40 < 2);
+            if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
+        });
+    }
+
+    /// <summary>
+    /// Lets the scene settle on its title, then opens free mode and presses play through the menu's own buttons.
+    /// A scenario that could not get into play would time the menu instead, so that is an error.
+    /// </summary>
+    private static void StartFreePlay(GameSession session)
+    {
+        for (int i = 0; i < TitleFrames; i++) session.Step(session.FixedDelta);
+        Click(session, GameHud.FreeModeButtonName);
+        Click(session, GameHud.PlayButtonName);
+        for (int i = 0; i < StartFrames; i++)
+        {
+            if (GameController.SharedController() is { state: Constants.GameState.kGameStateStarted, player.IsAlive: true }) return;
+            session.Step(session.FixedDelta);
+        }
+        throw new InvalidOperationException("the bench could not start a game from the menu");
+    }
+
+    private static void Click(GameSession session, string label)
+    {
+        var button = session.Runtime.Ui.FindClickable(label) ?? throw new InvalidOperationException($"the menu shows no '{label}' to click");
+        session.Runtime.Ui.Click(button);
     }
 
     /// <summary>Full tilt with double speed, steering slowly round so the view keeps changing.</summary>

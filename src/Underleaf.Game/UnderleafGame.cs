@@ -1,7 +1,6 @@
 using System.Text.Json.Nodes;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
-using Underleaf.Game.Content.Sandbox;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Content.Sounds;
 
@@ -21,7 +20,6 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
         runtime.Scenes.Register(InitScene.Name, () => InitScene.Build(runtime));
-        runtime.Scenes.Register(SceneNames.Sandbox, () => SandboxScene.Build(runtime));
     }
 
     public void ContributeReport(Runtime runtime, JsonObject report)

@@ -57,30 +57,11 @@ public static partial class Constants
         kEnemyRunAway = 8,
     }
 
-    public enum FamilyMemberState
-    {
-        kFamilyMemberIdle = 0,
-        kFamilyMemberRunning = 1,
-        kFamilyMemberDead = 2,
-        kFamilyMemberAttacking = 3,
-        kFamilyMemberRunningBack = 4,
-        kFamilyMemberFree = 5,
-        kFamilyMemberChangingDirection = 6,
-        kFamilyMemberFollow = 7,
-    }
-
     public enum GameType
     {
         kGameTypeNormal = 0,
         kGameTypeAdventures = 1,
         kGameTypeBattles = 2,
-    }
-
-    public enum AdventuresPanelType
-    {
-        kAdventuresPanelStart = 0,
-        kAdventuresPanelFailed = 1,
-        kAdventuresPanelCompleted = 2,
     }
 
     public enum GameState
@@ -108,12 +89,6 @@ public static partial class Constants
         kCameraBack = 1,
         kCameraTop = 2,
         kCameraRotating = 3,
-    }
-
-    public enum EnemyTriggerType
-    {
-        kEnemyTriggerSmall = 0,
-        kEnemyTriggerBig = 1,
     }
 
     public enum HelpState

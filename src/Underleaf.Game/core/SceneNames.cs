@@ -5,5 +5,4 @@ public static class SceneNames
 {
     public const string Splash = "Splash";
     public const string GamePlay = "GamePlayScene";
-    public const string Sandbox = "Sandbox";
 }

@@ -27,7 +27,7 @@ public sealed class CommandLineTests
         {
             "--fullscreen", "--size", "1920x1080", "--data-dir", tmp.Path, "--skin", "kSkinC", "--seed", "-42",
             "--mute", "--headless", "--frames", "90", "--script", script, "--screenshot", "shot.png",
-            "--report", "out/report.json", "--scene", "Sandbox", "--verbose",
+            "--report", "out/report.json", "--scene", "Splash", "--verbose",
         });
 
         Assert.Equal(CommandKind.Play, cl.Command);
@@ -44,7 +44,7 @@ public sealed class CommandLineTests
         Assert.Equal(script, o.ScriptPath);
         Assert.Equal(Path.GetFullPath("shot.png"), o.ScreenshotPath);
         Assert.Equal(Path.GetFullPath("out/report.json"), o.ReportPath);
-        Assert.Equal("Sandbox", o.StartScene);
+        Assert.Equal("Splash", o.StartScene);
     }
 
     [Theory]

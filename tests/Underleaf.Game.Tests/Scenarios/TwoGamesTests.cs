@@ -61,7 +61,6 @@ public sealed class TwoGamesTests
             _ => AdManager.RewardedVideoSeenComplete = AdManager.RewardedVideoSeenComplete is null ? () => { } : null),
         new("PointsMultiplayerController.timeInMinutesFor2X", () => Text(PointsMultiplayerController.timeInMinutesFor2X),
             k => PointsMultiplayerController.SetReskinDetails(PointsMultiplayerController.timeInMinutesFor2X + k)),
-        new("ImageAdController.currentId", () => ImageAdController.currentId, k => ImageAdController.currentId += Text(k)),
         new("MainPageUI.isT", () => Text(MainPageUI.isT), k => MainPageUI.isT += k),
         new("UIHandler.show_Mapcount", () => Text(UIHandler.show_Mapcount), k => UIHandler.show_Mapcount += k),
         new("Popup.OkButtonCallback", () => (Popup.OkButtonCallback is null).ToString(),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game;
 
@@ -113,5 +114,47 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         Assert.Equal("""{"width":300,"height":120,"x":10.5,"y":40,"alpha":1,"scene_name":"\u4E3B\u754C\u9762"}""", pos);
         Assert.Equal("""{"btn_width":0,"btn_height":0,"btn_x":0,"btn_y":0,"btn_alpha":1,"btn_name":"info","btn_isscale":true}""", button);
+    }
+
+    [Fact]
+    public void AnImageAdvertFrameIsSentAsScreenPixelsFromTheTopLeft()
+    {
+        native.Answers["300"] = "1,20";
+        var (frame, info) = ImageFrame(new Vector2(100f, 50f), withInfoButton: true);
+
+        sdk.Sdk.ShowAds("300", frame, info, "主界面", true, 1f, true, false);
+
+        var args = native.ArgsOf(NativeCallSDK.CallMethod).Single(a => a[0] == "300");
+        var pos = SdkJson.FromJson<PosJson>(args[1])!;
+        Assert.Equal((320f, 180f, 100f, 50f, 1f), (pos.width, pos.height, pos.x, pos.y, pos.alpha));
+        Assert.Equal("主界面", pos.scene_name);
+        var button = SdkJson.FromJson<ButtonPosJson>(args[2])!;
+        Assert.Equal((40f, 40f, 380f, 50f, "info", true), (button.btn_width, button.btn_height, button.btn_x, button.btn_y, button.btn_name, button.btn_isscale));
+    }
+
+    [Theory]
+    [InlineData("0", false, 0)]
+    [InlineData("3", false, 0)]
+    [InlineData("1", false, 1)]
+    [InlineData("0", true, 0)] // the info button does not force an advert the placement has switched off
+    [InlineData("1", true, 1)]
+    public void AnImageAdvertIsSentOnlyWhenItsPlacementIsOn(string state, bool withInfoButton, int sent)
+    {
+        native.Answers["300"] = state;
+        var (frame, info) = ImageFrame(Vector2.Zero, withInfoButton);
+
+        sdk.Sdk.ShowAds("300", frame, info, "主界面", true, 1f, true, false);
+
+        Assert.Equal(sent, native.Commands.Count(c => c == "300"));
+    }
+
+    /// <summary>A 320×180 image frame laid out at <paramref name="offset"/> from the screen's top left, with a 40-pixel info button in its top right corner.</summary>
+    private (UiImage Frame, UiImage? Info) ImageFrame(Vector2 offset, bool withInfoButton)
+    {
+        var canvas = UiFactory.CreateCanvas("Frames");
+        var frame = UiFactory.CreateImage(canvas.Transform, "Frame", UiLayout.At(UiAnchor.TopLeft, offset, new Vector2(320f, 180f)), Color.White);
+        var info = withInfoButton ? UiFactory.CreateIcon(frame.Transform, "Info", "info", UiLayout.At(UiAnchor.TopRight, Vector2.Zero, new Vector2(40f))) : null;
+        sdk.RunFrames(2);
+        return (frame, info);
     }
 }

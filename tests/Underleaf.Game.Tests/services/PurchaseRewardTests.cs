@@ -81,20 +81,18 @@ public sealed class PurchaseRewardTests
     }
 
     [Fact]
-    public void APriceLabelKeepsItsFirstProductAndShowsPricesWhenTheyArrive()
+    public void PricesFromTheStoreAreKeptAndAnnounced()
     {
         using var game = StartGame();
-        var label = UiFactory.CreateText(UiFactory.CreateCanvas("Prices").Transform, "Price", "", UiLayout.Fill);
-        var button = label.GameObject.AddComponent<InAppButton>();
-        button.priceText = label;
+        var store = IAPController.SharedController();
+        int announced = 0;
+        store.OnPricesFetched.Subscribe(() => announced++);
+        Assert.Equal("", store.GetPriceString(IAPController.PACK_1));
 
-        button.SetInAppId(IAPController.PACK_1);
-        button.SetInAppId(IAPController.PACK_3);
-        Assert.Equal(("PACK_1", "..."), (button.inAppId, label.Text));
+        store.purchaser!.OnLocalizedPricesFetched!(new Dictionary<string, string> { ["PACK_1"] = "¥6.00" });
 
-        IAPController.SharedController().purchaser!.OnLocalizedPricesFetched!(new Dictionary<string, string> { ["PACK_1"] = "¥6.00" });
-
-        Assert.Equal("¥6.00", label.Text);
-        Assert.Equal("", IAPController.SharedController().GetPriceString(IAPController.PACK_2));
+        Assert.Equal(1, announced);
+        Assert.Equal("¥6.00", store.GetPriceString(IAPController.PACK_1));
+        Assert.Equal("", store.GetPriceString(IAPController.PACK_2));
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Creatures;
 using Underleaf.Game.Content.Enemies;
-using Underleaf.Game.Content.Sandbox;
 using Underleaf.Game.Content.World;
 
 namespace Underleaf.Game.Content.Scenes;
@@ -31,8 +30,6 @@ public static class GamePlayScene
         camera.ClearColor = MeadowPalette.SkyHorizon;
         eye.AddComponent<AudioListener>();
         PlaceMenuView(eye.Transform, world);
-        var follow = eye.AddComponent<FollowCamera>();
-        follow.World = world;
 
         var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
 
@@ -69,12 +66,6 @@ public static class GamePlayScene
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
         eye.AddComponent<CameraLookAt>();
-        // The menu view's follower steps aside once the camera rides on the creature.
-        gc.onInitPlayer.Subscribe(online =>
-        {
-            _ = online;
-            follow.Enabled = false;
-        });
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>

@@ -30,14 +30,4 @@ public sealed record MeadowWorldOptions
 
     /// <summary>Tag of the terrain object. Movement code that tests for another tag can ask for it here.</summary>
     public string TerrainTag { get; init; } = "Ground";
-
-    /// <summary>The smaller meadow the sandbox scene uses.</summary>
-    public static MeadowWorldOptions Sandbox(int seed = 1) => new()
-    {
-        Seed = seed,
-        Size = 300f,
-        ChunksPerSide = 6,
-        CellsPerChunk = 25,
-        AreasPerSide = 2,
-    };
 }

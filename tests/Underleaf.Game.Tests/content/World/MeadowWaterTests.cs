@@ -42,6 +42,25 @@ public sealed class MeadowWaterTests
         Assert.DoesNotContain(dry, c => c.CompareTag(MeadowWorld.WaterTag));
     }
 
+    [Fact]
+    public void PollenDriftsOverThePond()
+    {
+        using var f = new WorldFixture(WorldFixture.Small());
+        for (int i = 0; i < 240; i++) f.Runtime.Tick(1f / 60f);
+        var pond = f.World.Layout.Pond;
+        var motes = f.All<ParticleEffect>().ToList();
+        Assert.NotEmpty(motes);
+        int seen = 0;
+        foreach (var effect in motes)
+            foreach (var p in effect.Particles)
+            {
+                seen++;
+                Assert.True(Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), pond.Center) < pond.Radius * 1.2f, $"pollen strayed to {p.Position}");
+                Assert.True(p.Position.Y > pond.WaterLevel - 10f && p.Position.Y < pond.WaterLevel + 20f);
+            }
+        Assert.True(seen > 20, $"only {seen} motes after four seconds");
+    }
+
     public static TheoryData<int, float> Worlds => new()
     {
         { 1, 1000f }, { 2, 1000f }, { 3, 1000f }, { 1, 300f }, { 4, 300f }, { 11, 300f },

@@ -1,8 +1,0 @@
-namespace Underleaf.Game;
-
-public enum PickUpType
-{
-    kPotion = 0,
-    kKey = 1,
-    kPoints = 2,
-}
