@@ -76,6 +76,41 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>. Opposite directions
+    /// turn half way round an axis perpendicular to <paramref name="from"/>; a zero-length input gives no turn.
+    /// </summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        // Doubles, because near-opposite directions leave 1 + cos(angle) with only a few float digits to spare.
+        double fx = from.X, fy = from.Y, fz = from.Z, tx = to.X, ty = to.Y, tz = to.Z;
+        double fromLength = Math.Sqrt(fx * fx + fy * fy + fz * fz), toLength = Math.Sqrt(tx * tx + ty * ty + tz * tz);
+        if (fromLength < 1e-12 || toLength < 1e-12 || !double.IsFinite(fromLength * toLength)) return Quaternion.Identity;
+        fx /= fromLength; fy /= fromLength; fz /= fromLength;
+        tx /= toLength; ty /= toLength; tz /= toLength;
+        double w = 1.0 + fx * tx + fy * ty + fz * tz;
+        if (w < 1e-12)
+        {
+            var axis = AnyPerpendicular(new Vector3((float)fx, (float)fy, (float)fz));
+            return new Quaternion(axis, 0f);
+        }
+        // The half-way quaternion (from × to, 1 + from · to), normalised, turns by exactly the angle between them.
+        double x = fy * tz - fz * ty, y = fz * tx - fx * tz, z = fx * ty - fy * tx;
+        double length = Math.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quaternion((float)(x / length), (float)(y / length), (float)(z / length), (float)(w / length));
+    }
+
+    /// <summary>A unit vector perpendicular to the unit vector <paramref name="v"/>.</summary>
+    private static Vector3 AnyPerpendicular(Vector3 v)
+    {
+        // Crossing with the world axis v leans on least keeps the product far from zero.
+        var ax = MathF.Abs(v.X);
+        var ay = MathF.Abs(v.Y);
+        var az = MathF.Abs(v.Z);
+        var other = ax <= ay && ax <= az ? Vector3.UnitX : ay <= az ? Vector3.UnitY : Vector3.UnitZ;
+        return Vector3.Normalize(Vector3.Cross(v, other));
+    }
+
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);

@@ -41,7 +41,7 @@ public sealed partial class Enemy
         if (other == GameObject) return;
         if (other.CompareTag(terrainTag) || other.CompareTag(EnemyTags.Terrain) || other.CompareTag(EnemyTags.Water))
         {
-            var target = EnemyMath.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
+            var target = MathUtil.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
             Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target, MathUtil.Clamp01(10f * Time.DeltaTime)));
         }
         else

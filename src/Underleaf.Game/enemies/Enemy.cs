@@ -208,7 +208,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
         if (onWaterOnly ? !onWater : !(onTerrain || onWater)) return false;
 
         Transform.Position = hit.Point;
-        var target = EnemyMath.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
+        var target = MathUtil.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
         Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target, Time.DeltaTime));
         if (myRigidbody is not null) myRigidbody.Position = hit.Point;
         isOnWater = onWater;
