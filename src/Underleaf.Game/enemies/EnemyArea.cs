@@ -13,18 +13,18 @@ public sealed class EnemyArea : Component
     /// <summary>How many enemy areas hold the creature now.</summary>
     public static int PlayerInside => playerInside;
 
-    protected override void Awake() => GameObject.Tag = EnemyTags.EnemyArea;
+    protected override void Awake() => GameObject.Tag = Tags.EnemyArea;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(EnemyTags.Player)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         playerInside++;
         SetGate(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(EnemyTags.Player)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         playerInside = Math.Max(0, playerInside - 1);
         if (playerInside == 0) SetGate(false);
     }

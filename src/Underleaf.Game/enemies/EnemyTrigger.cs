@@ -10,7 +10,7 @@ public sealed class EnemyTrigger : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.GameObject.CompareTag(EnemyTags.Player) || creatorPlace is null) return;
+        if (!other.GameObject.CompareTag(Tags.Player) || creatorPlace is null) return;
         if (other.GetComponentInParent<IEnemyTarget>() is not { } player) return;
         var volume = GetComponent<SphereCollider>();
         if (volume is { Enabled: false }) return;

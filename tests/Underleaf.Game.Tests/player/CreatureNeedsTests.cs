@@ -116,7 +116,7 @@ public class CreatureNeedsTests
         var lava = new List<GameObject>();
         for (int i = 0; i < tiles; i++)
         {
-            var go = new GameObject("Lava") { Tag = ZnPlayer.LavaTag };
+            var go = new GameObject("Lava") { Tag = Tags.Lava };
             go.Transform.Position = c.Position + new Vector3(i * 0.3f, -0.05f, 0f);
             go.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.1f, 3f);
             lava.Add(go);

@@ -122,14 +122,14 @@ public sealed class PlaceholderCreatureController : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(MeadowWorld.WaterTag)) return;
+        if (!other.CompareTag(Tags.Water)) return;
         waterContacts++;
         waterLevel = other.Transform.Position.Y;
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(MeadowWorld.WaterTag)) waterContacts = Math.Max(0, waterContacts - 1);
+        if (other.CompareTag(Tags.Water)) waterContacts = Math.Max(0, waterContacts - 1);
     }
 
     private bool ProbeGround(Vector3 position)

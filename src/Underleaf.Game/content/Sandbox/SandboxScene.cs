@@ -32,7 +32,7 @@ public static class SandboxScene
         if (toPond.LengthSquared() > 1f) creature.Transform.Rotation = MathUtil.LookRotation(toPond, Vector3.UnitY);
         var controller = creature.GetComponent<PlaceholderCreatureController>()!;
 
-        var eye = new GameObject(CameraName) { Tag = "MainCamera" };
+        var eye = new GameObject(CameraName) { Tag = EngineTags.MainCamera };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.NearClip = 0.1f;

@@ -29,7 +29,7 @@ public sealed record MeadowWorldOptions
     public bool Landmarks { get; init; } = true;
 
     /// <summary>Tag of the terrain object. Movement code that tests for another tag can ask for it here.</summary>
-    public string TerrainTag { get; init; } = "Ground";
+    public string TerrainTag { get; init; } = Tags.Ground;
 
     /// <summary>The smaller meadow the sandbox scene uses.</summary>
     public static MeadowWorldOptions Sandbox(int seed = 1) => new()
