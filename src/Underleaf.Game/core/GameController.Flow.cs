@@ -28,8 +28,8 @@ public sealed partial class GameController
         uiController?.InitializeHealth(Controller.GetStrength());
         InitializeItems(creature, false);
 
-        int starts = ZnPlayerPrefs.GetInt(GameControllerTexts.OfflineGameStartKey) + 1;
-        ZnPlayerPrefs.SetInt(GameControllerTexts.OfflineGameStartKey, starts);
+        int starts = ZnPlayerPrefs.GetInt(PrefKeys.OfflineGameStart) + 1;
+        ZnPlayerPrefs.SetInt(PrefKeys.OfflineGameStart, starts);
         if (starts <= GameControllerTexts.OfflineStartShownTimes)
             ShowAchNotification(GameControllerTexts.OfflineStart, GameControllerTexts.OfflineStartSteps);
     }

@@ -47,5 +47,4 @@ public static class GameControllerTexts
     public const int BattleWinsToEnd = 3;
     public const int MaxAdventureNumber = 11;
 
-    public const string OfflineGameStartKey = "OfflineGameStart";
 }

@@ -38,7 +38,5 @@ public static class HudTexts
     public const float Warning20 = 0.2f;
     public const float Warning30 = 0.3f;
 
-    public const string MenuPressCountKey = "MenuPressCount";
-    public const string MapPressCountKey = "MapPressCount";
     public const int PressesPerInterstitial = 3;
 }

@@ -33,7 +33,6 @@ public sealed class MainPageUI : BaseUIPanel
     public static int isT;
     public static int zhanYi_count;
     public const int defaultMultiplier = 2;
-    public const string PlayTimeFlagKey = "djs";
 
     private bool settingsFromPause;
 
@@ -109,7 +108,7 @@ public sealed class MainPageUI : BaseUIPanel
         PublisherHooks.GameMode = PublisherHooks.CampaignMode;
         PlayButtonClickSound();
         SetPage(battleItemsObj);
-        if (Runtime.Prefs.GetInt(PlayTimeFlagKey) == 1 && zhanYi_count > 1)
+        if (Runtime.Prefs.GetInt(PrefKeys.PlayTimeFlag) == 1 && zhanYi_count > 1)
             PublisherHooks.RequestInterstitialAfter(1500, PublisherHooks.Plaque01, null);
     }
 

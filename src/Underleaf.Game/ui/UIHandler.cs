@@ -36,8 +36,8 @@ public sealed class UIHandler : BaseUIPanel
         show_Mapcount++;
         if (Controller.gameModeType == GameModeType.kOffline)
         {
-            int n = ZnPlayerPrefs.GetInt(HudTexts.MapPressCountKey) + 1;
-            ZnPlayerPrefs.SetInt(HudTexts.MapPressCountKey, n);
+            int n = ZnPlayerPrefs.GetInt(PrefKeys.MapPressCount) + 1;
+            ZnPlayerPrefs.SetInt(PrefKeys.MapPressCount, n);
             if (n % HudTexts.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         }
         GameController.SharedController()?.MapPressed();

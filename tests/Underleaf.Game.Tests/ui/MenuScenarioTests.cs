@@ -63,7 +63,7 @@ public class MenuScenarioTests
                 game.Click(GameHud.ResumeButtonName);
             }
             Assert.DoesNotContain(PublisherHooks.Interstitial, asked);
-            Assert.Equal(2, ZnPlayerPrefs.GetInt(HudTexts.MenuPressCountKey));
+            Assert.Equal(2, ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount));
         }
         asked.Clear();
         using (var again = HeadlessGame.Start(dataDirectory: dir))
@@ -79,7 +79,7 @@ public class MenuScenarioTests
                 again.Click(GameHud.ResumeButtonName);
             }
             Assert.Equal(2, asked.Count(a => a == PublisherHooks.Interstitial));
-            Assert.Equal(6, ZnPlayerPrefs.GetInt(HudTexts.MenuPressCountKey));
+            Assert.Equal(6, ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount));
         }
     }
 
