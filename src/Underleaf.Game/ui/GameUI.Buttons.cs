@@ -57,7 +57,7 @@ public sealed partial class GameUI
         menuUI?.OnGameMenuPressed();
         int n = ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount) + 1;
         ZnPlayerPrefs.SetInt(PrefKeys.MenuPressCount, n);
-        if (n % HudTexts.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
+        if (n % PublisherHooks.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         GameController.SharedController()?.MenuPressed();
         PlayButtonClickSound();
     }

@@ -38,7 +38,7 @@ public sealed class UIHandler : BaseUIPanel
         {
             int n = ZnPlayerPrefs.GetInt(PrefKeys.MapPressCount) + 1;
             ZnPlayerPrefs.SetInt(PrefKeys.MapPressCount, n);
-            if (n % HudTexts.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
+            if (n % PublisherHooks.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         }
         GameController.SharedController()?.MapPressed();
         PlayButtonClickSound();
