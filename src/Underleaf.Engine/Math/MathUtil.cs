@@ -77,24 +77,38 @@ public static class MathUtil
     }
 
     /// <summary>
-    /// The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>. Opposite directions
-    /// turn half way round an axis perpendicular to <paramref name="from"/>; a zero-length input gives no turn.
+    /// The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>. Directions within
+    /// about a quarter degree of each other give no turn, so a creature standing on flat ground is not nudged by
+    /// float noise every step. Opposite directions turn half way round an axis perpendicular to
+    /// <paramref name="from"/>; a zero-length input gives no turn.
     /// </summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
-        // Doubles, because near-opposite directions leave 1 + cos(angle) with only a few float digits to spare.
+        float fromLength = from.Length(), toLength = to.Length();
+        if (!(fromLength > 1e-6f && toLength > 1e-6f && float.IsFinite(fromLength) && float.IsFinite(toLength)))
+            return Quaternion.Identity;
+        var a = from / fromLength;
+        var b = to / toLength;
+        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        if (dot > AlignedDot) return Quaternion.Identity;
+        if (dot < NearOppositeDot) return NearOppositeRotation(from, to);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
+    }
+
+    private const float AlignedDot = 0.99999f;
+    /// <summary>Past this, a float cosine leaves the angle too few digits and the cross product too little length.</summary>
+    private const float NearOppositeDot = -0.999f;
+
+    private static Quaternion NearOppositeRotation(Vector3 from, Vector3 to)
+    {
+        // The half-way quaternion (a × b, 1 + a · b), all in doubles from the raw inputs: near opposite, 1 + a · b is
+        // all the angle there is, and even float normalising would swamp it.
         double fx = from.X, fy = from.Y, fz = from.Z, tx = to.X, ty = to.Y, tz = to.Z;
         double fromLength = Math.Sqrt(fx * fx + fy * fy + fz * fz), toLength = Math.Sqrt(tx * tx + ty * ty + tz * tz);
-        if (fromLength < 1e-12 || toLength < 1e-12 || !double.IsFinite(fromLength * toLength)) return Quaternion.Identity;
         fx /= fromLength; fy /= fromLength; fz /= fromLength;
         tx /= toLength; ty /= toLength; tz /= toLength;
         double w = 1.0 + fx * tx + fy * ty + fz * tz;
-        if (w < 1e-12)
-        {
-            var axis = AnyPerpendicular(new Vector3((float)fx, (float)fy, (float)fz));
-            return new Quaternion(axis, 0f);
-        }
-        // The half-way quaternion (from × to, 1 + from · to), normalised, turns by exactly the angle between them.
+        if (w < 1e-12) return new Quaternion(AnyPerpendicular(Vector3.Normalize(from)), 0f);
         double x = fy * tz - fz * ty, y = fz * tx - fx * tz, z = fx * ty - fy * tx;
         double length = Math.Sqrt(x * x + y * y + z * z + w * w);
         return new Quaternion((float)(x / length), (float)(y / length), (float)(z / length), (float)(w / length));

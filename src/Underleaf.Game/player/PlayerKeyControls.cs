@@ -10,7 +10,6 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class PlayerKeyControls : Component
 {
-
     private ZnPlayer? player;
     private Vector2 heldMove;
 

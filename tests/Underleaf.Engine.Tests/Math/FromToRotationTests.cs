@@ -20,7 +20,8 @@ public class FromToRotationTests
     [InlineData(1f, 1f, 1f, -2f, -2f, -2f, "opposite off every axis")]
     [InlineData(0f, 1f, 0f, 1e-4f, -1f, 0f, "near-opposite: a float dot product reads exactly -1")]
     [InlineData(0.6f, 0.8f, 0f, -0.6f, -0.8f, 1e-3f, "near-opposite off the axes")]
-    [InlineData(0f, 1f, 0f, 1e-4f, 1f, 0f, "near-same: a tiny turn is still a turn")]
+    [InlineData(0f, 1f, 0f, 0.04f, -1f, 0f, "just inside the near-opposite range")]
+    [InlineData(0f, 1f, 0f, 0.05f, -1f, 0f, "just outside the near-opposite range")]
     public void MapsFromOntoTo(float fx, float fy, float fz, float tx, float ty, float tz, string reason)
     {
         var from = new Vector3(fx, fy, fz);
