@@ -7,6 +7,8 @@ namespace Underleaf.Engine.Tests.Physics;
 internal static class PhysicsScene
 {
     public const float Frame = 1f / 60f;
+    /// <summary>The tag every terrain built here carries, so a hit can tell ground from the rest.</summary>
+    public const string TerrainTag = "Terrain";
 
     public static void Run(this EngineFixture f, float seconds) => f.Seconds(seconds, Frame);
 
@@ -25,7 +27,7 @@ internal static class PhysicsScene
     public static TerrainCollider Terrain(HeightField field, Vector3 position = default, string name = "Terrain")
     {
         var go = GameObject.Create(name, position);
-        go.Tag = "Terrain";
+        go.Tag = TerrainTag;
         var t = go.AddComponent<TerrainCollider>();
         t.HeightField = field;
         return t;
