@@ -51,7 +51,7 @@ public static class GameBenchScenarios
         {
             float a = frame * 0.01f;
             session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
-            session.Runtime.Input.SetAction("attack", frame % 40 < 2);
+            session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
             if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
         });
     }
@@ -84,6 +84,6 @@ public static class GameBenchScenarios
     {
         float a = frame * 0.01f;
         session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.4f, 1f);
-        session.Runtime.Input.SetAction("run", true);
+        session.Runtime.Input.SetAction(InputActions.Run, true);
     }
 }

@@ -11,21 +11,19 @@ namespace Underleaf.Desktop.Input;
 /// </summary>
 public sealed class InputMapper
 {
-    public const string AttackAction = "attack";
-    public const string BackspaceAction = "ui_backspace";
-    private static readonly string[] textFieldActions = { BackspaceAction, "ui_submit", "menu" };
+    private static readonly string[] textFieldActions = { InputActions.UiBackspace, InputActions.UiSubmit, InputActions.Menu };
     private const float StickDeadZone = 0.2f;
 
     private static readonly (GamepadButton Button, string Action)[] gamepadButtons =
     {
-        (GamepadButton.RightFaceDown, "jump"),
-        (GamepadButton.RightFaceLeft, "attack"),
-        (GamepadButton.RightFaceRight, "eat"),
-        (GamepadButton.RightFaceUp, "drink"),
-        (GamepadButton.LeftTrigger1, "run"),
-        (GamepadButton.RightTrigger1, "run"),
-        (GamepadButton.MiddleRight, "menu"),
-        (GamepadButton.MiddleLeft, "map"),
+        (GamepadButton.RightFaceDown, InputActions.Jump),
+        (GamepadButton.RightFaceLeft, InputActions.Attack),
+        (GamepadButton.RightFaceRight, InputActions.Eat),
+        (GamepadButton.RightFaceUp, InputActions.Drink),
+        (GamepadButton.LeftTrigger1, InputActions.Run),
+        (GamepadButton.RightTrigger1, InputActions.Run),
+        (GamepadButton.MiddleRight, InputActions.Menu),
+        (GamepadButton.MiddleLeft, InputActions.Map),
     };
 
     private readonly IInputDevice device;
@@ -41,12 +39,12 @@ public sealed class InputMapper
         this.device = device;
         Bindings = bindings;
         actionHeld = new bool[bindings.Count];
-        forward = bindings.IndexOf(KeyBindings.MoveForward);
-        back = bindings.IndexOf(KeyBindings.MoveBack);
-        left = bindings.IndexOf(KeyBindings.MoveLeft);
-        right = bindings.IndexOf(KeyBindings.MoveRight);
-        attack = bindings.IndexOf(AttackAction);
-        backspace = bindings.IndexOf(BackspaceAction);
+        forward = bindings.IndexOf(InputActions.MoveForward);
+        back = bindings.IndexOf(InputActions.MoveBack);
+        left = bindings.IndexOf(InputActions.MoveLeft);
+        right = bindings.IndexOf(InputActions.MoveRight);
+        attack = bindings.IndexOf(InputActions.Attack);
+        backspace = bindings.IndexOf(InputActions.UiBackspace);
     }
 
     public KeyBindings Bindings { get; }

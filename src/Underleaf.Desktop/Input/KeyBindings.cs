@@ -11,36 +11,32 @@ namespace Underleaf.Desktop.Input;
 public sealed class KeyBindings
 {
     public const string PrefPrefix = "input.";
-    public const string MoveForward = "move_forward";
-    public const string MoveBack = "move_back";
-    public const string MoveLeft = "move_left";
-    public const string MoveRight = "move_right";
 
     public static readonly IReadOnlyList<KeyBinding> Defaults = new KeyBinding[]
     {
-        new(MoveForward, KeyboardKey.W, KeyboardKey.Up),
-        new(MoveBack, KeyboardKey.S, KeyboardKey.Down),
-        new(MoveLeft, KeyboardKey.A, KeyboardKey.Left),
-        new(MoveRight, KeyboardKey.D, KeyboardKey.Right),
-        new("run", KeyboardKey.LeftShift, KeyboardKey.RightShift),
-        new("jump", KeyboardKey.Space),
-        new("attack", KeyboardKey.J),
-        new("eat", KeyboardKey.E),
-        new("drink", KeyboardKey.Q),
-        new("call", KeyboardKey.C),
-        new("fly", KeyboardKey.F),
-        new("spell1", KeyboardKey.One, KeyboardKey.Kp1),
-        new("spell2", KeyboardKey.Two, KeyboardKey.Kp2),
-        new("spell3", KeyboardKey.Three, KeyboardKey.Kp3),
-        new("spell4", KeyboardKey.Four, KeyboardKey.Kp4),
-        new("spell5", KeyboardKey.Five, KeyboardKey.Kp5),
-        new("spell6", KeyboardKey.Six, KeyboardKey.Kp6),
-        new("spell7", KeyboardKey.Seven, KeyboardKey.Kp7),
-        new("spell8", KeyboardKey.Eight, KeyboardKey.Kp8),
-        new("map", KeyboardKey.M),
-        new("menu", KeyboardKey.Escape),
-        new("ui_backspace", KeyboardKey.Backspace),
-        new("ui_submit", KeyboardKey.Enter, KeyboardKey.KpEnter),
+        new(InputActions.MoveForward, KeyboardKey.W, KeyboardKey.Up),
+        new(InputActions.MoveBack, KeyboardKey.S, KeyboardKey.Down),
+        new(InputActions.MoveLeft, KeyboardKey.A, KeyboardKey.Left),
+        new(InputActions.MoveRight, KeyboardKey.D, KeyboardKey.Right),
+        new(InputActions.Run, KeyboardKey.LeftShift, KeyboardKey.RightShift),
+        new(InputActions.Jump, KeyboardKey.Space),
+        new(InputActions.Attack, KeyboardKey.J),
+        new(InputActions.Eat, KeyboardKey.E),
+        new(InputActions.Drink, KeyboardKey.Q),
+        new(InputActions.Call, KeyboardKey.C),
+        new(InputActions.Fly, KeyboardKey.F),
+        new(InputActions.Spell1, KeyboardKey.One, KeyboardKey.Kp1),
+        new(InputActions.Spell2, KeyboardKey.Two, KeyboardKey.Kp2),
+        new(InputActions.Spell3, KeyboardKey.Three, KeyboardKey.Kp3),
+        new(InputActions.Spell4, KeyboardKey.Four, KeyboardKey.Kp4),
+        new(InputActions.Spell5, KeyboardKey.Five, KeyboardKey.Kp5),
+        new(InputActions.Spell6, KeyboardKey.Six, KeyboardKey.Kp6),
+        new(InputActions.Spell7, KeyboardKey.Seven, KeyboardKey.Kp7),
+        new(InputActions.Spell8, KeyboardKey.Eight, KeyboardKey.Kp8),
+        new(InputActions.Map, KeyboardKey.M),
+        new(InputActions.Menu, KeyboardKey.Escape),
+        new(InputActions.UiBackspace, KeyboardKey.Backspace),
+        new(InputActions.UiSubmit, KeyboardKey.Enter, KeyboardKey.KpEnter),
     };
 
     private readonly string[] actions;

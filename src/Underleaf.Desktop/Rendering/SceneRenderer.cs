@@ -323,7 +323,7 @@ public sealed class SceneRenderer : IDisposable
                     case Light { Type: LightType.Point } p:
                         pointLights.Add(p);
                         break;
-                    case Camera cam when cam.CompareTag("MainCamera") && (camera is null || cam.Depth > camera.Depth):
+                    case Camera cam when cam.CompareTag(EngineTags.MainCamera) && (camera is null || cam.Depth > camera.Depth):
                         camera = cam;
                         break;
                 }

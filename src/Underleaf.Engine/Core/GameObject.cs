@@ -9,7 +9,7 @@ public sealed class GameObject
     private PhysicsCallbacks contactCallbacks;
     private bool activeSelf = true;
     private bool lastActiveInHierarchy;
-    private string tag = "Untagged";
+    private string tag = EngineTags.Untagged;
     private int layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -52,7 +52,7 @@ public sealed class GameObject
     public string Tag
     {
         get => tag;
-        set => tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+        set => tag = string.IsNullOrEmpty(value) ? EngineTags.Untagged : value;
     }
 
     public bool CompareTag(string value) => tag == value;

@@ -76,6 +76,55 @@ public static class MathUtil
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>
+    /// The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>. Directions within
+    /// about a quarter degree of each other give no turn, so a creature standing on flat ground is not nudged by
+    /// float noise every step. Opposite directions turn half way round an axis perpendicular to
+    /// <paramref name="from"/>; a zero-length input gives no turn.
+    /// </summary>
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
+    {
+        float fromLength = from.Length(), toLength = to.Length();
+        if (!(fromLength > 1e-6f && toLength > 1e-6f && float.IsFinite(fromLength) && float.IsFinite(toLength)))
+            return Quaternion.Identity;
+        var a = from / fromLength;
+        var b = to / toLength;
+        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
+        if (dot > AlignedDot) return Quaternion.Identity;
+        if (dot < NearOppositeDot) return NearOppositeRotation(from, to);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
+    }
+
+    private const float AlignedDot = 0.99999f;
+    /// <summary>Past this, a float cosine leaves the angle too few digits and the cross product too little length.</summary>
+    private const float NearOppositeDot = -0.999f;
+
+    private static Quaternion NearOppositeRotation(Vector3 from, Vector3 to)
+    {
+        // The half-way quaternion (a × b, 1 + a · b), all in doubles from the raw inputs: near opposite, 1 + a · b is
+        // all the angle there is, and even float normalising would swamp it.
+        double fx = from.X, fy = from.Y, fz = from.Z, tx = to.X, ty = to.Y, tz = to.Z;
+        double fromLength = Math.Sqrt(fx * fx + fy * fy + fz * fz), toLength = Math.Sqrt(tx * tx + ty * ty + tz * tz);
+        fx /= fromLength; fy /= fromLength; fz /= fromLength;
+        tx /= toLength; ty /= toLength; tz /= toLength;
+        double w = 1.0 + fx * tx + fy * ty + fz * tz;
+        if (w < 1e-12) return new Quaternion(AnyPerpendicular(Vector3.Normalize(from)), 0f);
+        double x = fy * tz - fz * ty, y = fz * tx - fx * tz, z = fx * ty - fy * tx;
+        double length = Math.Sqrt(x * x + y * y + z * z + w * w);
+        return new Quaternion((float)(x / length), (float)(y / length), (float)(z / length), (float)(w / length));
+    }
+
+    /// <summary>A unit vector perpendicular to the unit vector <paramref name="v"/>.</summary>
+    private static Vector3 AnyPerpendicular(Vector3 v)
+    {
+        // Crossing with the world axis v leans on least keeps the product far from zero.
+        var ax = MathF.Abs(v.X);
+        var ay = MathF.Abs(v.Y);
+        var az = MathF.Abs(v.Z);
+        var other = ax <= ay && ax <= az ? Vector3.UnitX : ay <= az ? Vector3.UnitY : Vector3.UnitZ;
+        return Vector3.Normalize(Vector3.Cross(v, other));
+    }
+
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Underleaf.Engine;
 
-/// <summary>A perspective camera looking down its object's +Z. The highest-depth enabled camera tagged "MainCamera" renders.</summary>
+/// <summary>A perspective camera looking down its object's +Z. The highest-depth enabled camera tagged <see cref="EngineTags.MainCamera"/> renders.</summary>
 public sealed class Camera : Component
 {
     public float FieldOfView { get; set; } = 60f;
@@ -11,7 +11,7 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
-    /// <summary>The camera the game sees through: enabled, tagged "MainCamera", highest depth.</summary>
+    /// <summary>The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, highest depth.</summary>
     public static Camera? Main => Runtime.Current.Rendering.MainCamera;
 
     protected override void OnEnable() => Runtime.Rendering.Add(this);

@@ -16,14 +16,14 @@ public sealed partial class RenderSystem
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
 
-    /// <summary>The camera the game sees through: enabled, tagged "MainCamera", highest depth.</summary>
+    /// <summary>The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, highest depth.</summary>
     public Camera? MainCamera
     {
         get
         {
             Camera? best = null;
             foreach (var cam in cameras)
-                if (cam.CompareTag("MainCamera") && (best is null || cam.Depth > best.Depth)) best = cam;
+                if (cam.CompareTag(EngineTags.MainCamera) && (best is null || cam.Depth > best.Depth)) best = cam;
             return best;
         }
     }

@@ -5,12 +5,11 @@ namespace Underleaf.Engine;
 
 /// <summary>
 /// A one-line text box. A click focuses it; while focused it takes the frame's typed characters, deletes with the
-/// "ui_backspace" action and finishes with "ui_submit". Pressing anywhere else also finishes the edit.
+/// <see cref="InputActions.UiBackspace"/> action and finishes with <see cref="InputActions.UiSubmit"/>. Pressing
+/// anywhere else also finishes the edit.
 /// </summary>
 public sealed class UiInputField : UiSelectable
 {
-    public const string BackspaceAction = "ui_backspace";
-    public const string SubmitAction = "ui_submit";
 
     private string text = "";
     private double lastEditTime;
@@ -70,13 +69,13 @@ public sealed class UiInputField : UiSelectable
                 if (!char.IsControl(c)) sb.Append(c);
             SetText(sb.ToString(), notify: true);
         }
-        if (input.GetActionDown(BackspaceAction) && text.Length > 0)
+        if (input.GetActionDown(InputActions.UiBackspace) && text.Length > 0)
         {
             // Remove one whole character as the player sees it (a surrogate pair or a letter with its marks).
             var starts = StringInfo.ParseCombiningCharacters(text);
             SetText(text[..starts[^1]], notify: true);
         }
-        if (input.GetActionDown(SubmitAction)) Unfocus();
+        if (input.GetActionDown(InputActions.UiSubmit)) Unfocus();
     }
 
     protected override void OnDisable()

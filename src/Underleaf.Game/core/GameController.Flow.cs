@@ -28,10 +28,10 @@ public sealed partial class GameController
         uiController?.InitializeHealth(Controller.GetStrength());
         InitializeItems(creature, false);
 
-        int starts = ZnPlayerPrefs.GetInt(GameControllerTexts.OfflineGameStartKey) + 1;
-        ZnPlayerPrefs.SetInt(GameControllerTexts.OfflineGameStartKey, starts);
-        if (starts <= GameControllerTexts.OfflineStartShownTimes)
-            ShowAchNotification(GameControllerTexts.OfflineStart, GameControllerTexts.OfflineStartSteps);
+        int starts = ZnPlayerPrefs.GetInt(PrefKeys.OfflineGameStart) + 1;
+        ZnPlayerPrefs.SetInt(PrefKeys.OfflineGameStart, starts);
+        if (starts <= GameControllerTuning.OfflineStartShownTimes)
+            ShowAchNotification(GameControllerTexts.OfflineStart, GameControllerTuning.OfflineStartSteps);
     }
 
     public void InitializeItems(ZnPlayer creature, bool isOnlineGame)
@@ -64,7 +64,7 @@ public sealed partial class GameController
         if (showMessage)
         {
             ShowMessage(GameControllerTexts.OnlineStartPrefix + MaxPlayerKills.ToString(CultureInfo.InvariantCulture)
-                + GameControllerTexts.OnlineStartSuffix, GameControllerTexts.OnlineStartSeconds);
+                + GameControllerTexts.OnlineStartSuffix, GameControllerTuning.OnlineStartSeconds);
         }
         uiController?.ShowTimeText(Controller.isBattlesMode);
     }
@@ -78,8 +78,8 @@ public sealed partial class GameController
         isOnlineGameDecisionTaken = true;
         soundManager?.PlayMultiplayerGameOverSound(true);
         uiController?.DisableGameQuitButton();
-        ShowMessage(GameControllerTexts.OnlineWinnerPrefix + (uiController?.GetWinnerPlayerName() ?? ""), GameControllerTexts.OnlineWinSeconds);
-        Invoke(nameof(GoBackToMainMenu), GameControllerTexts.OnlineWinSeconds);
+        ShowMessage(GameControllerTexts.OnlineWinnerPrefix + (uiController?.GetWinnerPlayerName() ?? ""), GameControllerTuning.OnlineWinSeconds);
+        Invoke(nameof(GoBackToMainMenu), GameControllerTuning.OnlineWinSeconds);
     }
 
     public void OnlineRespawn()
@@ -113,7 +113,7 @@ public sealed partial class GameController
     {
         if (state != Constants.GameState.kGameStateNotStarted)
         {
-            if (Controller.adventureNumber <= GameControllerTexts.MaxAdventureNumber) Controller.adventureNumber++;
+            if (Controller.adventureNumber <= GameControllerTuning.MaxAdventureNumber) Controller.adventureNumber++;
             RestartPressed();
         }
         else
@@ -145,10 +145,10 @@ public sealed partial class GameController
     {
         if (state == Constants.GameState.kGameStateEnded) return;
         state = Constants.GameState.kGameStateEnded;
-        ShowMessage(GameControllerTexts.BattlesWonPrefix + GameControllerTexts.BattlesWonPoints.ToString("N0", CultureInfo.InvariantCulture)
-            + GameControllerTexts.BattlesWonSuffix, GameControllerTexts.BattlesWonSeconds);
+        ShowMessage(GameControllerTexts.BattlesWonPrefix + GameControllerTuning.BattlesWonPoints.ToString("N0", CultureInfo.InvariantCulture)
+            + GameControllerTexts.BattlesWonSuffix, GameControllerTuning.BattlesWonSeconds);
         uiController?.DisableGameQuitButton();
-        Invoke(nameof(AfterBattlesWon), GameControllerTexts.BattlesWonSeconds);
+        Invoke(nameof(AfterBattlesWon), GameControllerTuning.BattlesWonSeconds);
     }
 
     private void AfterBattlesWon()
@@ -163,7 +163,7 @@ public sealed partial class GameController
     public void UpdateBattleWonCount()
     {
         battleWonCount++;
-        if (battleWonCount == GameControllerTexts.BattleWinsToEnd) ShowGameOverItems();
+        if (battleWonCount == GameControllerTuning.BattleWinsToEnd) ShowGameOverItems();
     }
 
     private void ShowGameOverItems()
@@ -191,6 +191,6 @@ public sealed partial class GameController
     /// <summary>Waits on game time and does nothing else; kept because magic items start it by name.</summary>
     public System.Collections.IEnumerator ShowGiantBossesMessage()
     {
-        yield return new WaitForSeconds(GameControllerTexts.GiantBossesWait);
+        yield return new WaitForSeconds(GameControllerTuning.GiantBossesWait);
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class GameController
         uiController?.SetHelpText(answer == Constants.HelpState.kHelpOn ? GameControllerTexts.HelpOn : GameControllerTexts.HelpNoFamily);
         uiController?.ShowHelpText();
         CancelInvoke(nameof(RemoveHelpLabel));
-        Invoke(nameof(RemoveHelpLabel), GameControllerTexts.HelpLabelSeconds);
+        Invoke(nameof(RemoveHelpLabel), GameControllerTuning.HelpLabelSeconds);
         hudPlayer.Howl(true);
     }
 }

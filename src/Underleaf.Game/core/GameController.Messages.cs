@@ -15,7 +15,7 @@ public sealed partial class GameController
         uiController?.SetMessageText(text);
         uiController?.ShowMessageText();
         achBlinkHidden = false;
-        InvokeRepeating(nameof(AchNotificationStep), GameControllerTexts.BlinkStep, GameControllerTexts.BlinkStep);
+        InvokeRepeating(nameof(AchNotificationStep), GameControllerTuning.BlinkStep, GameControllerTuning.BlinkStep);
     }
 
     private void AchNotificationStep()
@@ -57,7 +57,7 @@ public sealed partial class GameController
         uiController?.ShowHelpText();
         helpBlinkHidden = false;
         CancelInvoke(nameof(HelpNotificationStep));
-        InvokeRepeating(nameof(HelpNotificationStep), GameControllerTexts.BlinkStep, GameControllerTexts.BlinkStep);
+        InvokeRepeating(nameof(HelpNotificationStep), GameControllerTuning.BlinkStep, GameControllerTuning.BlinkStep);
     }
 
     private void HelpNotificationStep()
@@ -75,7 +75,7 @@ public sealed partial class GameController
         else uiController?.ShowHelpText();
     }
 
-    public void ShowTaskText(string text) => ShowTaskNotification(text, GameControllerTexts.TaskTextSteps);
+    public void ShowTaskText(string text) => ShowTaskNotification(text, GameControllerTuning.TaskTextSteps);
 
     /// <summary>The low-meter warning: the text shown six times for 0.5 s with the low-energy sound.</summary>
     public void SliderLessThan20(string text)
@@ -83,24 +83,24 @@ public sealed partial class GameController
         soundManager?.PlayLowEnergySound();
         CancelInvoke(nameof(LowEnergyHide));
         CancelInvoke(nameof(LowEnergyShow));
-        lowEnergyShowCount = GameControllerTexts.LowEnergyBlinks;
+        lowEnergyShowCount = GameControllerTuning.LowEnergyBlinks;
         uiController?.SetMessageText(text);
         uiController?.ShowMessageText();
-        Invoke(nameof(LowEnergyHide), GameControllerTexts.LowEnergyStep);
+        Invoke(nameof(LowEnergyHide), GameControllerTuning.LowEnergyStep);
     }
 
     private void LowEnergyHide()
     {
         uiController?.SetMessageTextVisible(false);
         lowEnergyShowCount--;
-        if (lowEnergyShowCount > 0) Invoke(nameof(LowEnergyShow), GameControllerTexts.LowEnergyStep);
+        if (lowEnergyShowCount > 0) Invoke(nameof(LowEnergyShow), GameControllerTuning.LowEnergyStep);
         else uiController?.HideMessageText();
     }
 
     private void LowEnergyShow()
     {
         uiController?.SetMessageTextVisible(true);
-        Invoke(nameof(LowEnergyHide), GameControllerTexts.LowEnergyStep);
+        Invoke(nameof(LowEnergyHide), GameControllerTuning.LowEnergyStep);
     }
 
     private void CancelLowEnergyBlink()
@@ -110,7 +110,7 @@ public sealed partial class GameController
         lowEnergyShowCount = 0;
     }
 
-    public void ShowFamilyAlert() => ShowAchNotification(GameControllerTexts.FamilyFound, GameControllerTexts.AlertSteps);
+    public void ShowFamilyAlert() => ShowAchNotification(GameControllerTexts.FamilyFound, GameControllerTuning.AlertSteps);
 
     public void ShowBossAlert() => BossAlert(GameControllerTexts.BossDefeated);
     public void ShowSuperBossAlert() => BossAlert(GameControllerTexts.SuperBossDefeated);
@@ -119,18 +119,18 @@ public sealed partial class GameController
     private void BossAlert(string text)
     {
         soundManager?.PlayBossSound();
-        ShowAchNotification(text, GameControllerTexts.AlertSteps);
+        ShowAchNotification(text, GameControllerTuning.AlertSteps);
     }
 
-    public void ShowTaskComplete() => ShowAchNotification(GameControllerTexts.TaskComplete, GameControllerTexts.TaskCompleteSteps);
-    public void ShowMateAttackText() => ShowAchNotification(GameControllerTexts.MateAttack, GameControllerTexts.AlertSteps);
+    public void ShowTaskComplete() => ShowAchNotification(GameControllerTexts.TaskComplete, GameControllerTuning.TaskCompleteSteps);
+    public void ShowMateAttackText() => ShowAchNotification(GameControllerTexts.MateAttack, GameControllerTuning.AlertSteps);
 
-    public void ShowGameWonAlert() => Invoke(nameof(ShowGameWon), GameControllerTexts.GameWonDelay);
+    public void ShowGameWonAlert() => Invoke(nameof(ShowGameWon), GameControllerTuning.GameWonDelay);
 
     private void ShowGameWon()
     {
         soundManager?.PlayGameWonSound();
-        ShowAchNotification(GameControllerTexts.GameWon, GameControllerTexts.GameWonSteps);
+        ShowAchNotification(GameControllerTexts.GameWon, GameControllerTuning.GameWonSteps);
     }
 
     public void PlayAllBossesDefeatSound() => soundManager?.PlayAllBossesDefeatSound();
@@ -146,7 +146,7 @@ public sealed partial class GameController
 
     private void ShowDelayedMessage()
     {
-        if (delayedMessage is not null) ShowMessage(delayedMessage, GameControllerTexts.DelayedMessageSeconds);
+        if (delayedMessage is not null) ShowMessage(delayedMessage, GameControllerTuning.DelayedMessageSeconds);
     }
 
     public void ShowAchNotificationAfterDelay(string msg, float delay)
@@ -157,7 +157,7 @@ public sealed partial class GameController
 
     private void ShowDelayedNotification()
     {
-        if (delayedNotification is not null) ShowAchNotification(delayedNotification, GameControllerTexts.DelayedNotificationSteps);
+        if (delayedNotification is not null) ShowAchNotification(delayedNotification, GameControllerTuning.DelayedNotificationSteps);
     }
 
     private void RemoveHelpLabel() => uiController?.HideHelpText();

@@ -117,7 +117,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         StartCoroutine(LoadingRoutine());
         Camera.Main?.GetComponent<ZnCamera>()?.RegisterForPlayerInitEvent();
         Camera.Main?.GetComponent<CameraLookAt>()?.RegisterForPlayerInitEvent();
-        Invoke(nameof(PauseIfMenuShown), GameControllerTexts.MenuPauseDelay);
+        Invoke(nameof(PauseIfMenuShown), GameControllerTuning.MenuPauseDelay);
         CheckToAutoStartGame();
     }
 
@@ -148,7 +148,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
 
     private IEnumerator LoadingRoutine()
     {
-        yield return new WaitForSeconds(GameControllerTexts.LoadingWait);
+        yield return new WaitForSeconds(GameControllerTuning.LoadingWait);
         StartCoroutine(MessagePanelRoutine());
         miniMap?.SetActive(true);
         if (player is { IsAlive: true } creature)
@@ -160,7 +160,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
 
     private IEnumerator MessagePanelRoutine()
     {
-        yield return new WaitForSeconds(GameControllerTexts.MessagePanelWait);
+        yield return new WaitForSeconds(GameControllerTuning.MessagePanelWait);
         // A pause that lands in the frame the wait ends must hold: marking the game started on a stopped clock would
         // leave the resume button nothing to resume, and the game frozen.
         if (state == Constants.GameState.kGameStatePaused) yield break;
@@ -197,7 +197,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         {
             prevLevel = level;
             soundManager?.PlayLevelUpSound();
-            ShowAchNotification(GameControllerTexts.LevelUp, GameControllerTexts.LevelUpSteps);
+            ShowAchNotification(GameControllerTexts.LevelUp, GameControllerTuning.LevelUpSteps);
         }
     }
 

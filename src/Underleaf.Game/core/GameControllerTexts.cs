@@ -1,6 +1,6 @@
 namespace Underleaf.Game;
 
-/// <summary>The flow controller's fixed texts and timings, exactly as players see them.</summary>
+/// <summary>The flow controller's fixed texts, exactly as players see them.</summary>
 public static class GameControllerTexts
 {
     public const string LevelUp = "升级";
@@ -19,33 +19,4 @@ public static class GameControllerTexts
     public const string OnlineWinnerPrefix = "Game Over - Winner is ";
     public const string BattlesWonPrefix = "你赢得!!\n";
     public const string BattlesWonSuffix = " 点";
-    public const int BattlesWonPoints = 4000;
-
-    public const int LevelUpSteps = 5;
-    public const int OfflineStartSteps = 20;
-    public const int OfflineStartShownTimes = 5;
-    public const int AlertSteps = 5;
-    public const int TaskCompleteSteps = 8;
-    public const int GameWonSteps = 40;
-    public const int DelayedNotificationSteps = 16;
-    public const int TaskTextSteps = 5;
-    public const int LowEnergyBlinks = 6;
-
-    public const float BlinkStep = 0.25f;
-    public const float LowEnergyStep = 0.5f;
-    public const float HelpLabelSeconds = 2f;
-    public const float OnlineStartSeconds = 4f;
-    public const float OnlineWinSeconds = 6f;
-    public const float BattlesWonSeconds = 3f;
-    public const float GameWonDelay = 1f;
-    public const float DelayedMessageSeconds = 3f;
-
-    public const float MenuPauseDelay = 0.5f;
-    public const float LoadingWait = 1f;
-    public const float MessagePanelWait = 4.5f;
-    public const float GiantBossesWait = 7f;
-    public const int BattleWinsToEnd = 3;
-    public const int MaxAdventureNumber = 11;
-
-    public const string OfflineGameStartKey = "OfflineGameStart";
 }

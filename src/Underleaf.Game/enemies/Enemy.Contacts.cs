@@ -10,14 +10,14 @@ public sealed partial class Enemy
     protected override void OnTriggerStay(Collider other)
     {
         if (state is Constants.EnemyState.kEnemyAttacking or Constants.EnemyState.kEnemyRunning && canAttack
-            && other.CompareTag(EnemyTags.AttackCheckCollider) && playerTransform is { IsAlive: true } p && IsOnPlayer(other, p))
+            && other.CompareTag(Tags.AttackCheckCollider) && playerTransform is { IsAlive: true } p && IsOnPlayer(other, p))
             CheckForAttack();
         CheckForNearbyPlayers(other);
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(EnemyTags.Water))
+        if (other.CompareTag(Tags.Water))
         {
             if (waterContacts++ == 0) EnterWater();
             return;
@@ -28,7 +28,7 @@ public sealed partial class Enemy
     /// <summary>The creature's proximity volume wakes an idle enemy.</summary>
     private void CheckForNearbyPlayers(Collider other)
     {
-        if (!other.CompareTag(EnemyTags.EnemyGeneratorTrigger)) return;
+        if (!other.CompareTag(Tags.EnemyGeneratorTrigger)) return;
         if (PlayerOf(other) is not { } player) return;
         if (player.State == Constants.PlayerState.kPlayerDead || extra == Constants.ExtraType.kExtraMate) return;
         if (state == Constants.EnemyState.kEnemyIdle && (!isColliderTriggerEnemy || canColliderTriggerEnemyBeAttacked)
@@ -42,17 +42,17 @@ public sealed partial class Enemy
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(EnemyTags.Water))
+        if (other.CompareTag(Tags.Water))
         {
             if (waterContacts > 0 && --waterContacts == 0) LeaveWater();
             return;
         }
-        if (other.CompareTag(EnemyTags.EnemyGeneratorTrigger))
+        if (other.CompareTag(Tags.EnemyGeneratorTrigger))
         {
             if (isColliderTriggerEnemy && playerMate is null && playerTransform is { IsAlive: true } p) p.StopLookAt(this);
             else BecomeSafe();
         }
-        else if (other.CompareTag(EnemyTags.AttackCheckCollider))
+        else if (other.CompareTag(Tags.AttackCheckCollider))
         {
             if (playerTransform is { IsAlive: true } p && !IsOnPlayer(other, p)) return;
             EndAttack();
@@ -73,13 +73,13 @@ public sealed partial class Enemy
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag(EnemyTags.BoundaryCollider))
+        if (other.CompareTag(Tags.BoundaryCollider))
         {
             Die(false);
             Remove(false);
             return;
         }
-        bool water = other.CompareTag(EnemyTags.Water);
+        bool water = other.CompareTag(Tags.Water);
         if (water) EnterWater();
         if (canFly && state == Constants.EnemyState.kEnemyDead && (water || IsGround(other)) && myRigidbody is not null)
             myRigidbody.Constraints = RigidbodyConstraints.FreezeAll;
@@ -87,7 +87,7 @@ public sealed partial class Enemy
 
     protected override void OnCollisionExit(Collision collision)
     {
-        if (collision.GameObject.CompareTag(EnemyTags.Water)) LeaveWater();
+        if (collision.GameObject.CompareTag(Tags.Water)) LeaveWater();
     }
 
     private void EnterWater()
@@ -111,5 +111,5 @@ public sealed partial class Enemy
             SetTrigger(EnemyTags.AnimRun);
     }
 
-    private bool IsGround(GameObject other) => other.CompareTag(terrainTag) || other.CompareTag(EnemyTags.Terrain);
+    private bool IsGround(GameObject other) => other.CompareTag(terrainTag) || other.CompareTag(Tags.Terrain);
 }

@@ -44,7 +44,7 @@ public sealed partial class Enemy
                 : RigidbodyConstraints.FreezeAll;
         }
         GameObject.Layer = EnemyLayers.Resolve(deadEnemyLayerName);
-        GameObject.Tag = EnemyTags.Untagged;
+        GameObject.Tag = EngineTags.Untagged;
         CancelInvoke(EnemyActions.DecreasePlayerHealthName);
 
         if (shouldPlaySound)
@@ -58,7 +58,7 @@ public sealed partial class Enemy
                 boxCollider.IsTrigger = true;
                 boxCollider.Enabled = true;
             }
-            GameObject.Tag = EnemyTags.EatEnemy;
+            GameObject.Tag = Tags.EatEnemy;
             TintCorpse();
             onDeath.Raise(this);
         }
@@ -158,7 +158,7 @@ public sealed partial class Enemy
     public void CheckForEatQuestCompletion() => onEatenForQuest.Raise(this);
 
     /// <summary>Whether the creature may eat this body now.</summary>
-    public bool IsEdible => state == Constants.EnemyState.kEnemyDead && GameObject.CompareTag(EnemyTags.EatEnemy);
+    public bool IsEdible => state == Constants.EnemyState.kEnemyDead && GameObject.CompareTag(Tags.EatEnemy);
 
     public void Pick(Transform holder)
     {

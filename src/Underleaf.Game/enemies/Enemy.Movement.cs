@@ -39,9 +39,9 @@ public sealed partial class Enemy
         if (!Physics.Raycast(bounds.Center, -Vector3.UnitY, out var hit, length, Physics.AllLayers)) return;
         var other = hit.Collider.GameObject;
         if (other == GameObject) return;
-        if (other.CompareTag(terrainTag) || other.CompareTag(EnemyTags.Terrain) || other.CompareTag(EnemyTags.Water))
+        if (other.CompareTag(terrainTag) || other.CompareTag(Tags.Terrain) || other.CompareTag(Tags.Water))
         {
-            var target = EnemyMath.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
+            var target = MathUtil.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
             Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target, MathUtil.Clamp01(10f * Time.DeltaTime)));
         }
         else

@@ -51,7 +51,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
     public string deadEnemyLayerName = "EnemyDead";
     public string originalEnemyLayerName = "Enemy";
     /// <summary>The tag the ground carries in the scene this enemy lives in.</summary>
-    public string terrainTag = EnemyTags.Terrain;
+    public string terrainTag = Tags.Terrain;
     public Color icon = new(0.85f, 0.15f, 0.1f);
     public AudioClip? attackClip;
     public AudioClip? deathClip;
@@ -146,7 +146,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
     public void Init(Transform? mate)
     {
         SetGameModeTypeScripts();
-        GameObject.Tag = EnemyTags.Untagged;
+        GameObject.Tag = EngineTags.Untagged;
         if (boxCollider is not null) boxCollider.IsTrigger = false;
         CreateMiniMapItem();
         ResolveModel();
@@ -203,12 +203,12 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
         var mask = Flow?.enemyGenerator?.enemyPlacementLayer ?? placementLayer;
         if (!GroundBelow(mask, out var hit)) return false;
         var hitObject = hit.Collider.GameObject;
-        bool onTerrain = hitObject.CompareTag(terrainTag) || hitObject.CompareTag(EnemyTags.Terrain);
-        bool onWater = hitObject.CompareTag(EnemyTags.Water) && hitObject.GetComponent<Water>() is not null;
+        bool onTerrain = hitObject.CompareTag(terrainTag) || hitObject.CompareTag(Tags.Terrain);
+        bool onWater = hitObject.CompareTag(Tags.Water) && hitObject.GetComponent<Water>() is not null;
         if (onWaterOnly ? !onWater : !(onTerrain || onWater)) return false;
 
         Transform.Position = hit.Point;
-        var target = EnemyMath.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
+        var target = MathUtil.FromToRotation(Transform.Up, hit.Normal) * Transform.Rotation;
         Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, target, Time.DeltaTime));
         if (myRigidbody is not null) myRigidbody.Position = hit.Point;
         isOnWater = onWater;
@@ -226,7 +226,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
         {
             if (h.Collider.Transform.IsChildOf(Transform) || h.Distance >= best) continue;
             // Sensing volumes and areas are not ground; water is a trigger volume and is.
-            if (h.Collider.IsTrigger && !h.Collider.CompareTag(EnemyTags.Water)) continue;
+            if (h.Collider.IsTrigger && !h.Collider.CompareTag(Tags.Water)) continue;
             best = h.Distance;
             ground = h;
         }

@@ -18,18 +18,18 @@ public sealed class EnemyArea : Component
     /// <summary>How many enemy areas hold the creature now.</summary>
     public static int PlayerInside => inside.Value.playerInside;
 
-    protected override void Awake() => GameObject.Tag = EnemyTags.EnemyArea;
+    protected override void Awake() => GameObject.Tag = Tags.EnemyArea;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(EnemyTags.Player)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         inside.For(Runtime).playerInside++;
         SetGate(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (!other.CompareTag(EnemyTags.Player)) return;
+        if (!other.CompareTag(Tags.Player)) return;
         var count = inside.For(Runtime);
         count.playerInside = Math.Max(0, count.playerInside - 1);
         if (count.playerInside == 0) SetGate(false);

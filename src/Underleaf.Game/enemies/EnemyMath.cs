@@ -11,22 +11,6 @@ public static class EnemyMath
         return length > 1e-6f ? v / length : fallback;
     }
 
-    /// <summary>The shortest rotation turning direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        var a = SafeNormalize(from, Vector3.UnitY);
-        var b = SafeNormalize(to, Vector3.UnitY);
-        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
-        if (dot > 0.99999f) return Quaternion.Identity;
-        if (dot < -0.99999f)
-        {
-            var axis = Vector3.Cross(a, Vector3.UnitX);
-            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(a, Vector3.UnitZ);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(a, b)), MathF.Acos(dot));
-    }
-
     /// <summary>Spherical blend of two directions by <paramref name="t"/> (clamped to 0..1), keeping unit length.</summary>
     public static Vector3 Slerp(Vector3 from, Vector3 to, float t)
     {

@@ -18,10 +18,10 @@ public static class EnemyPlayerSensors
     /// <summary>Adds the volumes the creature lacks; a creature that brings its own keeps them.</summary>
     public static void Attach(GameObject creature, float height = 0.5f)
     {
-        if (!HasTagged(creature.Transform, EnemyTags.EnemyGeneratorTrigger))
-            Add(creature.Transform, ProximityName, EnemyTags.EnemyGeneratorTrigger, ProximityRadius, new Vector3(0f, height, 0f));
-        if (!HasTagged(creature.Transform, EnemyTags.AttackCheckCollider))
-            Add(creature.Transform, ReachName, EnemyTags.AttackCheckCollider, ReachRadius, new Vector3(0f, height, 1f));
+        if (!HasTagged(creature.Transform, Tags.EnemyGeneratorTrigger))
+            Add(creature.Transform, ProximityName, Tags.EnemyGeneratorTrigger, ProximityRadius, new Vector3(0f, height, 0f));
+        if (!HasTagged(creature.Transform, Tags.AttackCheckCollider))
+            Add(creature.Transform, ReachName, Tags.AttackCheckCollider, ReachRadius, new Vector3(0f, height, 1f));
     }
 
     private static bool HasTagged(Transform root, string tag)

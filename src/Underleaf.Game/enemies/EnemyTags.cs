@@ -1,18 +1,8 @@
 namespace Underleaf.Game;
 
-/// <summary>Tags, animator parameters and delayed-call names enemies share with the creature and the world.</summary>
+/// <summary>The animator parameters and states every enemy model answers to; the tags enemies test live in <see cref="Tags"/>.</summary>
 public static class EnemyTags
 {
-    public const string Untagged = "Untagged";
-    public const string Player = "Player";
-    public const string Terrain = "Terrain";
-    public const string Water = "Water";
-    public const string EatEnemy = "EatEnemy";
-    public const string BoundaryCollider = "BoundaryCollider";
-    public const string EnemyGeneratorTrigger = "EnemyGeneratorTrigger";
-    public const string AttackCheckCollider = "AttackCheckCollider";
-    public const string EnemyArea = "EnemyArea";
-
     public const string AnimIdle = "Idle";
     public const string AnimRun = "Run";
     public const string AnimAttack = "Attack";

@@ -44,7 +44,7 @@ public sealed partial class PlayerActions : Component
         var bounds = collider.Bounds;
         int mask = p.terrainLayer | (1 << Layers.Water);
         if (!Physics.Raycast(bounds.Center, -Vector3.UnitY, out var hit, bounds.Extents.Y * 2f, mask, includeTriggers: true)) return false;
-        return hit.GameObject.CompareTag(p.terrainTag) || hit.GameObject.CompareTag(ZnPlayer.WaterTag);
+        return hit.GameObject.CompareTag(p.terrainTag) || hit.GameObject.CompareTag(Tags.Water);
     }
 
     public void StartHighFly(bool isNetworked)

@@ -10,14 +10,6 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class PlayerKeyControls : Component
 {
-    public const string AttackAction = "attack";
-    public const string JumpAction = "jump";
-    public const string RunAction = "run";
-    public const string EatAction = "eat";
-    public const string DrinkAction = "drink";
-    public const string CallAction = "call";
-    public const string FlyAction = "fly";
-
     private ZnPlayer? player;
     private Vector2 heldMove;
 
@@ -31,34 +23,34 @@ public sealed class PlayerKeyControls : Component
         HoldJoystick(flow, input.KeyboardMove);
         var hud = flow?.uiController?.gameUI;
 
-        if (input.GetActionDown(AttackAction))
+        if (input.GetActionDown(InputActions.Attack))
         {
             if (hud is not null) hud.OnAttackPressed();
             else player.Attack();
         }
-        if (input.GetActionDown(JumpAction))
+        if (input.GetActionDown(InputActions.Jump))
         {
             if (hud is not null) hud.OnJumpPressed();
             else player.Jump();
         }
-        if (input.GetActionDown(RunAction)) player.StartDoubleRun();
-        if (input.GetActionUp(RunAction)) player.EndDoubleRun();
-        if (input.GetActionDown(FlyAction)) player.StartHighFly();
-        if (input.GetActionUp(FlyAction)) player.EndHighFly();
-        if (input.GetActionDown(CallAction)) flow?.AskForHelp();
+        if (input.GetActionDown(InputActions.Run)) player.StartDoubleRun();
+        if (input.GetActionUp(InputActions.Run)) player.EndDoubleRun();
+        if (input.GetActionDown(InputActions.Fly)) player.StartHighFly();
+        if (input.GetActionUp(InputActions.Fly)) player.EndHighFly();
+        if (input.GetActionDown(InputActions.Call)) flow?.AskForHelp();
 
-        if (input.GetActionDown(DrinkAction) && player.isOnWater)
+        if (input.GetActionDown(InputActions.Drink) && player.isOnWater)
         {
             if (hud is not null) hud.DrinkButtonPressed();
             else player.StartDrink(false);
         }
-        if (input.GetActionUp(DrinkAction))
+        if (input.GetActionUp(InputActions.Drink))
         {
             if (hud is not null) hud.DrinkButtonReleased();
             else player.EndDrink();
         }
-        if (input.GetActionDown(EatAction) && hud?.eatButton is { GameObject.ActiveSelf: true }) hud.EatButtonPressed();
-        if (input.GetActionUp(EatAction)) hud?.EatButtonReleased();
+        if (input.GetActionDown(InputActions.Eat) && hud?.eatButton is { GameObject.ActiveSelf: true }) hud.EatButtonPressed();
+        if (input.GetActionUp(InputActions.Eat)) hud?.EatButtonReleased();
     }
 
     private void HoldJoystick(GameController? flow, Vector2 move)

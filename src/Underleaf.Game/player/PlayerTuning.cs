@@ -39,7 +39,4 @@ public static class PlayerTuning
 
     public const float DropRayLift = 5f;
     public const float DropHeightAboveGround = 0.1f;
-
-    /// <summary>How fast the eat bar fills while eat is held: full after two seconds.</summary>
-    public const float EatBarFillPerSecond = 0.5f;
 }

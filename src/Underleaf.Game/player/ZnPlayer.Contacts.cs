@@ -13,16 +13,16 @@ public sealed partial class ZnPlayer
     protected override void OnCollisionEnter(Collision collision)
     {
         var other = collision.GameObject;
-        bool ground = other.CompareTag(terrainTag) || other.CompareTag(WaterTag);
+        bool ground = other.CompareTag(terrainTag) || other.CompareTag(Tags.Water);
         if (ground) Land();
-        if (other.CompareTag(RoofTag) && isInAir && isHighFlying && canHighFly)
+        if (other.CompareTag(Tags.Roof) && isInAir && isHighFlying && canHighFly)
         {
             highFlyingRoofPosY = Transform.LocalPosition.Y;
             isStoppedByRoof = true;
         }
-        if (other.CompareTag(WaterTag)) EnterWater(other);
-        if (other.CompareTag(LavaTag)) EnterLava();
-        if (other.CompareTag(SpecialEffectTag) && state != Constants.PlayerState.kPlayerDead && !isInvincible && Constants.canAttack)
+        if (other.CompareTag(Tags.Water)) EnterWater(other);
+        if (other.CompareTag(Tags.Lava)) EnterLava();
+        if (other.CompareTag(Tags.SpecialEffect) && state != Constants.PlayerState.kPlayerDead && !isInvincible && Constants.canAttack)
             ApplyDamage(PlayerTuning.SpecialEffectDamage, false, true);
     }
 
@@ -34,19 +34,19 @@ public sealed partial class ZnPlayer
     protected override void OnCollisionExit(Collision collision)
     {
         var other = collision.GameObject;
-        if (other.CompareTag(RoofTag) && isInAir && canHighFly)
+        if (other.CompareTag(Tags.Roof) && isInAir && canHighFly)
         {
             isStoppedByRoof = false;
             highFlyingRoofPosY = -1f;
         }
-        if (other.CompareTag(WaterTag)) LeaveWater();
-        if (other.CompareTag(LavaTag)) LeaveLava();
+        if (other.CompareTag(Tags.Water)) LeaveWater();
+        if (other.CompareTag(Tags.Lava)) LeaveLava();
     }
 
     // Bodies of water are triggers in this world: wading in counts as touching the water.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.CompareTag(WaterTag))
+        if (other.CompareTag(Tags.Water))
         {
             Land();
             EnterWater(other.GameObject);
@@ -57,12 +57,12 @@ public sealed partial class ZnPlayer
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.CompareTag(EatEnemyTag) || other.CompareTag(FoodTag)) OfferFood(other);
+        if (other.CompareTag(Tags.EatEnemy) || other.CompareTag(Tags.Food)) OfferFood(other);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (other.CompareTag(WaterTag)) LeaveWater();
+        if (other.CompareTag(Tags.Water)) LeaveWater();
         else WithdrawFood(other);
     }
 

@@ -265,21 +265,10 @@ public sealed partial class ZnPlayer
         if (Physics.Raycast(bounds.Center, -Vector3.UnitY, out var hit, length, terrainLayer) && hit.GameObject.CompareTag(terrainTag))
         {
             var up = Vector3.Transform(Vector3.UnitY, rotation);
-            var goal = Quaternion.Normalize(FromToRotation(up, hit.Normal) * rotation);
+            var goal = Quaternion.Normalize(MathUtil.FromToRotation(up, hit.Normal) * rotation);
             return Quaternion.Slerp(rotation, goal, MathUtil.Clamp01(PlayerTuning.SlopeEaseRate * dt));
         }
         float yaw = MathUtil.ToEulerDegrees(rotation).Y;
         return MathUtil.FromEulerDegrees(new Vector3(0f, yaw, 0f));
-    }
-
-    private static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        from = Vector3.Normalize(from);
-        to = Vector3.Normalize(to);
-        float d = Vector3.Dot(from, to);
-        if (d > 0.99999f) return Quaternion.Identity;
-        var axis = Vector3.Cross(from, to);
-        if (axis.LengthSquared() < 1e-10f) axis = Vector3.UnitX;
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(d, -1f, 1f)));
     }
 }

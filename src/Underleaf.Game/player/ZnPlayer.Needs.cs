@@ -30,12 +30,12 @@ public sealed partial class ZnPlayer
 
     private void OfferFood(Collider other)
     {
-        if (other.CompareTag(EatEnemyTag))
+        if (other.CompareTag(Tags.EatEnemy))
         {
             if (eatingEnemy is null && eatingObject is null && FindOnObject<IEdibleCorpse>(other) is { } corpse) PrepareEatEnemy(corpse);
             return;
         }
-        if (!other.CompareTag(FoodTag)) return;
+        if (!other.CompareTag(Tags.Food)) return;
         if (isPickingUpFood || eatingObject is not null || eatingEnemy is not null || !IsLocalCreature) return;
         if (FindOnObject<IFoodObject>(other) is not { } food) return;
         eatingObject = food;
@@ -66,7 +66,7 @@ public sealed partial class ZnPlayer
 
     private void WithdrawFood(Collider other)
     {
-        if (other.CompareTag(EatEnemyTag) && IsLocalCreature)
+        if (other.CompareTag(Tags.EatEnemy) && IsLocalCreature)
         {
             EatComplete(false);
             var corpse = FindOnObject<IEdibleCorpse>(other);
@@ -74,7 +74,7 @@ public sealed partial class ZnPlayer
             Hud?.ShowEatButton(false);
             Hud?.ShowPickUpButton(false);
         }
-        else if (other.CompareTag(FoodTag) && eatingObject is not null && !isPickingUpFood)
+        else if (other.CompareTag(Tags.Food) && eatingObject is not null && !isPickingUpFood)
         {
             ReleaseFoodObject();
             Hud?.ShowEatButton(false);

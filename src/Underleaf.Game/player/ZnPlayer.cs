@@ -10,15 +10,6 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed partial class ZnPlayer : Component
 {
-    public const string PlayerTag = "Player";
-    public const string TerrainTag = "Terrain";
-    public const string WaterTag = "Water";
-    public const string RoofTag = "Roof";
-    public const string LavaTag = "Lava";
-    public const string SpecialEffectTag = "SpecialEffect";
-    public const string EatEnemyTag = "EatEnemy";
-    public const string FoodTag = "Mushroom";
-
     public readonly GameEvent<int> onDeath = new();
     public readonly GameEvent onHighSpeedStart = new();
     public readonly GameEvent onHighSpeedEnd = new();
@@ -62,7 +53,7 @@ public sealed partial class ZnPlayer : Component
     public LayerMask enemyLayer;
     public LayerMask onlineEnemyLayer;
     /// <summary>The tag the ground carries in the scene this creature plays in.</summary>
-    public string terrainTag = TerrainTag;
+    public string terrainTag = Tags.Terrain;
 
     public GameObject? model;
     public Transform? throwHandTransform;

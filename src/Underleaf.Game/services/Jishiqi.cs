@@ -7,13 +7,11 @@ namespace Underleaf.Game;
 /// <summary>
 /// The persistent start-up component that advances the <see cref="TimerScheduler"/> every frame. It runs in the
 /// frame loop, not on game time, so real-time timers keep firing while the game is paused. It also keeps the
-/// play-time flag "djs" that gates the repeated adverts.
+/// play-time flag (<see cref="PrefKeys.PlayTimeFlag"/>) that gates the repeated adverts.
 /// </summary>
 public sealed partial class jishiqi : Component
 {
     public const string ObjectName = "jishiqi";
-    public const string PlayTimeFlagKey = "djs";
-    public const string PlayTimeKey = "times";
 
     private sealed class Shared
     {
@@ -49,7 +47,7 @@ public sealed partial class jishiqi : Component
 
     protected override void Start()
     {
-        if (Runtime.Prefs.GetFloat(PlayTimeKey) != 0f) timer = Runtime.Prefs.GetFloat(PlayTimeKey);
+        if (Runtime.Prefs.GetFloat(PrefKeys.PlayTime) != 0f) timer = Runtime.Prefs.GetFloat(PrefKeys.PlayTime);
     }
 
     protected override void Update()
@@ -59,14 +57,14 @@ public sealed partial class jishiqi : Component
         TimerScheduler.Tick();
 
         var prefs = Runtime.Prefs;
-        if (prefs.GetInt(PlayTimeFlagKey) == 0)
+        if (prefs.GetInt(PrefKeys.PlayTimeFlag) == 0)
         {
             timer = (float)Runtime.Time.RealtimeSinceStartup;
-            prefs.SetFloat(PlayTimeKey, timer);
+            prefs.SetFloat(PrefKeys.PlayTime, timer);
         }
-        if (timer >= 0f && prefs.GetInt(PlayTimeFlagKey) != 1)
+        if (timer >= 0f && prefs.GetInt(PrefKeys.PlayTimeFlag) != 1)
         {
-            prefs.SetInt(PlayTimeFlagKey, 1);
+            prefs.SetInt(PrefKeys.PlayTimeFlag, 1);
             prefs.Flush();
         }
     }

@@ -3,15 +3,14 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>
-/// The spell records that rewards write: an unlock marker per spell (plain entry "magicSpellUnlock" + the spell's
-/// name, 1212) beside the charges the spell stock keeps.
+/// The spell records that rewards write: an unlock marker per spell (plain entry
+/// <see cref="PrefKeys.MagicSpellUnlock"/> + the spell's name, 1212) beside the charges the spell stock keeps.
 /// </summary>
 public static class MagicSpellRewards
 {
-    public const string MagicSpellUnlockKey = "magicSpellUnlock";
     public const int UnlockMarker = 1212;
 
-    public static string UnlockKeyFor(MagicType type) => MagicSpellUnlockKey + type;
+    public static string UnlockKeyFor(MagicType type) => PrefKeys.MagicSpellUnlock + type;
 
     public static void Unlock(MagicType type)
     {

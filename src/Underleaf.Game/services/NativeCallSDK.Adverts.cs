@@ -50,7 +50,7 @@ public sealed partial class NativeCallSDK
 
     private void BannerStep()
     {
-        if (stateBanner != 0 || Prefs.GetInt(PlayTimeFlagKey) != 1) return;
+        if (stateBanner != 0 || Prefs.GetInt(PrefKeys.PlayTimeFlag) != 1) return;
         float now = (float)Time.RealtimeSinceStartup;
         if (now <= lastInterval + updateInterval) return;
         lastInterval = now;

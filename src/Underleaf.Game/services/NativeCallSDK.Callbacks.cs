@@ -7,8 +7,6 @@ namespace Underleaf.Game;
 // input: an empty, malformed or unknown payload is logged and dropped.
 public sealed partial class NativeCallSDK
 {
-    public const string PlayTimeFlagKey = jishiqi.PlayTimeFlagKey;
-
     public void SDKCallU3D(string payload)
     {
         if (string.IsNullOrEmpty(payload)) return;
@@ -37,7 +35,7 @@ public sealed partial class NativeCallSDK
                 RunPendingReward();
                 break;
             case "151":
-                if (Prefs.GetInt(PlayTimeFlagKey) == 1) InformationBoard();
+                if (Prefs.GetInt(PrefKeys.PlayTimeFlag) == 1) InformationBoard();
                 break;
         }
     }

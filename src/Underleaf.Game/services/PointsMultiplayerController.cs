@@ -9,8 +9,6 @@ namespace Underleaf.Game;
 /// </summary>
 public static class PointsMultiplayerController
 {
-    public const string ActiveKey = "pointsMultActive";
-    public const string ExpiryKey = "pointsMultExpiry";
     public const int DefaultMinutes = 10;
 
     private sealed class State
@@ -37,9 +35,9 @@ public static class PointsMultiplayerController
     public static void SetMultiplayer(int multiplier)
     {
         var expiry = Now().AddSeconds(maxDuration);
-        Prefs.SetInt(ActiveKey, multiplier);
+        Prefs.SetInt(PrefKeys.PointsMultiplierActive, multiplier);
         // Round-trip text, read back tolerantly, so that a save moved between machines keeps its expiry.
-        Prefs.SetString(ExpiryKey, expiry.ToString("O", CultureInfo.InvariantCulture));
+        Prefs.SetString(PrefKeys.PointsMultiplierExpiry, expiry.ToString("O", CultureInfo.InvariantCulture));
         Prefs.Save();
     }
 
@@ -48,18 +46,18 @@ public static class PointsMultiplayerController
     /// <summary>The active multiplier, or -1 when none is active (an expired one is cleared on the way).</summary>
     public static int GetMultiplayer()
     {
-        if (!Runtime.HasCurrent || !Prefs.HasKey(ExpiryKey)) return -1;
+        if (!Runtime.HasCurrent || !Prefs.HasKey(PrefKeys.PointsMultiplierExpiry)) return -1;
         if (TryReadExpiry(out var expiry) && expiry >= Now())
-            return Prefs.HasKey(ActiveKey) ? Prefs.GetInt(ActiveKey) : -1;
-        Prefs.DeleteKey(ActiveKey);
-        Prefs.DeleteKey(ExpiryKey);
+            return Prefs.HasKey(PrefKeys.PointsMultiplierActive) ? Prefs.GetInt(PrefKeys.PointsMultiplierActive) : -1;
+        Prefs.DeleteKey(PrefKeys.PointsMultiplierActive);
+        Prefs.DeleteKey(PrefKeys.PointsMultiplierExpiry);
         Prefs.Save();
         return -1;
     }
 
     private static bool TryReadExpiry(out DateTime expiry)
     {
-        var text = Prefs.GetString(ExpiryKey);
+        var text = Prefs.GetString(PrefKeys.PointsMultiplierExpiry);
         if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind, out expiry)) return true;
         return DateTime.TryParse(text, CultureInfo.CurrentCulture, DateTimeStyles.AllowWhiteSpaces, out expiry);
     }

@@ -17,6 +17,8 @@ public static class PublisherHooks
 
     /// <summary>A plain interstitial, as the menu button asks for every third press.</summary>
     public const string Interstitial = "interstitial";
+    /// <summary>The menu and map buttons ask for an <see cref="Interstitial"/> every this many presses.</summary>
+    public const int PressesPerInterstitial = 3;
     public const string Plaque01 = "plaque_01";
     public const string Plaque02 = "plaque_02";
     public const string Plaque03 = "plaque_03";

@@ -55,9 +55,9 @@ public sealed partial class GameUI
         GameObject.SetActive(false);
         inGameMiniMapCanvasObj?.SetActive(false);
         menuUI?.OnGameMenuPressed();
-        int n = ZnPlayerPrefs.GetInt(HudTexts.MenuPressCountKey) + 1;
-        ZnPlayerPrefs.SetInt(HudTexts.MenuPressCountKey, n);
-        if (n % HudTexts.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
+        int n = ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount) + 1;
+        ZnPlayerPrefs.SetInt(PrefKeys.MenuPressCount, n);
+        if (n % PublisherHooks.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         GameController.SharedController()?.MenuPressed();
         PlayButtonClickSound();
     }

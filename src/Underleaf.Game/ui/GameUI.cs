@@ -59,12 +59,12 @@ public sealed partial class GameUI : BaseUIPanel
         if (thirstSlider is not null)
         {
             thirstSlider.Init(1f);
-            thirstSlider.DecrementSliderValue(HudTexts.StartValueDrop);
+            thirstSlider.DecrementSliderValue(VitalsTuning.StartingDrop);
         }
         if (hungerSlider is not null)
         {
             hungerSlider.Init(1f);
-            hungerSlider.DecrementSliderValue(HudTexts.StartValueDrop);
+            hungerSlider.DecrementSliderValue(VitalsTuning.StartingDrop);
         }
         healthSlider?.SliderLessThan20.Subscribe(HealthLow);
         thirstSlider?.SliderLessThan30.Subscribe(WaterLow);
@@ -90,16 +90,16 @@ public sealed partial class GameUI : BaseUIPanel
     {
         float dt = Time.DeltaTime;
         if (hungerSlider is not null && hungerSlider.CurrentValue > 0f && canDecreaseMeters)
-            hungerSlider.DecrementSliderValue(dt * HudTexts.HungerDrainPerSecond);
+            hungerSlider.DecrementSliderValue(dt * VitalsTuning.HungerDrainPerSecond);
         if (staminaSlider is not null && staminaSlider.Fill < 1f)
-            staminaSlider.Fill += dt * HudTexts.StaminaRegenPerSecond;
+            staminaSlider.Fill += dt * VitalsTuning.StaminaRegenPerSecond;
         UpdateEatBar(dt);
     }
 
     private void UpdateEatBar(float dt)
     {
         if (eatButton is null || !eatButton.GameObject.ActiveSelf || eatProgressBar is null) return;
-        if (eatProgressBar.Fill < 1f && isEatButtonPressed) eatProgressBar.Fill += dt * HudTexts.EatFillPerSecond;
+        if (eatProgressBar.Fill < 1f && isEatButtonPressed) eatProgressBar.Fill += dt * VitalsTuning.EatBarFillPerSecond;
         if (eatProgressBar.Fill >= 1f)
         {
             Player?.EatComplete(true);
@@ -111,7 +111,7 @@ public sealed partial class GameUI : BaseUIPanel
     public bool DepleteStaminaBar()
     {
         if (staminaSlider is null) return false;
-        staminaSlider.Fill -= HudTexts.StaminaDrainPerSecond * Time.DeltaTime;
+        staminaSlider.Fill -= VitalsTuning.StaminaDrainPerSecond * Time.DeltaTime;
         return staminaSlider.Fill > 0f;
     }
 

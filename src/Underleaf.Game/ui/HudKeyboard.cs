@@ -10,10 +10,6 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class HudKeyboard : Component
 {
-    public const string MenuAction = "menu";
-    public const string MapAction = "map";
-    public const string SpellActionPrefix = "spell";
-
     private UIController? controller;
 
     protected override void Awake() => controller = GetComponent<UIController>();
@@ -22,18 +18,18 @@ public sealed class HudKeyboard : Component
     {
         if (controller?.gameUI is not { IsAlive: true } hud) return;
         var input = Runtime.Input;
-        if (input.GetActionDown(MenuAction))
+        if (input.GetActionDown(InputActions.Menu))
         {
             ToggleMenu(hud);
             return;
         }
         if (!hud.GameObject.ActiveInHierarchy) return;
 
-        if (input.GetActionDown(MapAction) && Shown(hud.mapButton)) controller.uIHandler?.OnMiniMapPressed();
-        for (int i = 0; i < GameUI.SpellOrder.Length; i++)
+        if (input.GetActionDown(InputActions.Map) && Shown(hud.mapButton)) controller.uIHandler?.OnMiniMapPressed();
+        for (int i = 0; i < GameUI.SpellOrder.Length && i < InputActions.Spells.Count; i++)
         {
             var type = GameUI.SpellOrder[i];
-            if (input.GetActionDown(SpellActionPrefix + (i + 1)) && Shown(hud.SpellButton(type))) hud.OnSpellPressed(type);
+            if (input.GetActionDown(InputActions.Spells[i]) && Shown(hud.SpellButton(type))) hud.OnSpellPressed(type);
         }
     }
 

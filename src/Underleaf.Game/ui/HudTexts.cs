@@ -1,6 +1,6 @@
 namespace Underleaf.Game;
 
-/// <summary>The HUD's and menus' fixed texts and tuning values, exactly as players see them.</summary>
+/// <summary>The HUD's and menus' fixed texts, exactly as players see them.</summary>
 public static class HudTexts
 {
     public const string HealthLow = "能量低,\n现在打猎!";
@@ -29,16 +29,4 @@ public static class HudTexts
     public static string Thirsty(string name) => MeterPrefix + name + ThirstySuffix;
     public static string Hungry(string name) => MeterPrefix + name + HungrySuffix;
     public static string FamilyAsk(string name) => FamilyAskPrefix + name + FamilyAskSuffix;
-
-    public const float HungerDrainPerSecond = 0.002f;
-    public const float StaminaRegenPerSecond = 0.05f;
-    public const float StaminaDrainPerSecond = 0.15f;
-    public const float EatFillPerSecond = 0.5f;
-    public const float StartValueDrop = 0.2f;
-    public const float Warning20 = 0.2f;
-    public const float Warning30 = 0.3f;
-
-    public const string MenuPressCountKey = "MenuPressCount";
-    public const string MapPressCountKey = "MapPressCount";
-    public const int PressesPerInterstitial = 3;
 }

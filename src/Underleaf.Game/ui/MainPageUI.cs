@@ -42,7 +42,6 @@ public sealed class MainPageUI : BaseUIPanel
     public static int isT { get => counts.Value.isT; set => counts.Value.isT = value; }
     public static int zhanYi_count { get => counts.Value.zhanYi_count; set => counts.Value.zhanYi_count = value; }
     public const int defaultMultiplier = 2;
-    public const string PlayTimeFlagKey = "djs";
 
     private bool settingsFromPause;
 
@@ -118,7 +117,7 @@ public sealed class MainPageUI : BaseUIPanel
         PublisherHooks.game_Mode = PublisherHooks.CampaignMode;
         PlayButtonClickSound();
         SetPage(battleItemsObj);
-        if (Runtime.Prefs.GetInt(PlayTimeFlagKey) == 1 && zhanYi_count > 1)
+        if (Runtime.Prefs.GetInt(PrefKeys.PlayTimeFlag) == 1 && zhanYi_count > 1)
             PublisherHooks.RequestInterstitialAfter(1500, PublisherHooks.Plaque01, null);
     }
 

@@ -2,12 +2,13 @@ using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
-/// <summary>The charges of each spell, kept as plain preference entries "purchasedMagicSpell" + the spell's name.</summary>
+/// <summary>
+/// The charges of each spell, kept as plain preference entries <see cref="PrefKeys.PurchasedMagicSpell"/> + the
+/// spell's name.
+/// </summary>
 public static class SpellStock
 {
-    public const string MagicSpellKey = "purchasedMagicSpell";
-
-    public static string KeyFor(MagicType type) => MagicSpellKey + type;
+    public static string KeyFor(MagicType type) => PrefKeys.PurchasedMagicSpell + type;
 
     public static int GetMagicSpellCount(MagicType type) => Math.Max(0, Runtime.Current.Prefs.GetInt(KeyFor(type)));
 

@@ -24,12 +24,12 @@ public sealed partial class UIController
 
     public void DepleteHunger()
     {
-        if (gameUI?.hungerSlider is { } meter) meter.DecrementSliderValue(meter.CurrentValue * 0.5f);
+        if (gameUI?.hungerSlider is { } meter) meter.DecrementSliderValue(meter.CurrentValue * VitalsTuning.DepleteShare);
     }
 
     public void DepleteWater()
     {
-        if (gameUI?.thirstSlider is { } meter) meter.DecrementSliderValue(meter.CurrentValue * 0.5f);
+        if (gameUI?.thirstSlider is { } meter) meter.DecrementSliderValue(meter.CurrentValue * VitalsTuning.DepleteShare);
     }
 
     /// <summary>Fills of the four meters, 0..1, in the order health, water, hunger, stamina.</summary>

@@ -44,9 +44,9 @@ public sealed class UIHandler : BaseUIPanel
         show_Mapcount++;
         if (Controller.gameModeType == GameModeType.kOffline)
         {
-            int n = ZnPlayerPrefs.GetInt(HudTexts.MapPressCountKey) + 1;
-            ZnPlayerPrefs.SetInt(HudTexts.MapPressCountKey, n);
-            if (n % HudTexts.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
+            int n = ZnPlayerPrefs.GetInt(PrefKeys.MapPressCount) + 1;
+            ZnPlayerPrefs.SetInt(PrefKeys.MapPressCount, n);
+            if (n % PublisherHooks.PressesPerInterstitial == 0) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         }
         GameController.SharedController()?.MapPressed();
         PlayButtonClickSound();

@@ -67,12 +67,12 @@ public sealed class ZnSlider : Component
             return false;
         }
         float f = Fill;
-        if (f < HudTexts.Warning30 && SliderLessThan30.HasSubscribers && !hasCalledLessThan30Delegate)
+        if (f < VitalsTuning.Warning30 && SliderLessThan30.HasSubscribers && !hasCalledLessThan30Delegate)
         {
             hasCalledLessThan30Delegate = true;
             SliderLessThan30.Raise();
         }
-        else if (f < HudTexts.Warning20 && SliderLessThan20.HasSubscribers && !hasCalledLessThan20Delegate)
+        else if (f < VitalsTuning.Warning20 && SliderLessThan20.HasSubscribers && !hasCalledLessThan20Delegate)
         {
             hasCalledLessThan20Delegate = true;
             SliderLessThan20.Raise();
@@ -92,8 +92,8 @@ public sealed class ZnSlider : Component
         if (currentValue > minValue) hasEmptied = false;
         float f = Fill;
         // One mark per call, the lower threshold first, as a meter climbs back through them.
-        if (f > HudTexts.Warning20 && hasCalledLessThan20Delegate) hasCalledLessThan20Delegate = false;
-        else if (f > HudTexts.Warning30 && hasCalledLessThan30Delegate) hasCalledLessThan30Delegate = false;
+        if (f > VitalsTuning.Warning20 && hasCalledLessThan20Delegate) hasCalledLessThan20Delegate = false;
+        else if (f > VitalsTuning.Warning30 && hasCalledLessThan30Delegate) hasCalledLessThan30Delegate = false;
     }
 
     /// <summary>Healing scales with how full the meter already is.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Input;
 using Underleaf.Desktop.Tests.Support;
+using Underleaf.Engine;
 
 namespace Underleaf.Desktop.Tests.Input;
 
@@ -48,19 +49,19 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Theory]
-    [InlineData(KeyboardKey.Space, "jump")]
-    [InlineData(KeyboardKey.LeftShift, "run")]
-    [InlineData(KeyboardKey.RightShift, "run")]
-    [InlineData(KeyboardKey.J, "attack")]
-    [InlineData(KeyboardKey.E, "eat")]
-    [InlineData(KeyboardKey.Q, "drink")]
-    [InlineData(KeyboardKey.C, "call")]
-    [InlineData(KeyboardKey.F, "fly")]
-    [InlineData(KeyboardKey.Five, "spell5")]
-    [InlineData(KeyboardKey.Kp5, "spell5")]
-    [InlineData(KeyboardKey.M, "map")]
-    [InlineData(KeyboardKey.Escape, "menu")]
-    [InlineData(KeyboardKey.Enter, "ui_submit")]
+    [InlineData(KeyboardKey.Space, InputActions.Jump)]
+    [InlineData(KeyboardKey.LeftShift, InputActions.Run)]
+    [InlineData(KeyboardKey.RightShift, InputActions.Run)]
+    [InlineData(KeyboardKey.J, InputActions.Attack)]
+    [InlineData(KeyboardKey.E, InputActions.Eat)]
+    [InlineData(KeyboardKey.Q, InputActions.Drink)]
+    [InlineData(KeyboardKey.C, InputActions.Call)]
+    [InlineData(KeyboardKey.F, InputActions.Fly)]
+    [InlineData(KeyboardKey.Five, InputActions.Spell5)]
+    [InlineData(KeyboardKey.Kp5, InputActions.Spell5)]
+    [InlineData(KeyboardKey.M, InputActions.Map)]
+    [InlineData(KeyboardKey.Escape, InputActions.Menu)]
+    [InlineData(KeyboardKey.Enter, InputActions.UiSubmit)]
     public void AKeyPressIsItsActionPressedHeldAndReleased(KeyboardKey key, string action)
     {
         var input = rt.Runtime.Input;
@@ -83,11 +84,11 @@ public sealed class InputMapperTests : IDisposable
         mapper.Bindings.Refresh(rt.Runtime.Prefs);
         device.Press(KeyboardKey.G);
         Frame();
-        Assert.True(rt.Runtime.Input.GetActionDown("jump"));
+        Assert.True(rt.Runtime.Input.GetActionDown(InputActions.Jump));
         device.Release(KeyboardKey.G);
         device.Press(KeyboardKey.Space);
         Frame();
-        Assert.False(rt.Runtime.Input.GetAction("jump"));
+        Assert.False(rt.Runtime.Input.GetAction(InputActions.Jump));
     }
 
     [Theory]
@@ -98,12 +99,12 @@ public sealed class InputMapperTests : IDisposable
         device.MousePosition = new Vector2(400, 300);
         device.LeftButtonDown = true;
         Frame(overUi);
-        Assert.Equal(attacks, rt.Runtime.Input.GetActionDown("attack"));
+        Assert.Equal(attacks, rt.Runtime.Input.GetActionDown(InputActions.Attack));
         Assert.True(rt.Runtime.Input.PointerDown);
         Assert.Equal(new Vector2(400, 300), rt.Runtime.Input.PointerPosition);
         device.LeftButtonDown = false;
         Frame();
-        Assert.False(rt.Runtime.Input.GetAction("attack"));
+        Assert.False(rt.Runtime.Input.GetAction(InputActions.Attack));
         Assert.True(rt.Runtime.Input.PointerUp);
     }
 
@@ -114,18 +115,18 @@ public sealed class InputMapperTests : IDisposable
         Frame(overUi: true);
         device.MousePosition = new Vector2(900, 100);
         Frame(overUi: false);
-        Assert.False(rt.Runtime.Input.GetAction("attack"));
+        Assert.False(rt.Runtime.Input.GetAction(InputActions.Attack));
     }
 
     [Fact]
     public void UntouchedKeysLeaveAScriptedPressAlone()
     {
         var input = rt.Runtime.Input;
-        input.SetAction("run", true);
+        input.SetAction(InputActions.Run, true);
         input.KeyboardMove = new Vector2(0f, 1f);
         Frame();
         Frame();
-        Assert.True(input.GetAction("run"));
+        Assert.True(input.GetAction(InputActions.Run));
         Assert.Equal(new Vector2(0f, 1f), input.KeyboardMove);
     }
 
@@ -136,9 +137,9 @@ public sealed class InputMapperTests : IDisposable
         device.Press(KeyboardKey.E, KeyboardKey.W, KeyboardKey.Backspace);
         device.Type("ew");
         Frame(typing: true);
-        Assert.False(input.GetAction("eat"));
+        Assert.False(input.GetAction(InputActions.Eat));
         Assert.Equal(Vector2.Zero, input.KeyboardMove);
-        Assert.True(input.GetActionDown("ui_backspace"));
+        Assert.True(input.GetActionDown(InputActions.UiBackspace));
         Assert.Equal("ew", new string(input.TypedCharacters.ToArray()));
     }
 
@@ -149,10 +150,10 @@ public sealed class InputMapperTests : IDisposable
         device.Press(KeyboardKey.Backspace);
         Frame(typing: true);
         Frame(typing: true);
-        Assert.False(input.GetActionDown("ui_backspace"));
+        Assert.False(input.GetActionDown(InputActions.UiBackspace));
         device.Repeat(KeyboardKey.Backspace);
         Frame(typing: true);
-        Assert.True(input.GetActionDown("ui_backspace"));
+        Assert.True(input.GetActionDown(InputActions.UiBackspace));
     }
 
     [Fact]
@@ -187,11 +188,11 @@ public sealed class InputMapperTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GamepadButton.RightFaceDown, "jump")]
-    [InlineData(GamepadButton.RightFaceLeft, "attack")]
-    [InlineData(GamepadButton.RightFaceRight, "eat")]
-    [InlineData(GamepadButton.RightTrigger1, "run")]
-    [InlineData(GamepadButton.MiddleRight, "menu")]
+    [InlineData(GamepadButton.RightFaceDown, InputActions.Jump)]
+    [InlineData(GamepadButton.RightFaceLeft, InputActions.Attack)]
+    [InlineData(GamepadButton.RightFaceRight, InputActions.Eat)]
+    [InlineData(GamepadButton.RightTrigger1, InputActions.Run)]
+    [InlineData(GamepadButton.MiddleRight, InputActions.Menu)]
     public void GamepadButtonsPressActions(GamepadButton button, string action)
     {
         device.GamepadAvailable = true;

@@ -8,21 +8,21 @@ namespace Underleaf.Desktop.Tests.Input;
 public sealed class KeyBindingsTests
 {
     [Theory]
-    [InlineData("move_forward", KeyboardKey.W)]
-    [InlineData("move_left", KeyboardKey.A)]
-    [InlineData("run", KeyboardKey.LeftShift)]
-    [InlineData("jump", KeyboardKey.Space)]
-    [InlineData("attack", KeyboardKey.J)]
-    [InlineData("eat", KeyboardKey.E)]
-    [InlineData("drink", KeyboardKey.Q)]
-    [InlineData("call", KeyboardKey.C)]
-    [InlineData("fly", KeyboardKey.F)]
-    [InlineData("spell1", KeyboardKey.One)]
-    [InlineData("spell8", KeyboardKey.Eight)]
-    [InlineData("map", KeyboardKey.M)]
-    [InlineData("menu", KeyboardKey.Escape)]
-    [InlineData("ui_backspace", KeyboardKey.Backspace)]
-    [InlineData("ui_submit", KeyboardKey.Enter)]
+    [InlineData(InputActions.MoveForward, KeyboardKey.W)]
+    [InlineData(InputActions.MoveLeft, KeyboardKey.A)]
+    [InlineData(InputActions.Run, KeyboardKey.LeftShift)]
+    [InlineData(InputActions.Jump, KeyboardKey.Space)]
+    [InlineData(InputActions.Attack, KeyboardKey.J)]
+    [InlineData(InputActions.Eat, KeyboardKey.E)]
+    [InlineData(InputActions.Drink, KeyboardKey.Q)]
+    [InlineData(InputActions.Call, KeyboardKey.C)]
+    [InlineData(InputActions.Fly, KeyboardKey.F)]
+    [InlineData(InputActions.Spell1, KeyboardKey.One)]
+    [InlineData(InputActions.Spell8, KeyboardKey.Eight)]
+    [InlineData(InputActions.Map, KeyboardKey.M)]
+    [InlineData(InputActions.Menu, KeyboardKey.Escape)]
+    [InlineData(InputActions.UiBackspace, KeyboardKey.Backspace)]
+    [InlineData(InputActions.UiSubmit, KeyboardKey.Enter)]
     public void DefaultsAreTheDocumentedControls(string action, KeyboardKey key)
     {
         Assert.Equal(key, new KeyBindings().KeyFor(action));
@@ -32,9 +32,9 @@ public sealed class KeyBindingsTests
     public void RebindingSwapsWithTheActionThatHadTheKey()
     {
         var b = new KeyBindings();
-        b.Rebind("jump", KeyboardKey.E);
-        Assert.Equal(KeyboardKey.E, b.KeyFor("jump"));
-        Assert.Equal(KeyboardKey.Space, b.KeyFor("eat"));
+        b.Rebind(InputActions.Jump, KeyboardKey.E);
+        Assert.Equal(KeyboardKey.E, b.KeyFor(InputActions.Jump));
+        Assert.Equal(KeyboardKey.Space, b.KeyFor(InputActions.Eat));
         Assert.Equal(b.Count, b.Actions.Select(b.KeyFor).Distinct().Count());
     }
 
@@ -42,9 +42,9 @@ public sealed class KeyBindingsTests
     public void AnArrowStopsMovingOnceAnActionIsBoundToIt()
     {
         var b = new KeyBindings();
-        int forward = b.IndexOf(KeyBindings.MoveForward);
+        int forward = b.IndexOf(InputActions.MoveForward);
         Assert.Equal(KeyboardKey.Up, b.AlternateAt(forward));
-        b.Rebind("jump", KeyboardKey.Up);
+        b.Rebind(InputActions.Jump, KeyboardKey.Up);
         Assert.Equal(KeyboardKey.Null, b.AlternateAt(forward));
     }
 
@@ -56,8 +56,8 @@ public sealed class KeyBindingsTests
         {
             var b = new KeyBindings();
             b.Load(first.Runtime.Prefs);
-            b.Rebind("attack", KeyboardKey.K);
-            b.Rebind("spell3", KeyboardKey.Z);
+            b.Rebind(InputActions.Attack, KeyboardKey.K);
+            b.Rebind(InputActions.Spell3, KeyboardKey.Z);
             Assert.True(b.Save(first.Runtime.Prefs));
             Assert.Equal("K", first.Runtime.Prefs.GetString("input.attack"));
             Assert.Equal("Space", first.Runtime.Prefs.GetString("input.jump"));
@@ -66,9 +66,9 @@ public sealed class KeyBindingsTests
         using var second = new RuntimeFixture(data);
         var loaded = new KeyBindings();
         loaded.Load(second.Runtime.Prefs);
-        Assert.Equal(KeyboardKey.K, loaded.KeyFor("attack"));
-        Assert.Equal(KeyboardKey.Z, loaded.KeyFor("spell3"));
-        Assert.Equal(KeyboardKey.Space, loaded.KeyFor("jump"));
+        Assert.Equal(KeyboardKey.K, loaded.KeyFor(InputActions.Attack));
+        Assert.Equal(KeyboardKey.Z, loaded.KeyFor(InputActions.Spell3));
+        Assert.Equal(KeyboardKey.Space, loaded.KeyFor(InputActions.Jump));
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public sealed class KeyBindingsTests
         rt.Runtime.Prefs.SetString("input.eat", "R");
         var b = new KeyBindings();
         b.Load(rt.Runtime.Prefs);
-        Assert.Equal(KeyboardKey.Space, b.KeyFor("jump"));
-        Assert.Equal(KeyboardKey.R, b.KeyFor("eat"));
+        Assert.Equal(KeyboardKey.Space, b.KeyFor(InputActions.Jump));
+        Assert.Equal(KeyboardKey.R, b.KeyFor(InputActions.Eat));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class KeyBindingsTests
         Assert.False(b.Refresh(rt.Runtime.Prefs));
         rt.Runtime.Prefs.SetString("input.map", "Tab");
         Assert.True(b.Refresh(rt.Runtime.Prefs));
-        Assert.Equal(KeyboardKey.Tab, b.KeyFor("map"));
+        Assert.Equal(KeyboardKey.Tab, b.KeyFor(InputActions.Map));
         Assert.False(b.Refresh(rt.Runtime.Prefs));
     }
 }

@@ -8,7 +8,7 @@ public static class SceneKit
 {
     public static Camera Camera(Vector3 position, Vector3 target)
     {
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var go = new GameObject("Main Camera") { Tag = EngineTags.MainCamera };
         var cam = go.AddComponent<Camera>();
         go.Transform.Position = position;
         go.Transform.LookAt(target);

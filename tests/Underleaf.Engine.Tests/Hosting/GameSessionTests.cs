@@ -44,7 +44,7 @@ public class GameSessionTests : IDisposable
 
         protected internal override void Update()
         {
-            if (Input.GetActionDown("jump")) Jumps++;
+            if (Input.GetActionDown(InputActions.Jump)) Jumps++;
             Move = Input.KeyboardMove;
         }
     }

@@ -6,12 +6,15 @@ namespace Underleaf.Engine.Tests.Physics;
 /// <summary>Builders for small physics scenes; each test owns its runtime through <see cref="EngineFixture"/>.</summary>
 internal static class PhysicsScene
 {
+    /// <summary>The tag every terrain built here carries, so a hit can tell ground from the rest.</summary>
+    public const string TerrainTag = "Terrain";
+
     public static void Run(this EngineFixture f, float seconds) => f.Seconds(seconds);
 
     public static TerrainCollider Terrain(HeightField field, Vector3 position = default, string name = "Terrain")
     {
         var go = GameObject.Create(name, position);
-        go.Tag = "Terrain";
+        go.Tag = TerrainTag;
         var t = go.AddComponent<TerrainCollider>();
         t.HeightField = field;
         return t;

@@ -47,7 +47,7 @@ public sealed class QueryTests
         Assert.Same(s.Terrain, hit.Collider);
         Assert.Equal(s.Terrain.SampleHeight(origin), hit.Point.Y, 4);
         Assert.Equal(20f - hit.Point.Y, hit.Distance, 4);
-        Assert.Equal("Terrain", hit.GameObject.Tag);
+        Assert.Equal(PhysicsScene.TerrainTag, hit.GameObject.Tag);
         Assert.Null(hit.Rigidbody);
     }
 

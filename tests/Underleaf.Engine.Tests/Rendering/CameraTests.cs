@@ -7,7 +7,7 @@ public class CameraTests
 {
     private static Camera MakeCamera(Vector3 position, float yawDegrees)
     {
-        var go = new GameObject("cam") { Tag = "MainCamera" };
+        var go = new GameObject("cam") { Tag = EngineTags.MainCamera };
         go.Transform.Position = position;
         go.Transform.EulerAngles = new Vector3(0, yawDegrees, 0);
         return go.AddComponent<Camera>();

@@ -78,7 +78,7 @@ public class RendererBoundsTests
     public void VisibilityFollowsAPartCarriedOutOfView()
     {
         using var f = new EngineFixture();
-        var camGo = new GameObject("cam") { Tag = "MainCamera" };
+        var camGo = new GameObject("cam") { Tag = EngineTags.MainCamera };
         camGo.AddComponent<Camera>();
         var carrier = new GameObject("carrier");
         carrier.Transform.Position = new Vector3(0f, 0f, 10f);

@@ -128,12 +128,12 @@ public sealed class WidgetTests
         Type(scene, "cdef");             // five characters at most
         Assert.Equal("你好abc", field.Text);
 
-        Tap(scene, UiInputField.BackspaceAction);
-        Tap(scene, UiInputField.BackspaceAction);
-        Tap(scene, UiInputField.BackspaceAction);
+        Tap(scene, InputActions.UiBackspace);
+        Tap(scene, InputActions.UiBackspace);
+        Tap(scene, InputActions.UiBackspace);
         Assert.Equal("你好", field.Text);
 
-        Tap(scene, UiInputField.SubmitAction);
+        Tap(scene, InputActions.UiSubmit);
         Assert.False(field.IsFocused);
         Assert.Equal(new[] { "你好" }, ends);
         Assert.Equal(new[] { "你好ab", "你好abc", "你好ab", "你好a", "你好" }, changes);
@@ -161,7 +161,7 @@ public sealed class WidgetTests
         var field = UiFactory.CreateInputField(scene.Root, "Chat", UiLayout.At(UiAnchor.TopLeft, new(100, 100), new(400, 50)));
         field.SetTextWithoutNotify("a\U0001F41E");
         field.Focus();
-        Tap(scene, UiInputField.BackspaceAction);
+        Tap(scene, InputActions.UiBackspace);
         Assert.Equal("a", field.Text);
     }
 

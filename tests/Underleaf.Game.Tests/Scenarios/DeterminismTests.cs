@@ -1,4 +1,5 @@
 using System.Numerics;
+using Underleaf.Engine;
 using Underleaf.Game;
 
 namespace Underleaf.Game.Tests.Scenarios;
@@ -14,14 +15,14 @@ public class DeterminismTests
         game.RunSeconds(6f);
         var start = CreatureTransform().Position;
         game.Runtime.Input.KeyboardMove = new Vector2(0.5f, 1f);
-        game.Runtime.Input.SetAction("run", true);
+        game.Runtime.Input.SetAction(InputActions.Run, true);
         game.RunSeconds(2f);
-        game.Runtime.Input.SetAction("jump", true);
+        game.Runtime.Input.SetAction(InputActions.Jump, true);
         game.RunFrames(1);
-        game.Runtime.Input.SetAction("jump", false);
+        game.Runtime.Input.SetAction(InputActions.Jump, false);
         game.RunSeconds(1.5f);
         game.Runtime.Input.KeyboardMove = Vector2.Zero;
-        game.Runtime.Input.SetAction("run", false);
+        game.Runtime.Input.SetAction(InputActions.Run, false);
         game.RunSeconds(1f);
         var prefs = string.Join(";", game.Runtime.Prefs.Entries.Select(e => e.Name + "=" + e.ValueText));
         var t = CreatureTransform();

@@ -38,7 +38,7 @@ public class GameFlowTests
     public void TheMenuShownAtStartPausesTheGameAtHalfASecond()
     {
         using var game = HeadlessGame.Start();
-        game.RunSeconds(GameControllerTexts.MenuPauseDelay - 0.05f);
+        game.RunSeconds(GameControllerTuning.MenuPauseDelay - 0.05f);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
         game.RunSeconds(0.1f);
@@ -80,7 +80,7 @@ public class GameFlowTests
         Assert.Equal(RestartType.kNone, GameController.restartType);
         Assert.Equal(1f, Time.TimeScale);
 
-        game.RunSeconds(GameControllerTexts.LoadingWait + GameControllerTexts.MessagePanelWait - 0.1f);
+        game.RunSeconds(GameControllerTuning.LoadingWait + GameControllerTuning.MessagePanelWait - 0.1f);
         Assert.Equal(Constants.GameState.kGameStateNotStarted, Flow.state);
         game.RunSeconds(0.2f);
         Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);

@@ -20,11 +20,11 @@ public sealed class EnemyRig : IDisposable
         Controller.Init();
         Controller.gameModeType = GameModeType.kOffline;
 
-        var ground = new GameObject("Ground") { Tag = EnemyTags.Terrain };
+        var ground = new GameObject("Ground") { Tag = Tags.Terrain };
         ground.Transform.Position = new Vector3(0f, -1f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(2000f, 2f, 2000f);
 
-        var water = new GameObject("Pond") { Tag = EnemyTags.Water, Layer = Layers.Water };
+        var water = new GameObject("Pond") { Tag = Tags.Water, Layer = Layers.Water };
         water.Transform.Position = new Vector3(PondX, 0f, 0f);
         var volume = water.AddComponent<BoxCollider>();
         volume.Size = new Vector3(60f, 1.9f, 60f);
@@ -48,7 +48,7 @@ public sealed class EnemyRig : IDisposable
 
     public TestCreature Creature(Vector3 at, bool sensors = true)
     {
-        var go = new GameObject("Creature") { Tag = EnemyTags.Player };
+        var go = new GameObject("Creature") { Tag = Tags.Player };
         go.Transform.Position = at;
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;

@@ -21,7 +21,7 @@ public static class HudGame
         var player = new GameObject("RecordingPlayer").AddComponent<RecordingPlayer>();
         Panel.drivenPlayer = player;
         // Past the flow controller's loading wait, whose end sets the game running whatever the HUD did that frame.
-        game.RunUntil(() => Flow.CanInteract, GameControllerTexts.LoadingWait + GameControllerTexts.MessagePanelWait + 1f);
+        game.RunUntil(() => Flow.CanInteract, GameControllerTuning.LoadingWait + GameControllerTuning.MessagePanelWait + 1f);
         Assert.True(Flow.CanInteract);
         game.RunUntil(() => Facade.messagesPanel!.messageText!.Text == "");
         return player;

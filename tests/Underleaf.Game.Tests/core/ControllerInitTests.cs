@@ -56,14 +56,14 @@ public class ControllerInitTests
         Controller.AdvertisingInitRequested += () => requests++;
         Controller.Init();
         // Simulates the first-run marker going missing: only a fresh process would set up again.
-        ZnPlayerPrefs.SetString("Frjasdksajdaskjkj", "");
+        ZnPlayerPrefs.SetString(Controller.firstRunKey, "");
         Controller.SetStrength(900);
 
         Controller.Init();
 
         Assert.Equal(1, requests);
         Assert.Equal(900, Controller.GetStrength());
-        Assert.Equal("", ZnPlayerPrefs.GetString("Frjasdksajdaskjkj"));
+        Assert.Equal("", ZnPlayerPrefs.GetString(Controller.firstRunKey));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public class ControllerInitTests
     {
         using var data = new SavedDataFixture();
         bool firstRunDoneWhenAsked = true;
-        Controller.AdvertisingInitRequested += () => firstRunDoneWhenAsked = ZnPlayerPrefs.GetString("Frjasdksajdaskjkj").Length != 0;
+        Controller.AdvertisingInitRequested += () => firstRunDoneWhenAsked = ZnPlayerPrefs.GetString(Controller.firstRunKey).Length != 0;
 
         Controller.Init();
 

@@ -136,7 +136,7 @@ public class ZnPlayerPrefsTests
     {
         using var data = new SavedDataFixture();
         ZnPlayerPrefs.SetInt("a", 1);
-        data.Runtime.Prefs.SetFloat("Music", 0.5f);
+        data.Runtime.Prefs.SetFloat(Controller.musicKey, 0.5f);
 
         ZnPlayerPrefs.Reset();
         data.RestartProcess();

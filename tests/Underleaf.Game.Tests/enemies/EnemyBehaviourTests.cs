@@ -98,7 +98,7 @@ public sealed class EnemyBehaviourTests
     public void AHealthBarFacesTheCameraAndShrinksRightInFrontOfIt()
     {
         using var rig = new EnemyRig();
-        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        var eye = new GameObject("Eye") { Tag = EngineTags.MainCamera };
         eye.AddComponent<Camera>();
         var near = rig.Place(EnemyTuning.Spider, new Vector3(0f, 0f, 3f));
         var far = rig.Place(EnemyTuning.Spider, new Vector3(30f, 0f, 30f));
@@ -134,7 +134,7 @@ public sealed class EnemyBehaviourTests
         Assert.Equal(1, deaths);
         Assert.Equal(Constants.EnemyState.kEnemyDead, enemy.State);
         Assert.True(enemy.IsEdible);
-        Assert.Equal(EnemyTags.EatEnemy, enemy.GameObject.Tag);
+        Assert.Equal(Tags.EatEnemy, enemy.GameObject.Tag);
         Assert.True(enemy.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.False(enemy.energyBar!.Shown);
         Assert.Null(enemy.MapItem);

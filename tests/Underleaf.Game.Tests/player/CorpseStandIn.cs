@@ -36,7 +36,7 @@ public sealed class CorpseStandIn : Component, IEdibleCorpse
 
     public static CorpseStandIn Place(Vector3 position, float triggerRadius = 2f)
     {
-        var go = new GameObject("CorpseStandIn") { Tag = ZnPlayer.EatEnemyTag };
+        var go = new GameObject("CorpseStandIn") { Tag = Tags.EatEnemy };
         go.Transform.Position = position;
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = triggerRadius;

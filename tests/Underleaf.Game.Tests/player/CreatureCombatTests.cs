@@ -19,7 +19,7 @@ public class CreatureCombatTests
         var states = new List<string?>();
         for (int i = 0; i < 3; i++)
         {
-            c.Tap(PlayerKeyControls.AttackAction);
+            c.Tap(InputActions.Attack);
             c.Game.RunFrames(3);
             states.Add(c.Player.ModelAnimator!.IsInTransition ? c.Player.ModelAnimator.NextStateName : c.Player.ModelAnimator.CurrentStateName);
             Assert.Equal(Constants.PlayerState.kPlayerAttacking, c.Player.State);
@@ -38,14 +38,14 @@ public class CreatureCombatTests
         using var c = CreatureGame.Start();
         var enemy = EnemyStandIn.Place(InFront(c, 2f));
         enemy.Dead = true;
-        c.Tap(PlayerKeyControls.AttackAction);
+        c.Tap(InputActions.Attack);
         Assert.Empty(enemy.Hits);
 
         enemy.Dead = false;
         c.Player.Die(-1);
         c.Game.RunFrames(2);
         Assert.Empty(c.Actions.Attack());
-        c.Tap(PlayerKeyControls.AttackAction);
+        c.Tap(InputActions.Attack);
         Assert.Empty(enemy.Hits);
     }
 

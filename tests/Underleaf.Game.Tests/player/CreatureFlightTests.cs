@@ -11,12 +11,12 @@ public class CreatureFlightTests
         c.Stick(0f, 1f);
         c.Run(0.5f);
         float takeOff = c.Position.Y;
-        c.Hold(PlayerKeyControls.FlyAction, true);
+        c.Hold(InputActions.Fly, true);
         c.Run(7f);
         Assert.True(c.Player.isHighFlying);
         Assert.InRange(c.Position.Y - takeOff, 44f, 45.01f);
 
-        c.Hold(PlayerKeyControls.FlyAction, false);
+        c.Hold(InputActions.Fly, false);
         c.Run(1f);
         Assert.True(c.Player.isInAir, "released in the air, the creature glides down");
         Assert.False(c.Player.isHighFlying);
@@ -31,7 +31,7 @@ public class CreatureFlightTests
     public void HighFlightIsRefusedWhenNotRunning()
     {
         using var c = CreatureGame.Start();
-        c.Hold(PlayerKeyControls.FlyAction, true);
+        c.Hold(InputActions.Fly, true);
         c.Run(1f);
         Assert.False(c.Player.isHighFlying);
         Assert.False(c.Player.isInAir);

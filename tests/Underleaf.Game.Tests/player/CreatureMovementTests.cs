@@ -19,7 +19,7 @@ public class CreatureMovementTests
     public void FullForwardTiltRunsAtTheJoystickSpeed(bool doubleSpeed, float expected)
     {
         using var c = CreatureGame.Start();
-        if (doubleSpeed) c.Hold(PlayerKeyControls.RunAction, true);
+        if (doubleSpeed) c.Hold(InputActions.Run, true);
         c.Stick(0f, 1f);
         c.Run(0.5f);
         float speed = GroundSpeed(c, 1f);
@@ -72,17 +72,17 @@ public class CreatureMovementTests
     {
         using var c = CreatureGame.Start();
         float ground = c.Position.Y;
-        c.Tap(PlayerKeyControls.JumpAction);
+        c.Tap(InputActions.Jump);
         c.Run(0.15f);
         Assert.Equal(Constants.PlayerState.kPlayerJumping, c.Player.State);
         float vy = c.Player.Body!.Velocity.Y;
         Assert.True(c.Position.Y > ground + 0.2f);
-        c.Tap(PlayerKeyControls.JumpAction);
+        c.Tap(InputActions.Jump);
         Assert.True(c.Player.Body.Velocity.Y <= vy, "a second jump in the air adds no impulse");
         c.Game.RunUntil(() => c.Player.State == Constants.PlayerState.kPlayerIdle, 3f);
         c.Run(1.5f);
         Assert.InRange(c.Position.Y, ground - 0.3f, ground + 0.3f);
-        c.Tap(PlayerKeyControls.JumpAction);
+        c.Tap(InputActions.Jump);
         c.Run(0.15f);
         Assert.True(c.Position.Y > ground + 0.2f, "back on the ground it jumps again");
     }
@@ -108,7 +108,7 @@ public class CreatureMovementTests
     public void DoubleSpeedDrainsStaminaAndStopsDoublingOnceItIsEmpty()
     {
         using var c = CreatureGame.Start();
-        c.Hold(PlayerKeyControls.RunAction, true);
+        c.Hold(InputActions.Run, true);
         c.Stick(0f, 1f);
         c.Run(1f);
         Assert.True(c.Hud.MeterFills.Stamina < 0.95f);

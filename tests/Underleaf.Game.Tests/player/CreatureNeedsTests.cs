@@ -19,12 +19,12 @@ public class CreatureNeedsTests
         Assert.Same(corpse, c.Player.eatingEnemy);
         Assert.True(c.Hud.gameUI!.eatButton!.GameObject.ActiveSelf);
 
-        c.Hold(PlayerKeyControls.EatAction, true);
+        c.Hold(InputActions.Eat, true);
         c.Run(1.5f);
         Assert.Equal(start, c.Hud.MeterFills.Hunger, 2);
         Assert.True(c.Player.isDrinking, "eating plays through the drinking path");
         c.Run(0.7f);
-        c.Hold(PlayerKeyControls.EatAction, false);
+        c.Hold(InputActions.Eat, false);
         c.Game.RunFrames(2);
         Assert.Equal(1f, c.Hud.MeterFills.Hunger, 3);
         Assert.True(corpse.Removed);
@@ -96,7 +96,7 @@ public class CreatureNeedsTests
         using var c = CreatureGame.Start();
         c.Player.WadeIntoWater();
         c.Run(1f);
-        c.Hold(PlayerKeyControls.DrinkAction, true);
+        c.Hold(InputActions.Drink, true);
         c.Game.RunFrames(2);
         Assert.True(c.Player.isDrinking);
         c.Stick(0f, 0.5f);
@@ -116,7 +116,7 @@ public class CreatureNeedsTests
         var lava = new List<GameObject>();
         for (int i = 0; i < tiles; i++)
         {
-            var go = new GameObject("Lava") { Tag = ZnPlayer.LavaTag };
+            var go = new GameObject("Lava") { Tag = Tags.Lava };
             go.Transform.Position = c.Position + new Vector3(i * 0.3f, -0.05f, 0f);
             go.AddComponent<BoxCollider>().Size = new Vector3(3f, 0.1f, 3f);
             lava.Add(go);

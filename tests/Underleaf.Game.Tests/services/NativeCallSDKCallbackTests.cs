@@ -211,7 +211,7 @@ public sealed class NativeCallSDKCallbackTests : IDisposable
     {
         native.Answers["132"] = "1";
         sdk.RunFrames(1);
-        Prefs.SetInt("djs", djs);
+        Prefs.SetInt(PrefKeys.PlayTimeFlag, djs);
 
         sdk.Sdk.SDKCallU3D("151");
 

@@ -35,8 +35,8 @@ public sealed class PointsMultiplierRewardTests
 
         Assert.Equal(multiplier, PointsMultiplayerController.GetMultiplayer());
         Assert.Equal(paid, Kill(gc, 200));
-        Assert.Equal(multiplier > 0, Prefs.HasKey(PointsMultiplayerController.ActiveKey));
-        Assert.Equal(multiplier > 0, Prefs.HasKey(PointsMultiplayerController.ExpiryKey));
+        Assert.Equal(multiplier > 0, Prefs.HasKey(PrefKeys.PointsMultiplierActive));
+        Assert.Equal(multiplier > 0, Prefs.HasKey(PrefKeys.PointsMultiplierExpiry));
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class PointsMultiplierRewardTests
         {
             PointsMultiplayerController.Now = () => Start.AddMinutes(10).AddSeconds(1);
             Assert.Equal(-1, PointsMultiplayerController.GetMultiplayer());
-            Assert.False(Prefs.HasKey(PointsMultiplayerController.ExpiryKey));
+            Assert.False(Prefs.HasKey(PrefKeys.PointsMultiplierExpiry));
         }
     }
 

@@ -29,7 +29,7 @@ public sealed class SoundManagerDefaultClipsTests : IDisposable
                 return AudioClip.Create(clipName[(clipName.LastIndexOf('/') + 1)..], new float[100], 1000);
             });
         }
-        new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        new GameObject("Main Camera") { Tag = EngineTags.MainCamera }.AddComponent<Camera>();
     }
 
     public void Dispose()

@@ -22,7 +22,7 @@ public sealed class SoundManagerTests : IDisposable
         Controller.SetSFXValue(EffectsVolume);
         Controller.SetMusicValue(MusicVolume);
         runtime.Resources.Register(SoundManager.MenuMusicPath, menuMusic);
-        cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject = new GameObject("Main Camera") { Tag = EngineTags.MainCamera };
         cameraObject.AddComponent<Camera>();
     }
 

@@ -155,13 +155,13 @@ public sealed class TimerSchedulerPumpTests : IDisposable
     [Fact]
     public void FirstFrameSetsThePlayTimeFlag()
     {
-        Assert.Equal(0, runtime.Prefs.GetInt(jishiqi.PlayTimeFlagKey));
+        Assert.Equal(0, runtime.Prefs.GetInt(PrefKeys.PlayTimeFlag));
         jishiqi.Init();
         runtime.Tick(Frame);
         runtime.Tick(Frame);
-        Assert.Equal(1, runtime.Prefs.GetInt(jishiqi.PlayTimeFlagKey));
-        Assert.True(runtime.Prefs.HasKey(jishiqi.PlayTimeKey));
-        Assert.InRange(runtime.Prefs.GetFloat(jishiqi.PlayTimeKey), Frame * 0.5f, Frame * 1.5f);
+        Assert.Equal(1, runtime.Prefs.GetInt(PrefKeys.PlayTimeFlag));
+        Assert.True(runtime.Prefs.HasKey(PrefKeys.PlayTime));
+        Assert.InRange(runtime.Prefs.GetFloat(PrefKeys.PlayTime), Frame * 0.5f, Frame * 1.5f);
     }
 
     [Fact]

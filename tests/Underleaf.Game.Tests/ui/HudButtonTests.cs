@@ -89,13 +89,13 @@ public class HudButtonTests
         Assert.True(button.GameObject.ActiveSelf);
         Assert.Contains(("CountText", "2"), game.Hud());
 
-        Tap(game, HudKeyboard.SpellActionPrefix + key);
+        Tap(game, InputActions.Spells[key - 1]);
         Assert.Equal(1, SpellStock.GetMagicSpellCount(type));
         Assert.Equal(1, player.Count("CastSpell " + type));
         game.Click("Spell" + key);
         Assert.Equal(0, SpellStock.GetMagicSpellCount(type));
         Assert.False(button.GameObject.ActiveSelf);
-        Tap(game, HudKeyboard.SpellActionPrefix + key);
+        Tap(game, InputActions.Spells[key - 1]);
         Assert.Equal(2, player.Count("CastSpell " + type));
     }
 

@@ -35,14 +35,14 @@ public class MenuScenarioTests
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
-        Tap(game, HudKeyboard.MenuAction);
+        Tap(game, InputActions.Menu);
         Assert.True(game.HudShows(GameHud.FreeModeLabel));
 
         StartRunning(game);
-        Tap(game, HudKeyboard.MenuAction);
+        Tap(game, InputActions.Menu);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(game.HudShows(GameHud.ResumeLabel));
-        Tap(game, HudKeyboard.MenuAction);
+        Tap(game, InputActions.Menu);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(game.HudShows(GameHud.ResumeLabel));
     }
@@ -63,7 +63,7 @@ public class MenuScenarioTests
                 game.Click(GameHud.ResumeButtonName);
             }
             Assert.DoesNotContain(PublisherHooks.Interstitial, asked);
-            Assert.Equal(2, ZnPlayerPrefs.GetInt(HudTexts.MenuPressCountKey));
+            Assert.Equal(2, ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount));
         }
         asked.Clear();
         using (var again = HeadlessGame.Start(dataDirectory: dir))
@@ -79,7 +79,7 @@ public class MenuScenarioTests
                 again.Click(GameHud.ResumeButtonName);
             }
             Assert.Equal(2, asked.Count(a => a == PublisherHooks.Interstitial));
-            Assert.Equal(6, ZnPlayerPrefs.GetInt(HudTexts.MenuPressCountKey));
+            Assert.Equal(6, ZnPlayerPrefs.GetInt(PrefKeys.MenuPressCount));
         }
     }
 
@@ -184,7 +184,7 @@ public class MenuScenarioTests
     {
         using var game = HeadlessGame.Start();
         StartRunning(game);
-        Tap(game, HudKeyboard.MapAction);
+        Tap(game, InputActions.Map);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(game.HudShows("完整地图即将开放"));
         Assert.Equal(1, UIHandler.show_Mapcount);

@@ -33,7 +33,7 @@ public static class CreatureTemplate
     private static GameObject Create(string rootName, Func<Transform, GameObject> buildModel, CreatureBones bones, bool canHighFly,
         string terrainTag, int groundLayer)
     {
-        var root = new GameObject(rootName) { Tag = ZnPlayer.PlayerTag, Layer = CreatureLayers.Player };
+        var root = new GameObject(rootName) { Tag = Tags.Player, Layer = CreatureLayers.Player };
         var model = buildModel(root.Transform);
         var animator = model.AddComponent<Animator>();
         animator.Controller = CreatureClips.CreateController(bones);

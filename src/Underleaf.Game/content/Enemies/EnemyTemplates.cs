@@ -25,7 +25,7 @@ public static class EnemyTemplates
         }
     }
 
-    public static GameObject Create(EnemyKind k, string terrainTag = EnemyTags.Terrain)
+    public static GameObject Create(EnemyKind k, string terrainTag = Tags.Terrain)
     {
         var root = new GameObject(k.Name);
         var model = EnemyModels.Build(k, root.Transform);

@@ -21,9 +21,9 @@ public static class GamePlayScene
         // The magic book's free spells; the popup that shows them arrives with the spells.
         new GameObject("MagicBook").AddComponent<IsMofaShow>();
         // The creature and the enemies find their footing on objects tagged "Terrain".
-        var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed, TerrainTag = "Terrain" });
+        var world = MeadowWorld.Build(runtime, new MeadowWorldOptions { Seed = runtime.Options.Seed, TerrainTag = Tags.Terrain });
 
-        var eye = new GameObject(CameraName) { Tag = "MainCamera" };
+        var eye = new GameObject(CameraName) { Tag = EngineTags.MainCamera };
         var camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 62f;
         camera.FarClip = 900f;
@@ -71,7 +71,7 @@ public static class GamePlayScene
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
     private static void AddWater(Runtime runtime)
     {
-        foreach (var go in runtime.Objects.FindAllByTag(MeadowWorld.WaterTag))
+        foreach (var go in runtime.Objects.FindAllByTag(Tags.Water))
         {
             if (go.GetComponent<Collider>() is not { IsTrigger: true }) continue;
             var water = go.GetComponent<Water>() ?? go.AddComponent<Water>();

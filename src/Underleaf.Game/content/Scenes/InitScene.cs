@@ -16,7 +16,7 @@ public static class InitScene
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
-        var eye = new GameObject("InitCamera") { Tag = "MainCamera" };
+        var eye = new GameObject("InitCamera") { Tag = EngineTags.MainCamera };
         eye.AddComponent<Camera>().ClearColor = new Color(0.1f, 0.2f, 0.12f);
         runtime.Rendering.Environment.SkyVisible = false;
 

@@ -10,7 +10,7 @@ public static class SplashScene
     {
         _ = runtime;
         jishiqi.Init();
-        var eye = new GameObject("SplashCamera") { Tag = "MainCamera" };
+        var eye = new GameObject("SplashCamera") { Tag = EngineTags.MainCamera };
         var camera = eye.AddComponent<Camera>();
         camera.ClearColor = new Color(0.12f, 0.24f, 0.14f);
         runtime.Rendering.Environment.SkyVisible = false;

@@ -5,7 +5,6 @@ namespace Underleaf.Game.Content.World;
 
 public sealed partial class MeadowWorld
 {
-    public const string LogTag = "Log";
     private const float LogRadius = 3.4f;
 
     private (Vector3 Center, float Yaw, float Length)? log;
@@ -37,7 +36,7 @@ public sealed partial class MeadowWorld
         }
         var center = new Vector3(Layout.LogSite.X, ground + LogRadius * 0.55f, Layout.LogSite.Y);
         var logObject = GameObject.Create("FallenLog", center, parent.Transform);
-        logObject.Tag = LogTag;
+        logObject.Tag = Tags.Log;
         logObject.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Layout.LogYaw);
         var logRenderer = logObject.AddComponent<MeshRenderer>();
         logRenderer.Mesh = MeadowMeshes.FallenLog(Options.Seed * 43 + 1, length, LogRadius);

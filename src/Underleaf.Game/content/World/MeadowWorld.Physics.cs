@@ -62,7 +62,7 @@ public sealed partial class MeadowWorld
         {
             // A separate object under the unrotated landmarks group, so the capsule's lie is one rotation, not two.
             var go = GameObject.Create("FallenLogBody", l.Center, landmarks);
-            go.Tag = LogTag;
+            go.Tag = Tags.Log;
             go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, l.Yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f);
             var body = go.AddComponent<CapsuleCollider>();
             body.Radius = LogRadius * 0.95f;

@@ -82,7 +82,7 @@ public sealed partial class MeadowWorld
         Color deep, Color shallow, int segments, int rings)
     {
         var go = GameObject.Create(name, new Vector3(center.X, level, center.Y), parent);
-        go.Tag = WaterTag;
+        go.Tag = Tags.Water;
         var b = new MeshBuilder();
         b.AddDisc(Vector3.Zero, radius, deep, shallow, segments, rings);
         var renderer = go.AddComponent<MeshRenderer>();

@@ -10,7 +10,6 @@ namespace Underleaf.Game.Content.World;
 /// </summary>
 public sealed partial class MeadowWorld
 {
-    public const string WaterTag = "Water";
     public const string WaterLayerName = "Water";
     public const string GroundLayerName = "Ground";
     public const string SpawnPointsName = "SpawnPoints";

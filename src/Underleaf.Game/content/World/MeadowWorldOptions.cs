@@ -29,5 +29,5 @@ public sealed record MeadowWorldOptions
     public bool Landmarks { get; init; } = true;
 
     /// <summary>Tag of the terrain object. Movement code that tests for another tag can ask for it here.</summary>
-    public string TerrainTag { get; init; } = "Ground";
+    public string TerrainTag { get; init; } = Tags.Ground;
 }

@@ -26,7 +26,7 @@ public sealed class MeadowBudgetTests
         Assert.True(meshes.Count + instanced.Count <= RendererLimit, $"{meshes.Count + instanced.Count} renderers");
         Assert.True(instanced.Sum(r => r.Instances.Count) > 20_000, "the meadow needs thousands of plants");
 
-        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        var eye = new GameObject("Eye") { Tag = EngineTags.MainCamera };
         var camera = eye.AddComponent<Camera>();
         camera.FarClip = 600f;
         float worst = 0f;

@@ -41,7 +41,7 @@ public sealed class MeadowTerrainTests
     {
         using var f = new WorldFixture(WorldFixture.Small());
         var terrain = f.World.TerrainObject;
-        Assert.Equal("Ground", terrain.Tag);
+        Assert.Equal(Tags.Ground, terrain.Tag);
         Assert.Equal("Ground", Layers.LayerToName(terrain.Layer));
         var collider = terrain.GetComponent<TerrainCollider>();
         Assert.NotNull(collider);
@@ -62,8 +62,8 @@ public sealed class MeadowTerrainTests
     }
 
     [Theory]
-    [InlineData("Ground")]
-    [InlineData("Terrain")]
+    [InlineData(Tags.Ground)]
+    [InlineData(Tags.Terrain)]
     public void TerrainTagCanBeChosen(string tag)
     {
         using var f = new WorldFixture(WorldFixture.Small() with { TerrainTag = tag });

@@ -11,12 +11,12 @@ public sealed class MeadowWaterTests
     {
         using var f = new WorldFixture(WorldFixture.Small());
         var pond = f.World.Pond;
-        Assert.Equal(MeadowWorld.WaterTag, pond.Tag);
+        Assert.Equal(Tags.Water, pond.Tag);
         Assert.Equal(f.World.WaterLevel, pond.Transform.Position.Y, 1e-4f);
         Assert.NotNull(pond.GetComponent<MeshRenderer>()?.Mesh);
         Assert.True(f.World.Puddles.Count >= 2);
-        Assert.All(f.World.Puddles, p => Assert.Equal(MeadowWorld.WaterTag, p.Tag));
-        Assert.Equal(f.World.Puddles.Count + 1, GameObject.FindGameObjectsWithTag(MeadowWorld.WaterTag).Count);
+        Assert.All(f.World.Puddles, p => Assert.Equal(Tags.Water, p.Tag));
+        Assert.Equal(f.World.Puddles.Count + 1, GameObject.FindGameObjectsWithTag(Tags.Water).Count);
         foreach (var water in f.World.Puddles.Append(pond))
         {
             Assert.Equal("Water", Layers.LayerToName(water.Layer));
@@ -39,7 +39,7 @@ public sealed class MeadowWaterTests
         var bank = pond.Center + new Vector2(pond.SurfaceRadius * 1.2f, 0f);
         var dry = Physics.OverlapSphere(f.World.Terrain.Ground(bank) + Vector3.UnitY * 0.4f, 0.3f,
             Physics.AllLayers, includeTriggers: true);
-        Assert.DoesNotContain(dry, c => c.CompareTag(MeadowWorld.WaterTag));
+        Assert.DoesNotContain(dry, c => c.CompareTag(Tags.Water));
     }
 
     [Fact]

@@ -90,7 +90,7 @@ public sealed class TerrainLodTests
         var terrain = f.World.Terrain;
         var chunks = f.World.TerrainObject.GetComponentsInChildren<MeshRenderer>();
         var full = chunks.ToDictionary(c => c, c => c.Mesh!);
-        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        var eye = new GameObject("Eye") { Tag = EngineTags.MainCamera };
         eye.AddComponent<Camera>();
         float corner = -f.World.Layout.HalfSize + 5f;
         eye.Transform.Position = new Vector3(corner, 3f, corner);
@@ -127,7 +127,7 @@ public sealed class TerrainLodTests
         using var f = new WorldFixture(new MeadowWorldOptions { Seed = 2, Size = 1000f, AreasPerSide = 1, Density = 0.05f });
         var terrain = f.World.Terrain;
         var lod = f.World.TerrainObject.GetComponent<TerrainLod>()!;
-        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        var eye = new GameObject("Eye") { Tag = EngineTags.MainCamera };
         eye.AddComponent<Camera>();
         int count = terrain.ChunksPerSide * terrain.ChunksPerSide;
         var at = new Vector2(-37f, 22f);
@@ -160,7 +160,7 @@ public sealed class TerrainLodTests
         var terrain = f.World.Terrain;
         var lod = f.World.TerrainObject.GetComponent<TerrainLod>()!;
         var chunks = f.World.TerrainObject.GetComponentsInChildren<MeshRenderer>().ToDictionary(c => c.GameObject.Name);
-        var eye = new GameObject("Eye") { Tag = "MainCamera" };
+        var eye = new GameObject("Eye") { Tag = EngineTags.MainCamera };
         eye.AddComponent<Camera>();
         int n = terrain.ChunksPerSide;
         int seams = 0;

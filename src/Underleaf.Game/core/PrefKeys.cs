@@ -1,0 +1,25 @@
+namespace Underleaf.Game;
+
+/// <summary>
+/// Preference entries kept outside the saved progress's own key tables (those are in Controller.Keys). These texts are
+/// the stored names: a changed letter forgets what players have saved under them.
+/// </summary>
+public static class PrefKeys
+{
+    // Plain-store entries.
+    /// <summary>Set to 1 once the first stretch of play has passed; it gates the repeated adverts.</summary>
+    public const string PlayTimeFlag = "djs";
+    /// <summary>The play time counted towards <see cref="PlayTimeFlag"/>, in seconds.</summary>
+    public const string PlayTime = "times";
+    /// <summary>Followed by the spell's name: the charges of that spell.</summary>
+    public const string PurchasedMagicSpell = "purchasedMagicSpell";
+    /// <summary>Followed by the spell's name: the marker a reward leaves when it unlocks that spell.</summary>
+    public const string MagicSpellUnlock = "magicSpellUnlock";
+    public const string PointsMultiplierActive = "pointsMultActive";
+    public const string PointsMultiplierExpiry = "pointsMultExpiry";
+
+    // Counters kept through the saved-data layer's encoding (ZnPlayerPrefs).
+    public const string MenuPressCount = "MenuPressCount";
+    public const string MapPressCount = "MapPressCount";
+    public const string OfflineGameStart = "OfflineGameStart";
+}
