@@ -68,10 +68,10 @@ public sealed partial class SceneRenderer
         var f = new FrameLighting
         {
             ViewPosition = eye,
-            SunDirection = sun is null ? Vector3.Normalize(new Vector3(-0.35f, -1f, 0.45f)) : SafeNormalize(sun.Direction),
-            SunColor = sun is null ? new Vector3(1f, 0.96f, 0.88f) : RenderMath.Rgb(sun.Color) * sun.Intensity,
-            SkyAmbient = Vector3.Lerp(RenderMath.Rgb(env.Ambient), RenderMath.Rgb(env.SkyTop), 0.2f),
-            GroundAmbient = RenderMath.Rgb(env.Ambient) * new Vector3(0.55f, 0.52f, 0.45f),
+            SunDirection = sun is null ? LightingTable.FallbackSunDirection : SafeNormalize(sun.Direction),
+            SunColor = sun is null ? LightingTable.FallbackSunColor : RenderMath.Rgb(sun.Color) * sun.Intensity,
+            SkyAmbient = Vector3.Lerp(RenderMath.Rgb(env.Ambient), RenderMath.Rgb(env.SkyTop), LightingTable.SkyAmbientSkyShare),
+            GroundAmbient = RenderMath.Rgb(env.Ambient) * LightingTable.GroundAmbientTint,
             FogColor = RenderMath.Rgb(env.FogColor),
             FogRange = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)),
             FogAmount = env.Fog ? 1f : 0f,

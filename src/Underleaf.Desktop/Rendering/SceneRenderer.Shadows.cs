@@ -12,7 +12,6 @@ public sealed partial class SceneRenderer
     private const float ModelShadowDistance = 30f;
 
     private readonly DepthShader depth = new();
-
     private readonly DepthShader depthSkinned = new(ShaderSources.SkinnedDepthVertex);
 
     private ShadowMap? shadowMap;
@@ -39,9 +38,9 @@ public sealed partial class SceneRenderer
         // casters lag a frame behind. Drawing it every other frame halves the pass.
         if (!shadowMapFilled || frame % 2 == 0) DrawShadowCasters(focus, lighting.SunDirection, quality, lighting.ViewPosition);
         lighting.LightViewProjection = shadowMap.ViewProjection;
-        lighting.ShadowStrength = 0.85f;
+        lighting.ShadowStrength = LightingTable.ShadowStrength;
         lighting.ShadowMapSize = ShadowMapSize;
-        lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * 1.5f;
+        lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * LightingTable.ShadowNormalOffsetTexels;
         return true;
     }
 

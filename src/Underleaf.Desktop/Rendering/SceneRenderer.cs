@@ -145,7 +145,7 @@ public sealed partial class SceneRenderer : IDisposable
         var rotation = camera.Transform.Rotation;
         float far = MathF.Max(camera.FarClip * quality.DrawDistanceScale, 1f);
         // Past the end of the fog everything is fog-coloured and so is the sky's horizon: stop drawing there.
-        if (env.Fog) far = MathF.Min(far, MathF.Max(env.FogEnd * 1.02f, 1f));
+        if (env.Fog) far = MathF.Min(far, MathF.Max(env.FogEnd * LightingTable.FogFarMargin, 1f));
         float near = Math.Clamp(camera.NearClip, 0.001f, far * 0.5f);
         var view = RenderMath.View(eye, rotation);
         var projection = RenderMath.Perspective(camera.FieldOfView, width / (float)height, near, far);
