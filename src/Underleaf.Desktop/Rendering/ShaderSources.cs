@@ -451,7 +451,7 @@ internal static class ShaderSources
     private static string Define(string name, Vector3 value) => $"#define {name} vec3({Glsl(value.X)}, {Glsl(value.Y)}, {Glsl(value.Z)})\n";
 
     /// <summary>A float literal GLSL reads back as the same float: the shortest round-trip digits, always with a point.</summary>
-    private static string Glsl(float value)
+    internal static string Glsl(float value)
     {
         var text = value.ToString("R", CultureInfo.InvariantCulture);
         return text.Contains('.') || text.Contains('E') ? text : text + ".0";
