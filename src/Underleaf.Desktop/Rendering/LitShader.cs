@@ -29,9 +29,9 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     private uint surfaceTexture;
     private Vector4 surfaceColor = Vector4.One;
 
-    public LitShader(string fragmentSource, string vertexSource = ShaderSources.LitVertex)
+    public LitShader(string fragmentSource, string? vertexSource = null)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        Shader = Raylib.LoadShaderFromMemory(vertexSource ?? ShaderSources.LitVertex, fragmentSource);
         if (!Raylib.IsShaderValid(Shader)) throw new InvalidOperationException("The lit shader did not compile.");
 
         viewPos = Loc("viewPos");

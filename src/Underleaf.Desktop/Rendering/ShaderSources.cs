@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>The GLSL the renderer compiles at start (OpenGL 3.3 core; Mesa's llvmpipe runs it under Xvfb).</summary>
@@ -7,8 +10,57 @@ internal static class ShaderSources
     /// <summary>Parts one merged-model draw can move.</summary>
     public const int MaxSkinnedParts = 24;
 
-    // Declared before the skinned sources: static fields are set in the order they are written.
+    /// <summary>World units of cloud-plane coordinate one tile of the cloud texture spans.</summary>
+    public const float CloudTile = 4f;
+
+    // Declared before the sources that use them: static fields are set in the order they are written.
     private static readonly string SkinnedDefines = $"#define SKINNED\n#define MAX_PARTS {MaxSkinnedParts}\n";
+
+    /// <summary>The lighting table's numbers as the lit shaders see them.</summary>
+    private static readonly string LightingDefines =
+        $"#define MAX_POINT_LIGHTS {MaxPointLights}\n"
+        + Define("SHADOW_BIAS", LightingTable.ShadowBias)
+        + Define("SHADOW_SLOPE_BIAS", LightingTable.ShadowSlopeBias)
+        + Define("SHADOW_RIM_FADE", LightingTable.ShadowRimFade)
+        + Define("SUN_WRAP", LightingTable.SunWrap)
+        + Define("POINT_LIGHT_WRAP", LightingTable.PointLightWrap)
+        + Define("POINT_LIGHT_FACING", LightingTable.PointLightFacing)
+        + Define("SPECULAR_POWER_MATTE", LightingTable.SpecularPowerMatte)
+        + Define("SPECULAR_POWER_GLOSSY", LightingTable.SpecularPowerGlossy)
+        + Define("SPECULAR_STRENGTH", LightingTable.SpecularStrength)
+        + Define("CUTOUT_ALPHA", LightingTable.CutoutAlpha);
+
+    /// <summary>The sun's glow and disc, the haze at the horizon and the cloud tiling, as the sky shader sees them.</summary>
+    private static readonly string SkyDefines =
+        Define("CLOUD_TILE", CloudTile)
+        + Define("SUN_GLOW_TINT", LightingTable.SunGlowTint)
+        + Define("SUN_GLOW_WIDE", LightingTable.SunGlowWide)
+        + Define("SUN_GLOW_TIGHT", LightingTable.SunGlowTight)
+        + Define("SUN_DISC_OUTER", LightingTable.SunDiscOuter)
+        + Define("SUN_DISC_INNER", LightingTable.SunDiscInner)
+        + Define("SUN_DISC_COLOR", LightingTable.SunDiscColor)
+        + Define("SUN_DISC_TINT", LightingTable.SunDiscTint)
+        + Define("SKY_HAZE_LOW", LightingTable.SkyHazeLow)
+        + Define("SKY_HAZE_HIGH", LightingTable.SkyHazeHigh);
+
+    /// <summary>
+    /// The frame's light and fog (<see cref="FrameLighting"/>) as every lit shader declares it: per pixel in the
+    /// fragment shader, per vertex in the vertex-lit one. <see cref="LitShader.SetFrame"/> fills it.
+    /// </summary>
+    private const string FrameLightingUniforms = """
+        uniform vec3 viewPos;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform float fogAmount;
+        uniform int pointCount;
+        uniform vec4 pointPositions[MAX_POINT_LIGHTS];
+        uniform vec3 pointColors[MAX_POINT_LIGHTS];
+
+        """;
 
     /// <summary>
     /// The sun-shadow lookup both lit shaders share; it needs <c>texture1</c> (the depth map) and <c>shadowSize</c>
@@ -20,7 +72,7 @@ internal static class ShaderSources
         {
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
-            float z = p.z - (0.0015 + 0.003 * (1.0 - clamp(facing, 0.0, 1.0)));
+            float z = p.z - (SHADOW_BIAS + SHADOW_SLOPE_BIAS * (1.0 - clamp(facing, 0.0, 1.0)));
             // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
             // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture().
             vec2 st = p.xy * shadowSize - 0.5;
@@ -33,7 +85,7 @@ internal static class ShaderSources
             float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
             // Fade out towards the rim of the shadowed area so its edge never shows as a line.
             vec2 rim = abs(p.xy - 0.5) * 2.0;
-            return mix(lit, 1.0, smoothstep(0.75, 1.0, max(rim.x, rim.y)));
+            return mix(lit, 1.0, smoothstep(SHADOW_RIM_FADE, 1.0, max(rim.x, rim.y)));
         }
 
         """;
@@ -84,9 +136,9 @@ internal static class ShaderSources
 
         """;
 
-    public const string LitVertex = "#version 330\n" + VertexInputs + LitVertexBody;
+    public static readonly string LitVertex = "#version 330\n" + LightingDefines + VertexInputs + LitVertexBody;
     /// <summary>Draws a whole merged model: every vertex moves with the part it came from.</summary>
-    public static readonly string SkinnedLitVertex = "#version 330\n" + SkinnedDefines + VertexInputs + LitVertexBody;
+    public static readonly string SkinnedLitVertex = "#version 330\n" + LightingDefines + SkinnedDefines + VertexInputs + LitVertexBody;
 
     private const string LitVertexBody = """
 
@@ -112,10 +164,10 @@ internal static class ShaderSources
     /// Only textured opaque surfaces get the cut-out variant: a shader that can discard keeps llvmpipe from
     /// rejecting hidden fragments before shading them, which costs every other surface dearly.
     /// </summary>
-    public const string LitFragment = "#version 330\n" + LitFragmentBody;
+    public static readonly string LitFragment = "#version 330\n" + LightingDefines + LitFragmentBody;
     /// <summary>Most of the meadow is coloured by its vertices alone; skipping the texture fetch is a real saving per pixel.</summary>
-    public const string LitUntexturedFragment = "#version 330\n#define UNTEXTURED\n" + LitFragmentBody;
-    public const string LitCutoutFragment = "#version 330\n#define CUTOUT\n" + LitFragmentBody;
+    public static readonly string LitUntexturedFragment = "#version 330\n" + LightingDefines + "#define UNTEXTURED\n" + LitFragmentBody;
+    public static readonly string LitCutoutFragment = "#version 330\n" + LightingDefines + "#define CUTOUT\n" + LitFragmentBody;
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
@@ -128,17 +180,8 @@ internal static class ShaderSources
         uniform sampler2D texture1;
         uniform vec4 colDiffuse;
 
-        uniform vec3 viewPos;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float fogAmount;
-        uniform int pointCount;
-        uniform vec4 pointPositions[4];
-        uniform vec3 pointColors[4];
+        """
+    + FrameLightingUniforms + """
         uniform float shadowStrength;
         uniform vec2 shadowSize;
 
@@ -162,7 +205,7 @@ internal static class ShaderSources
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         #endif
         #ifdef CUTOUT
-            if (base.a < 0.35) discard;
+            if (base.a < CUTOUT_ALPHA) discard;
         #endif
 
             vec3 color;
@@ -180,26 +223,26 @@ internal static class ShaderSources
                 // Wrapped Lambert: light reaches a little past the terminator, which reads as soft and organic.
                 float facing = dot(n, toSun);
                 // Faces turned from the sun are dark already; only sunlit ones pay for the shadow lookups.
-                float shadow = shadowStrength > 0.0 && facing > -0.3 ? mix(1.0, shadowAt(n, toSun), shadowStrength) : 1.0;
-                float wrapped = clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+                float shadow = shadowStrength > 0.0 && facing > -SUN_WRAP ? mix(1.0, shadowAt(n, toSun), shadowStrength) : 1.0;
+                float wrapped = clamp((facing + SUN_WRAP) / (1.0 + SUN_WRAP), 0.0, 1.0);
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 vec3 light = ambient + sunColor * wrapped * shadow;
 
-                for (int i = 0; i < 4; i++)
+                for (int i = 0; i < MAX_POINT_LIGHTS; i++)
                 {
                     if (i >= pointCount) break;
                     vec3 d = pointPositions[i].xyz - fragPosition;
                     float dist = length(d);
                     float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
-                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * POINT_LIGHT_FACING + POINT_LIGHT_WRAP, 0.0, 1.0);
                 }
 
                 color = base.rgb * light;
                 if (gloss > 0.0)
                 {
                     vec3 h = normalize(toSun + toEye);
-                    float highlight = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, gloss)) * gloss;
-                    color += sunColor * highlight * shadow * 0.6;
+                    float highlight = pow(max(dot(n, h), 0.0), mix(SPECULAR_POWER_MATTE, SPECULAR_POWER_GLOSSY, gloss)) * gloss;
+                    color += sunColor * highlight * shadow * SPECULAR_STRENGTH;
                 }
                 color += emission;
             }
@@ -216,21 +259,10 @@ internal static class ShaderSources
     /// stays per pixel. Their normals vary smoothly across small triangles, so it looks the same, and llvmpipe shades
     /// the screen-filling ground several times faster.
     /// </summary>
-    public const string VertexLitVertex = "#version 330\n" + VertexInputs + VertexLitVertexBody;
-    public static readonly string SkinnedVertexLitVertex = "#version 330\n" + SkinnedDefines + VertexInputs + VertexLitVertexBody;
+    public static readonly string VertexLitVertex = "#version 330\n" + LightingDefines + VertexInputs + VertexLitVertexBody;
+    public static readonly string SkinnedVertexLitVertex = "#version 330\n" + LightingDefines + SkinnedDefines + VertexInputs + VertexLitVertexBody;
 
-    private const string VertexLitVertexBody = """
-        uniform vec3 viewPos;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
-        uniform vec3 skyAmbient;
-        uniform vec3 groundAmbient;
-        uniform vec3 fogColor;
-        uniform vec2 fogRange;
-        uniform float fogAmount;
-        uniform int pointCount;
-        uniform vec4 pointPositions[4];
-        uniform vec3 pointColors[4];
+    private const string VertexLitVertexBody = FrameLightingUniforms + """
         uniform float doubleSided;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
@@ -270,16 +302,16 @@ internal static class ShaderSources
             else
             {
                 vec3 light = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-                for (int i = 0; i < 4; i++)
+                for (int i = 0; i < MAX_POINT_LIGHTS; i++)
                 {
                     if (i >= pointCount) break;
                     vec3 d = pointPositions[i].xyz - world.xyz;
                     float dist = length(d);
                     float fall = clamp(1.0 - dist / pointPositions[i].w, 0.0, 1.0);
-                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * 0.8 + 0.2, 0.0, 1.0);
+                    light += pointColors[i] * fall * fall * clamp(dot(n, d / max(dist, 1e-4)) * POINT_LIGHT_FACING + POINT_LIGHT_WRAP, 0.0, 1.0);
                 }
                 lit = base.rgb * light + emission;
-                sunLit = base.rgb * sunColor * clamp((facing + 0.3) / 1.3, 0.0, 1.0);
+                sunLit = base.rgb * sunColor * clamp((facing + SUN_WRAP) / (1.0 + SUN_WRAP), 0.0, 1.0);
             }
 
             float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
@@ -289,8 +321,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string VertexLitFragment = """
-        #version 330
+    public static readonly string VertexLitFragment = "#version 330\n" + LightingDefines + """
         in vec3 fragLit;
         in vec3 fragSunLit;
         in vec3 fragShadow;
@@ -310,7 +341,7 @@ internal static class ShaderSources
         void main()
         {
             // Faces turned from the sun get no sunlight to shade, so only sunlit ones pay for the lookups.
-            float shadow = unlit < 0.5 && shadowStrength > 0.0 && fragFacing > -0.3
+            float shadow = unlit < 0.5 && shadowStrength > 0.0 && fragFacing > -SUN_WRAP
                 ? mix(1.0, shadowLookup(fragShadow, fragFacing), shadowStrength) : 1.0;
             finalColor = vec4(fragLit + fragSunLit * shadow, fragAlpha);
         }
@@ -358,15 +389,11 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>World units of cloud-plane coordinate one tile of the cloud texture spans.</summary>
-    public const float CloudTile = 4f;
-
     /// <summary>
     /// The sky: a gradient from horizon to zenith, the sun's glow and disc, and clouds read from a tiling texture of
     /// two noise layers (density in red, shading in green) instead of computing the noise for every pixel.
     /// </summary>
-    public static readonly string SkyFragment = """
-        #version 330
+    public static readonly string SkyFragment = "#version 330\n" + SkyDefines + """
         in vec3 fragDirection;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
@@ -387,15 +414,14 @@ internal static class ShaderSources
             vec3 sky = mix(skyHorizon, skyTop, pow(clamp(up, 0.0, 1.0), 0.6));
             vec3 toSun = -sunDirection;
             float sunDot = max(dot(dir, toSun), 0.0);
-            // The glow is warmer than the sun itself, so it reads as haze around the sun rather than a cyan halo.
-            vec3 glow = sunColor * vec3(1.0, 0.82, 0.55);
+            vec3 glow = sunColor * SUN_GLOW_TINT;
             float glow8 = sunDot * sunDot;
             glow8 *= glow8;
             glow8 *= glow8;
             float glow64 = glow8 * glow8;
             glow64 *= glow64;
             glow64 *= glow64;
-            sky += glow * (glow8 * 0.12 + glow64 * 0.3);
+            sky += glow * (glow8 * SUN_GLOW_WIDE + glow64 * SUN_GLOW_TIGHT);
 
             if (cloudCover > 0.0 && up > 0.0)
             {
@@ -410,14 +436,25 @@ internal static class ShaderSources
                 sky = mix(sky, cloud, density * 0.9);
             }
 
-            float disc = smoothstep(0.99955, 0.9998, sunDot);
-            sky = mix(sky, vec3(1.0, 0.98, 0.9) + sunColor * 0.2, disc);
+            float disc = smoothstep(SUN_DISC_OUTER, SUN_DISC_INNER, sunDot);
+            sky = mix(sky, SUN_DISC_COLOR + sunColor * SUN_DISC_TINT, disc);
 
             // Far geometry melts into the fog colour, so the sky does too near and below the horizon.
-            float haze = 1.0 - smoothstep(-0.02, 0.22, up);
+            float haze = 1.0 - smoothstep(SKY_HAZE_LOW, SKY_HAZE_HIGH, up);
             sky = mix(sky, fogColor, haze * fogAmount);
             finalColor = vec4(sky, 1.0);
         }
-        """.Replace("CLOUD_TILE", CloudTile.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture));
+        """;
+
+    private static string Define(string name, float value) => $"#define {name} {Glsl(value)}\n";
+
+    private static string Define(string name, Vector3 value) => $"#define {name} vec3({Glsl(value.X)}, {Glsl(value.Y)}, {Glsl(value.Z)})\n";
+
+    /// <summary>A float literal GLSL reads back as the same float: the shortest round-trip digits, always with a point.</summary>
+    internal static string Glsl(float value)
+    {
+        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        return text.Contains('.') || text.Contains('E') ? text : text + ".0";
+    }
 }
 

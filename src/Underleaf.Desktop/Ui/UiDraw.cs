@@ -8,9 +8,10 @@ namespace Underleaf.Desktop.Ui;
 
 /// <summary>
 /// The 2D shapes the UI is drawn from, in screen pixels: raylib's own geometry and winding, sent straight into rlgl's
-/// batch from the UI's sheet so that shapes, shadows and text go to the GPU together.
+/// batch from the UI's sheet so that shapes, shadows and text go to the GPU together. One belongs to each UI renderer,
+/// which owns its sheet and sets the area drawing can reach; what draws UI takes it from there.
 /// </summary>
-internal static class UiDraw
+internal sealed class UiDraw
 {
     public static RlColor ToRaylib(Color c, float alpha = 1f)
     {
@@ -27,11 +28,12 @@ internal static class UiDraw
 
     public static Rectangle ToRectangle(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
 
-    // Process-wide: the sheet is a texture of the one window a process opens, not state of the game drawn in it.
-    private static UiSheet? sheet;
+    private static readonly ScreenRect Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
+    private UiSheet? sheet;
 
     /// <summary>The texture every shape and shadow is drawn from, and the glyphs once their atlas is in it; made on first use.</summary>
-    public static UiSheet Sheet
+    public UiSheet Sheet
     {
         get
         {
@@ -41,29 +43,27 @@ internal static class UiDraw
         }
     }
 
-    private static readonly ScreenRect Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
-
     /// <summary>
     /// The pixels drawing can reach: the screen, or the scissor a list clips to. A shape wholly outside lights
     /// nothing, so it is not sent (the part of a row scrolled out of its list costs nothing). Unbounded unless the
-    /// renderer sets it. Process-wide like the sheet: it belongs to the window being drawn, not to a game.
+    /// renderer sets it.
     /// </summary>
-    public static ScreenRect Visible { get; set; } = Everywhere;
+    public ScreenRect Visible { get; set; } = Everywhere;
 
-    public static void ResetVisible() => Visible = Everywhere;
+    public void ResetVisible() => Visible = Everywhere;
 
     /// <summary>True when the box from (x0, y0) to (x1, y1) is wholly outside <see cref="Visible"/>.</summary>
-    public static bool Hidden(float x0, float y0, float x1, float y1)
+    public bool Hidden(float x0, float y0, float x1, float y1)
     {
         var v = Visible;
         return x1 <= v.X || y1 <= v.Y || x0 >= v.Right || y0 >= v.Bottom;
     }
 
-    private static bool Hidden(ScreenRect r, float margin = 0f) => Hidden(r.X - margin, r.Y - margin, r.Right + margin, r.Bottom + margin);
+    private bool Hidden(ScreenRect r, float margin = 0f) => Hidden(r.X - margin, r.Y - margin, r.Right + margin, r.Bottom + margin);
 
-    private static bool Hidden(Vector2 center, float radius) => Hidden(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
+    private bool Hidden(Vector2 center, float radius) => Hidden(center.X - radius, center.Y - radius, center.X + radius, center.Y + radius);
 
-    private static bool Hidden(ReadOnlySpan<Vector2> points, float margin = 0f)
+    private bool Hidden(ReadOnlySpan<Vector2> points, float margin = 0f)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         foreach (var p in points)
@@ -77,13 +77,13 @@ internal static class UiDraw
     }
 
     /// <summary>Frees what the shapes made on the GPU; the next frame makes it again.</summary>
-    public static void Unload()
+    public void Unload()
     {
         sheet?.Dispose();
         sheet = null;
     }
 
-    public static void Rect(ScreenRect r, RlColor color)
+    public void Rect(ScreenRect r, RlColor color)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0 || Hidden(r)) return;
         BeginShape(color);
@@ -91,7 +91,7 @@ internal static class UiDraw
         Rlgl.End();
     }
 
-    public static void RoundedRect(ScreenRect r, float radius, RlColor color)
+    public void RoundedRect(ScreenRect r, float radius, RlColor color)
     {
         if (r.Width <= 0f || r.Height <= 0f || color.A == 0 || Hidden(r)) return;
         float min = MathF.Min(r.Width, r.Height);
@@ -147,7 +147,7 @@ internal static class UiDraw
     /// An outline centred on the rectangle's edge (raylib draws its rounded outline outwards from the rectangle it is
     /// given, which is inset by half the thickness), so outlined and plain shapes line up.
     /// </summary>
-    public static void RoundedOutline(ScreenRect r, float radius, float thickness, RlColor color)
+    public void RoundedOutline(ScreenRect r, float radius, float thickness, RlColor color)
     {
         if (thickness <= 0f || color.A == 0 || r.Width <= thickness * 2f || r.Height <= thickness * 2f || Hidden(r, thickness)) return;
         var inner = r.Inset(thickness * 0.5f);
@@ -213,7 +213,7 @@ internal static class UiDraw
     /// blurred square stretched in nine pieces: layered shapes looked the same and cost the software rasteriser
     /// a blended full-size copy each.
     /// </summary>
-    public static void SoftShadow(ScreenRect r, float radius, float size, float alpha)
+    public void SoftShadow(ScreenRect r, float radius, float size, float alpha)
     {
         if (alpha <= 0f || size <= 0f || r.Width <= 0f || r.Height <= 0f) return;
         var tint = new RlColor(0, 0, 0, (int)Math.Clamp(255f * alpha * 0.8f, 0f, 255f));
@@ -243,7 +243,7 @@ internal static class UiDraw
         Rlgl.End();
     }
 
-    public static void Circle(Vector2 center, float radius, RlColor color)
+    public void Circle(Vector2 center, float radius, RlColor color)
     {
         if (radius <= 0f || color.A == 0 || Hidden(center, radius)) return;
         BeginShape(color);
@@ -252,7 +252,7 @@ internal static class UiDraw
     }
 
     /// <summary>Part of a ring; angles in degrees, 0 pointing right and growing clockwise on screen.</summary>
-    public static void Ring(Vector2 center, float inner, float outer, float fromDeg, float toDeg, RlColor color)
+    public void Ring(Vector2 center, float inner, float outer, float fromDeg, float toDeg, RlColor color)
     {
         if (outer <= inner || color.A == 0 || fromDeg == toDeg || Hidden(center, outer)) return;
         if (toDeg < fromDeg) (fromDeg, toDeg) = (toDeg, fromDeg);
@@ -281,7 +281,7 @@ internal static class UiDraw
     }
 
     /// <summary>A filled triangle in either winding (back faces are culled, so it is turned to face the screen).</summary>
-    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
     {
         float cross = Cross(a, b, c);
         if (cross == 0f || color.A == 0 || Hidden([a, b, c])) return;
@@ -291,7 +291,7 @@ internal static class UiDraw
     }
 
     /// <summary>A convex quadrilateral given in order around its edge, as one quad rather than two half-empty ones.</summary>
-    public static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
+    public void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RlColor color)
     {
         if (color.A == 0 || Hidden([a, b, c, d])) return;
         BeginShape(color);
@@ -300,7 +300,7 @@ internal static class UiDraw
     }
 
     /// <summary>A polygon every point of which can see <paramref name="center"/> (stars, leaves), fanned from it two triangles a quad.</summary>
-    public static void Fan(Vector2 center, ReadOnlySpan<Vector2> rim, RlColor color)
+    public void Fan(Vector2 center, ReadOnlySpan<Vector2> rim, RlColor color)
     {
         if (color.A == 0 || rim.Length < 2 || Hidden(rim)) return;
         BeginShape(color);
@@ -318,7 +318,7 @@ internal static class UiDraw
     }
 
     /// <summary>A thick line with round ends, for strokes that join cleanly.</summary>
-    public static void Stroke(Vector2 a, Vector2 b, float thickness, RlColor color)
+    public void Stroke(Vector2 a, Vector2 b, float thickness, RlColor color)
     {
         if (color.A == 0 || Hidden([a, b], thickness)) return;
         float dx = b.X - a.X, dy = b.Y - a.Y;
@@ -359,7 +359,7 @@ internal static class UiDraw
     }
 
     /// <summary>Flat shapes read the sheet's white patch, so they batch with the shadows and text drawn from it.</summary>
-    private static void BeginShape(RlColor color)
+    private void BeginShape(RlColor color)
     {
         var s = Sheet;
         BeginTextured(s.Id, color);

@@ -10,8 +10,9 @@ namespace Underleaf.Desktop.Ui;
 /// </summary>
 internal static class UiIconPainter
 {
-    private readonly ref struct Pen(Vector2 center, float half, RlColor color)
+    private readonly ref struct Pen(UiDraw shapes, Vector2 center, float half, RlColor color)
     {
+        public readonly UiDraw Shapes = shapes;
         public readonly RlColor Color = color;
         public readonly RlColor Detail = UiDraw.Shade(color, 0.45f);
         public readonly float Half = half;
@@ -27,29 +28,29 @@ internal static class UiIconPainter
 
         public float L(float units) => units * Half;
 
-        public void Circle(float x, float y, float r, RlColor? color = null) => UiDraw.Circle(P(x, y), L(r), color ?? Color);
+        public void Circle(float x, float y, float r, RlColor? color = null) => Shapes.Circle(P(x, y), L(r), color ?? Color);
         public void Tri(float ax, float ay, float bx, float by, float cx, float cy, RlColor? color = null) =>
-            UiDraw.Triangle(P(ax, ay), P(bx, by), P(cx, cy), color ?? Color);
+            Shapes.Triangle(P(ax, ay), P(bx, by), P(cx, cy), color ?? Color);
         public void Box(float x0, float y0, float x1, float y1, RlColor? color = null) =>
-            UiDraw.Quad(P(x0, y0), P(x1, y0), P(x1, y1), P(x0, y1), color ?? Color);
+            Shapes.Quad(P(x0, y0), P(x1, y0), P(x1, y1), P(x0, y1), color ?? Color);
         public void RoundBox(float x0, float y0, float x1, float y1, float r, RlColor? color = null)
         {
             var a = P(x0, y0);
             var b = P(x1, y1);
-            UiDraw.RoundedRect(new ScreenRect(a.X, a.Y, b.X - a.X, b.Y - a.Y), L(r), color ?? Color);
+            Shapes.RoundedRect(new ScreenRect(a.X, a.Y, b.X - a.X, b.Y - a.Y), L(r), color ?? Color);
         }
         public void Line(float ax, float ay, float bx, float by, float width, RlColor? color = null) =>
-            UiDraw.Stroke(P(ax, ay), P(bx, by), L(width), color ?? Color);
+            Shapes.Stroke(P(ax, ay), P(bx, by), L(width), color ?? Color);
         public void Ring(float x, float y, float inner, float outer, float from, float to, RlColor? color = null) =>
-            UiDraw.Ring(P(x, y), L(inner), L(outer), from, to, color ?? Color);
+            Shapes.Ring(P(x, y), L(inner), L(outer), from, to, color ?? Color);
     }
 
     /// <summary>Draws <paramref name="name"/> centred in <paramref name="box"/>; false for a name it does not know.</summary>
-    public static bool Draw(string name, ScreenRect box, RlColor color)
+    public static bool Draw(UiDraw shapes, string name, ScreenRect box, RlColor color)
     {
         float side = MathF.Min(box.Width, box.Height);
         if (side <= 1f || color.A == 0) return true;
-        var pen = new Pen(box.Center, side * 0.5f, color);
+        var pen = new Pen(shapes, box.Center, side * 0.5f, color);
         switch (name)
         {
             case UiIcons.Heart: Heart(pen); break;
@@ -128,9 +129,9 @@ internal static class UiIconPainter
             rim[i] = p.R(x, -y, -40f);
             rim[23 - i] = p.R(x, y, -40f);
         }
-        UiDraw.Fan(p.R(0f, 0f, -40f), rim, p.Color);
-        UiDraw.Stroke(p.R(-0.7f, 0f, -40f), p.R(0.7f, 0f, -40f), p.L(0.08f), p.Detail);
-        UiDraw.Stroke(p.R(-0.85f, 0f, -40f), p.R(-1.05f, 0f, -40f), p.L(0.12f), p.Color);
+        p.Shapes.Fan(p.R(0f, 0f, -40f), rim, p.Color);
+        p.Shapes.Stroke(p.R(-0.7f, 0f, -40f), p.R(0.7f, 0f, -40f), p.L(0.08f), p.Detail);
+        p.Shapes.Stroke(p.R(-0.85f, 0f, -40f), p.R(-1.05f, 0f, -40f), p.L(0.12f), p.Color);
     }
 
     private static void Food(in Pen p)
@@ -146,7 +147,7 @@ internal static class UiIconPainter
             leaf[i] = p.R(0.15f + 0.5f * t, -0.75f - y + 0.15f * t, 0f);
             leaf[9 - i] = p.R(0.15f + 0.5f * t, -0.75f + y + 0.15f * t, 0f);
         }
-        UiDraw.Fan(p.P(0.4f, -0.68f), leaf, p.Color);
+        p.Shapes.Fan(p.P(0.4f, -0.68f), leaf, p.Color);
         p.Circle(-0.32f, 0.02f, 0.14f, UiDraw.Fade(new RlColor(255, 255, 255, 255), p.Color.A / 255f * 0.45f));
     }
 
@@ -161,7 +162,7 @@ internal static class UiIconPainter
         for (int i = 0; i < 8; i++)
         {
             float a = i * 45f;
-            UiDraw.Quad(p.R(-0.17f, -0.95f, a), p.R(0.17f, -0.95f, a), p.R(0.2f, -0.5f, a), p.R(-0.2f, -0.5f, a), p.Color);
+            p.Shapes.Quad(p.R(-0.17f, -0.95f, a), p.R(0.17f, -0.95f, a), p.R(0.2f, -0.5f, a), p.R(-0.2f, -0.5f, a), p.Color);
         }
         p.Ring(0f, 0f, 0.28f, 0.72f, 0f, 360f);
     }
@@ -169,12 +170,12 @@ internal static class UiIconPainter
     private static void Sword(in Pen p)
     {
         const float a = 45f;
-        UiDraw.Quad(p.R(0f, -1.05f, a), p.R(0.15f, -0.82f, a), p.R(0.15f, 0.3f, a), p.R(-0.15f, 0.3f, a), p.Color);
-        UiDraw.Triangle(p.R(0f, -1.05f, a), p.R(-0.15f, 0.3f, a), p.R(-0.15f, -0.82f, a), p.Color);
-        UiDraw.Quad(p.R(-0.5f, 0.3f, a), p.R(0.5f, 0.3f, a), p.R(0.5f, 0.46f, a), p.R(-0.5f, 0.46f, a), p.Color);
-        UiDraw.Quad(p.R(-0.09f, 0.46f, a), p.R(0.09f, 0.46f, a), p.R(0.09f, 0.86f, a), p.R(-0.09f, 0.86f, a), p.Color);
-        UiDraw.Circle(p.R(0f, 0.94f, a), p.L(0.14f), p.Color);
-        UiDraw.Stroke(p.R(0f, -0.7f, a), p.R(0f, 0.2f, a), p.L(0.05f), p.Detail);
+        p.Shapes.Quad(p.R(0f, -1.05f, a), p.R(0.15f, -0.82f, a), p.R(0.15f, 0.3f, a), p.R(-0.15f, 0.3f, a), p.Color);
+        p.Shapes.Triangle(p.R(0f, -1.05f, a), p.R(-0.15f, 0.3f, a), p.R(-0.15f, -0.82f, a), p.Color);
+        p.Shapes.Quad(p.R(-0.5f, 0.3f, a), p.R(0.5f, 0.3f, a), p.R(0.5f, 0.46f, a), p.R(-0.5f, 0.46f, a), p.Color);
+        p.Shapes.Quad(p.R(-0.09f, 0.46f, a), p.R(0.09f, 0.46f, a), p.R(0.09f, 0.86f, a), p.R(-0.09f, 0.86f, a), p.Color);
+        p.Shapes.Circle(p.R(0f, 0.94f, a), p.L(0.14f), p.Color);
+        p.Shapes.Stroke(p.R(0f, -0.7f, a), p.R(0f, 0.2f, a), p.L(0.05f), p.Detail);
     }
 
     private static void Paw(in Pen p)
@@ -192,7 +193,7 @@ internal static class UiIconPainter
     {
         Ellipse(p, -0.05f, -0.2f, 0.95f, 0.36f, -28f, p.Color);
         Ellipse(p, -0.1f, 0.45f, 0.7f, 0.26f, 18f, UiDraw.Fade(p.Color, 0.8f));
-        UiDraw.Stroke(p.P(-0.85f, 0.25f), p.P(0.65f, -0.6f), p.L(0.05f), p.Detail);
+        p.Shapes.Stroke(p.P(-0.85f, 0.25f), p.P(0.65f, -0.6f), p.L(0.05f), p.Detail);
     }
 
     private static void Ellipse(in Pen p, float cx, float cy, float rx, float ry, float degrees, RlColor color)
@@ -205,7 +206,7 @@ internal static class UiIconPainter
             float x = MathF.Cos(t) * rx, y = MathF.Sin(t) * ry;
             rim[i] = p.P(cx + x * c - y * s, cy + x * s + y * c);
         }
-        UiDraw.Fan(p.P(cx, cy), rim, color);
+        p.Shapes.Fan(p.P(cx, cy), rim, color);
     }
 
     private static void Star(in Pen p, float cx, float cy, float outer, float inner)
@@ -217,26 +218,26 @@ internal static class UiIconPainter
             float t = -MathF.PI / 2f + i * MathF.PI / 5f;
             rim[i] = p.P(cx + MathF.Cos(t) * r, cy + 0.06f + MathF.Sin(t) * r);
         }
-        UiDraw.Fan(p.P(cx, cy + 0.06f), rim, p.Color);
+        p.Shapes.Fan(p.P(cx, cy + 0.06f), rim, p.Color);
     }
 
     private static void Arrow(in Pen p, float degrees)
     {
-        UiDraw.Quad(p.R(-0.8f, -0.17f, degrees), p.R(0.15f, -0.17f, degrees), p.R(0.15f, 0.17f, degrees), p.R(-0.8f, 0.17f, degrees), p.Color);
-        UiDraw.Triangle(p.R(0.05f, -0.65f, degrees), p.R(0.9f, 0f, degrees), p.R(0.05f, 0.65f, degrees), p.Color);
+        p.Shapes.Quad(p.R(-0.8f, -0.17f, degrees), p.R(0.15f, -0.17f, degrees), p.R(0.15f, 0.17f, degrees), p.R(-0.8f, 0.17f, degrees), p.Color);
+        p.Shapes.Triangle(p.R(0.05f, -0.65f, degrees), p.R(0.9f, 0f, degrees), p.R(0.05f, 0.65f, degrees), p.Color);
     }
 
     private static void Chevron(in Pen p, float x, float y, float degrees)
     {
         var tip = p.R(x + 0.3f, y, degrees);
-        UiDraw.Stroke(p.R(x - 0.2f, y - 0.45f, degrees), tip, p.L(0.2f), p.Color);
-        UiDraw.Stroke(p.R(x - 0.2f, y + 0.45f, degrees), tip, p.L(0.2f), p.Color);
+        p.Shapes.Stroke(p.R(x - 0.2f, y - 0.45f, degrees), tip, p.L(0.2f), p.Color);
+        p.Shapes.Stroke(p.R(x - 0.2f, y + 0.45f, degrees), tip, p.L(0.2f), p.Color);
     }
 
     private static void Speaker(in Pen p)
     {
         p.Box(-0.85f, -0.28f, -0.42f, 0.28f);
-        UiDraw.Quad(p.P(-0.45f, -0.28f), p.P(0.12f, -0.78f), p.P(0.12f, 0.78f), p.P(-0.45f, 0.28f), p.Color);
+        p.Shapes.Quad(p.P(-0.45f, -0.28f), p.P(0.12f, -0.78f), p.P(0.12f, 0.78f), p.P(-0.45f, 0.28f), p.Color);
     }
 
     private static void Music(in Pen p)
@@ -245,7 +246,7 @@ internal static class UiIconPainter
         p.Circle(0.5f, 0.4f, 0.25f);
         p.Box(-0.28f, -0.62f, -0.16f, 0.55f);
         p.Box(0.67f, -0.78f, 0.79f, 0.4f);
-        UiDraw.Quad(p.P(-0.28f, -0.62f), p.P(0.79f, -0.84f), p.P(0.79f, -0.58f), p.P(-0.28f, -0.36f), p.Color);
+        p.Shapes.Quad(p.P(-0.28f, -0.62f), p.P(0.79f, -0.84f), p.P(0.79f, -0.58f), p.P(-0.28f, -0.36f), p.Color);
     }
 
     private static void Lock(in Pen p)
@@ -262,9 +263,9 @@ internal static class UiIconPainter
     {
         var light = p.Color;
         var dim = UiDraw.Shade(p.Color, 0.75f);
-        UiDraw.Quad(p.P(-0.92f, -0.62f), p.P(-0.32f, -0.8f), p.P(-0.32f, 0.62f), p.P(-0.92f, 0.8f), light);
-        UiDraw.Quad(p.P(-0.32f, -0.8f), p.P(0.32f, -0.62f), p.P(0.32f, 0.8f), p.P(-0.32f, 0.62f), dim);
-        UiDraw.Quad(p.P(0.32f, -0.62f), p.P(0.92f, -0.8f), p.P(0.92f, 0.62f), p.P(0.32f, 0.8f), light);
+        p.Shapes.Quad(p.P(-0.92f, -0.62f), p.P(-0.32f, -0.8f), p.P(-0.32f, 0.62f), p.P(-0.92f, 0.8f), light);
+        p.Shapes.Quad(p.P(-0.32f, -0.8f), p.P(0.32f, -0.62f), p.P(0.32f, 0.8f), p.P(-0.32f, 0.62f), dim);
+        p.Shapes.Quad(p.P(0.32f, -0.62f), p.P(0.92f, -0.8f), p.P(0.92f, 0.62f), p.P(0.32f, 0.8f), light);
         p.Circle(0f, -0.05f, 0.16f, p.Detail);
     }
 
@@ -278,14 +279,14 @@ internal static class UiIconPainter
     private static void Person(in Pen p, float x, float y, float size, RlColor color)
     {
         p.Circle(x, y - 0.42f * size, 0.3f * size, color);
-        UiDraw.Ring(p.P(x, y + 0.78f * size), 0f, p.L(0.58f * size), 180f, 360f, color);
+        p.Shapes.Ring(p.P(x, y + 0.78f * size), 0f, p.L(0.58f * size), 180f, 360f, color);
     }
 
     private static void Shield(in Pen p)
     {
-        UiDraw.Quad(p.P(-0.75f, -0.72f), p.P(0f, -0.92f), p.P(0.75f, -0.72f), p.P(0.75f, 0f), p.Color);
-        UiDraw.Quad(p.P(-0.75f, -0.72f), p.P(0.75f, 0f), p.P(0f, 0.95f), p.P(-0.75f, 0f), p.Color);
-        UiDraw.Quad(p.P(0f, -0.68f), p.P(0.5f, -0.54f), p.P(0.5f, -0.02f), p.P(0f, 0.62f), p.Detail);
+        p.Shapes.Quad(p.P(-0.75f, -0.72f), p.P(0f, -0.92f), p.P(0.75f, -0.72f), p.P(0.75f, 0f), p.Color);
+        p.Shapes.Quad(p.P(-0.75f, -0.72f), p.P(0.75f, 0f), p.P(0f, 0.95f), p.P(-0.75f, 0f), p.Color);
+        p.Shapes.Quad(p.P(0f, -0.68f), p.P(0.5f, -0.54f), p.P(0.5f, -0.02f), p.P(0f, 0.62f), p.Detail);
     }
 
     private static void Fire(in Pen p)
@@ -304,13 +305,13 @@ internal static class UiIconPainter
         for (int i = 0; i < 3; i++)
         {
             float a = 90f + i * 60f;
-            UiDraw.Stroke(p.R(-0.88f, 0f, a), p.R(0.88f, 0f, a), p.L(0.13f), p.Color);
+            p.Shapes.Stroke(p.R(-0.88f, 0f, a), p.R(0.88f, 0f, a), p.L(0.13f), p.Color);
             for (int side = 0; side < 2; side++)
             {
                 float dir = side == 0 ? -1f : 1f;
                 float end = 0.55f * dir;
-                UiDraw.Stroke(p.R(end, 0f, a), p.R(end + 0.25f * dir, -0.22f, a), p.L(0.1f), p.Color);
-                UiDraw.Stroke(p.R(end, 0f, a), p.R(end + 0.25f * dir, 0.22f, a), p.L(0.1f), p.Color);
+                p.Shapes.Stroke(p.R(end, 0f, a), p.R(end + 0.25f * dir, -0.22f, a), p.L(0.1f), p.Color);
+                p.Shapes.Stroke(p.R(end, 0f, a), p.R(end + 0.25f * dir, 0.22f, a), p.L(0.1f), p.Color);
             }
         }
     }
@@ -343,18 +344,18 @@ internal static class UiIconPainter
     {
         p.Circle(0f, 0f, 0.92f);
         p.Ring(0f, 0f, 0.62f, 0.72f, 0f, 360f, p.Detail);
-        Star(new Pen(p.P(0f, -0.03f), p.Half * 0.42f, p.Detail), 0f, 0f, 0.95f, 0.42f);
+        Star(new Pen(p.Shapes, p.P(0f, -0.03f), p.Half * 0.42f, p.Detail), 0f, 0f, 0.95f, 0.42f);
     }
 
     private static void Trophy(in Pen p)
     {
         p.Ring(-0.55f, -0.3f, 0.18f, 0.32f, 90f, 270f);
         p.Ring(0.55f, -0.3f, 0.18f, 0.32f, -90f, 90f);
-        UiDraw.Quad(p.P(-0.6f, -0.8f), p.P(0.6f, -0.8f), p.P(0.42f, -0.05f), p.P(-0.42f, -0.05f), p.Color);
+        p.Shapes.Quad(p.P(-0.6f, -0.8f), p.P(0.6f, -0.8f), p.P(0.42f, -0.05f), p.P(-0.42f, -0.05f), p.Color);
         p.Circle(0f, -0.12f, 0.43f);
         p.Box(-0.1f, 0.2f, 0.1f, 0.55f);
         p.RoundBox(-0.45f, 0.55f, 0.45f, 0.85f, 0.08f);
-        Star(new Pen(p.P(0f, -0.38f), p.Half * 0.25f, p.Detail), 0f, 0f, 0.95f, 0.42f);
+        Star(new Pen(p.Shapes, p.P(0f, -0.38f), p.Half * 0.25f, p.Detail), 0f, 0f, 0.95f, 0.42f);
     }
 
     private static void Chat(in Pen p)
@@ -373,6 +374,6 @@ internal static class UiIconPainter
         p.RoundBox(-0.27f, -0.92f, -0.04f, 0.1f, 0.12f);
         p.RoundBox(0.01f, -0.86f, 0.24f, 0.1f, 0.12f);
         p.RoundBox(0.29f, -0.66f, 0.5f, 0.2f, 0.11f);
-        UiDraw.Stroke(p.P(0.35f, 0.45f), p.P(0.82f, -0.05f), p.L(0.22f), p.Color);
+        p.Shapes.Stroke(p.P(0.35f, 0.45f), p.P(0.82f, -0.05f), p.L(0.22f), p.Color);
     }
 }

@@ -19,25 +19,25 @@ internal sealed partial class UiRenderer
         var fill = UiDraw.ToRaylib(UiDraw.Multiply(image.Color, tint), alpha);
         float radius = image.CornerRadius * s;
 
-        if (image.Shadow && fill.A > 0) UiDraw.SoftShadow(rect, radius, 10f * s, 0.32f * alpha * (fill.A / 255f));
+        if (image.Shadow && fill.A > 0) shapes.SoftShadow(rect, radius, 10f * s, 0.32f * alpha * (fill.A / 255f));
         if (image.Texture is { } texture) DrawTexture(image, texture, rect, fill);
         else
         {
-            UiDraw.RoundedRect(rect, radius, fill);
+            shapes.RoundedRect(rect, radius, fill);
             // Buttons get a faint gloss on their upper half, panels a hairline edge: both read as "glass" at a glance.
             if (tintSource is not null && fill.A > 0)
-                UiDraw.RoundedRect(new ScreenRect(rect.X + 2f * s, rect.Y + 2f * s, rect.Width - 4f * s, rect.Height * 0.46f), MathF.Max(0f, radius - 2f * s),
+                shapes.RoundedRect(new ScreenRect(rect.X + 2f * s, rect.Y + 2f * s, rect.Width - 4f * s, rect.Height * 0.46f), MathF.Max(0f, radius - 2f * s),
                     new RlColor(255, 255, 255, (int)(16 * alpha)));
             else if (image is UiPanel && image.OutlineWidth <= 0f)
-                UiDraw.RoundedOutline(rect, radius, MathF.Max(1f, s), UiDraw.Fade(PanelEdge, alpha));
+                shapes.RoundedOutline(rect, radius, MathF.Max(1f, s), UiDraw.Fade(PanelEdge, alpha));
         }
-        if (image.OutlineWidth > 0f) UiDraw.RoundedOutline(rect, radius, image.OutlineWidth * s, UiDraw.ToRaylib(image.OutlineColor, alpha));
+        if (image.OutlineWidth > 0f) shapes.RoundedOutline(rect, radius, image.OutlineWidth * s, UiDraw.ToRaylib(image.OutlineColor, alpha));
         if (image.SpriteName is { } icon)
         {
             float side = MathF.Min(rect.Width, rect.Height) * image.IconScale;
             var box = new ScreenRect(rect.Center.X - side * 0.5f, rect.Center.Y - side * 0.5f, side, side);
             var color = UiDraw.ToRaylib(UiDraw.Multiply(image.IconColor, tintSource is null ? Color.White : tint), alpha);
-            if (!UiIconPainter.Draw(icon, box, color))
+            if (!UiIconPainter.Draw(shapes, icon, box, color))
                 Log.WarningOnce($"ui-icon-{icon}", $"unknown UI icon \"{icon}\" on {image.Name}");
         }
     }
@@ -53,7 +53,7 @@ internal sealed partial class UiRenderer
             float w = source.Width * k, h = source.Height * k;
             dest = new ScreenRect(rect.Center.X - w * 0.5f, rect.Center.Y - h * 0.5f, w, h);
         }
-        if (UiDraw.Hidden(dest.X, dest.Y, dest.Right, dest.Bottom)) return;
+        if (shapes.Hidden(dest.X, dest.Y, dest.Right, dest.Bottom)) return;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, source.Width, source.Height), UiDraw.ToRectangle(dest), Vector2.Zero, 0f, tint);
     }
 
@@ -68,7 +68,7 @@ internal sealed partial class UiRenderer
             label.HorizontalAlignment, label.VerticalAlignment, style);
     }
 
-    private static void DrawToggle(UiToggle toggle)
+    private void DrawToggle(UiToggle toggle)
     {
         var rect = toggle.LayoutRect;
         float s = Scale(toggle), alpha = AlphaOf(toggle);
@@ -82,29 +82,29 @@ internal sealed partial class UiRenderer
             {
                 float side = MathF.Min(rect.Height * 0.72f, 36f * s);
                 var box = new ScreenRect(rect.X + 4f * s, rect.Center.Y - side * 0.5f, side, side);
-                UiDraw.RoundedRect(box, 7f * s, toggle.IsOn ? on : off);
-                if (!toggle.IsOn) UiDraw.RoundedOutline(box, 7f * s, 2f * s, UiDraw.Fade(white, 0.6f));
-                else UiIconPainter.Draw(UiIcons.Check, box.Inset(side * 0.18f), white);
+                shapes.RoundedRect(box, 7f * s, toggle.IsOn ? on : off);
+                if (!toggle.IsOn) shapes.RoundedOutline(box, 7f * s, 2f * s, UiDraw.Fade(white, 0.6f));
+                else UiIconPainter.Draw(shapes, UiIcons.Check, box.Inset(side * 0.18f), white);
                 break;
             }
             case UiToggleStyle.Switch:
             {
                 float h = MathF.Min(rect.Height * 0.62f, 34f * s), w = h * 1.8f;
                 var track = new ScreenRect(rect.Right - w - 4f * s, rect.Center.Y - h * 0.5f, w, h);
-                UiDraw.RoundedRect(track, h * 0.5f, toggle.IsOn ? on : off);
+                shapes.RoundedRect(track, h * 0.5f, toggle.IsOn ? on : off);
                 float knob = h * 0.4f;
                 var at = new Vector2(toggle.IsOn ? track.Right - h * 0.5f : track.X + h * 0.5f, track.Center.Y);
-                UiDraw.Circle(at + new Vector2(0f, 1.5f * s), knob, new RlColor(0, 0, 0, (int)(60 * alpha)));
-                UiDraw.Circle(at, knob, white);
+                shapes.Circle(at + new Vector2(0f, 1.5f * s), knob, new RlColor(0, 0, 0, (int)(60 * alpha)));
+                shapes.Circle(at, knob, white);
                 break;
             }
             default:
-                UiDraw.RoundedRect(rect, MathF.Min(rect.Height * 0.5f, 16f * s), toggle.IsOn ? on : off);
+                shapes.RoundedRect(rect, MathF.Min(rect.Height * 0.5f, 16f * s), toggle.IsOn ? on : off);
                 break;
         }
     }
 
-    private static void DrawSlider(UiSlider slider)
+    private void DrawSlider(UiSlider slider)
     {
         var rect = slider.LayoutRect;
         float alpha = AlphaOf(slider);
@@ -115,15 +115,15 @@ internal sealed partial class UiRenderer
         var track = horizontal
             ? new ScreenRect(travel.X - thickness * 0.5f, rect.Center.Y - thickness * 0.5f, travel.Width + thickness, thickness)
             : new ScreenRect(rect.Center.X - thickness * 0.5f, travel.Y - thickness * 0.5f, thickness, travel.Height + thickness);
-        UiDraw.RoundedRect(track, thickness * 0.5f, UiDraw.ToRaylib(UiDraw.Multiply(slider.TrackColor, tint), alpha));
+        shapes.RoundedRect(track, thickness * 0.5f, UiDraw.ToRaylib(UiDraw.Multiply(slider.TrackColor, tint), alpha));
         var fill = UiFill.FilledPart(track, TrackFill(slider, track, travel), slider.Direction);
-        UiDraw.RoundedRect(fill, thickness * 0.5f, UiDraw.ToRaylib(UiDraw.Multiply(slider.FillColor, tint), alpha));
+        shapes.RoundedRect(fill, thickness * 0.5f, UiDraw.ToRaylib(UiDraw.Multiply(slider.FillColor, tint), alpha));
 
         var handle = UiFill.FillEnd(travel, slider.NormalizedValue, slider.Direction);
         float radius = (horizontal ? rect.Height : rect.Width) * 0.42f;
-        UiDraw.Circle(handle + new Vector2(0f, radius * 0.12f), radius * 1.05f, new RlColor(0, 0, 0, (int)(70 * alpha)));
-        UiDraw.Circle(handle, radius, UiDraw.ToRaylib(UiDraw.Multiply(slider.HandleColor, tint), alpha));
-        UiDraw.Circle(handle, radius * 0.38f, UiDraw.ToRaylib(UiDraw.Multiply(slider.FillColor, tint), alpha));
+        shapes.Circle(handle + new Vector2(0f, radius * 0.12f), radius * 1.05f, new RlColor(0, 0, 0, (int)(70 * alpha)));
+        shapes.Circle(handle, radius, UiDraw.ToRaylib(UiDraw.Multiply(slider.HandleColor, tint), alpha));
+        shapes.Circle(handle, radius * 0.38f, UiDraw.ToRaylib(UiDraw.Multiply(slider.FillColor, tint), alpha));
     }
 
     /// <summary>The fill of the drawn track that ends under the handle's centre (the track overhangs the handle's travel).</summary>
@@ -136,18 +136,18 @@ internal sealed partial class UiRenderer
         return length > 0f ? (overhang + along) / length : 0f;
     }
 
-    private static void DrawProgressBar(UiProgressBar bar)
+    private void DrawProgressBar(UiProgressBar bar)
     {
         var rect = bar.LayoutRect;
         float s = Scale(bar), alpha = AlphaOf(bar);
         float radius = bar.CornerRadius < 0f ? MathF.Min(rect.Width, rect.Height) * 0.5f : bar.CornerRadius * s;
-        UiDraw.RoundedRect(rect, radius, UiDraw.ToRaylib(bar.BackgroundColor, alpha));
+        shapes.RoundedRect(rect, radius, UiDraw.ToRaylib(bar.BackgroundColor, alpha));
         var fill = bar.FillRect;
         if (fill.IsEmpty) return;
         float inner = MathF.Max(0f, radius - bar.Padding * s);
-        UiDraw.RoundedRect(fill, inner, UiDraw.ToRaylib(bar.FillColor, alpha));
+        shapes.RoundedRect(fill, inner, UiDraw.ToRaylib(bar.FillColor, alpha));
         var gloss = new ScreenRect(fill.X + 1f, fill.Y + 1f, MathF.Max(0f, fill.Width - 2f), fill.Height * 0.45f);
-        UiDraw.RoundedRect(gloss, MathF.Min(inner, gloss.Height * 0.5f), new RlColor(255, 255, 255, (int)(40 * alpha)));
+        shapes.RoundedRect(gloss, MathF.Min(inner, gloss.Height * 0.5f), new RlColor(255, 255, 255, (int)(40 * alpha)));
     }
 
     private void DrawInputField(UiInputField field)
@@ -174,15 +174,15 @@ internal sealed partial class UiRenderer
         var style = new UiTextDrawer.Style(UiDraw.ToRaylib(empty ? field.PlaceholderColor : field.TextColor, alpha),
             false, default, 0f, false, default, Vector2.Zero);
         text.DrawStyled(shown, 0, shown.Length, at, size, style);
-        if (field.CaretVisible) UiDraw.Rect(caret, UiDraw.ToRaylib(field.CaretColor, alpha));
+        if (field.CaretVisible) shapes.Rect(caret, UiDraw.ToRaylib(field.CaretColor, alpha));
         if (!fits) Clip(previous);
-        if (field.IsFocused) UiDraw.RoundedOutline(rect, 10f * s, 2f * s, UiDraw.Fade(Accent, alpha));
+        if (field.IsFocused) shapes.RoundedOutline(rect, 10f * s, 2f * s, UiDraw.Fade(Accent, alpha));
     }
 
     private static bool Inside(ScreenRect inner, ScreenRect outer) =>
         inner.X >= outer.X && inner.Y >= outer.Y && inner.Right <= outer.Right && inner.Bottom <= outer.Bottom;
 
-    private static void DrawScrollBar(UiScrollList list)
+    private void DrawScrollBar(UiScrollList list)
     {
         float max = list.MaxScroll, content = list.ContentHeight;
         if (max <= 0f || content <= 0f) return;
@@ -191,29 +191,29 @@ internal sealed partial class UiRenderer
         float thumb = MathF.Max(24f * s, rect.Height * list.ViewportHeight / content);
         float y = rect.Y + (rect.Height - thumb) * (list.ScrollOffset / max);
         var bar = new ScreenRect(rect.Right - 7f * s, y, 4f * s, thumb);
-        UiDraw.RoundedRect(bar, 2f * s, new RlColor(255, 255, 255, (int)((list.IsDragging ? 150 : 80) * AlphaOf(list))));
+        shapes.RoundedRect(bar, 2f * s, new RlColor(255, 255, 255, (int)((list.IsDragging ? 150 : 80) * AlphaOf(list))));
     }
 
-    private static void DrawJoystick(VirtualJoystick stick)
+    private void DrawJoystick(VirtualJoystick stick)
     {
         float alpha = AlphaOf(stick);
         var tint = stick.CurrentTint;
         var center = stick.LayoutRect.Center;
         float r = stick.PadRadius, s = Scale(stick);
-        UiDraw.Circle(center, r, UiDraw.ToRaylib(UiDraw.Multiply(stick.PadColor, tint), alpha));
+        shapes.Circle(center, r, UiDraw.ToRaylib(UiDraw.Multiply(stick.PadColor, tint), alpha));
         var ring = UiDraw.ToRaylib(UiDraw.Multiply(stick.RingColor, tint), alpha * (stick.IsDragging ? 1f : 0.75f));
-        UiDraw.Ring(center, r - 3f * s, r, 0f, 360f, ring);
+        shapes.Ring(center, r - 3f * s, r, 0f, 360f, ring);
         for (int i = 0; i < 4; i++)
         {
             var dir = i switch { 0 => new Vector2(1, 0), 1 => new Vector2(0, 1), 2 => new Vector2(-1, 0), _ => new Vector2(0, -1) };
             var side = new Vector2(-dir.Y, dir.X);
             var tip = center + dir * r * 0.86f;
-            UiDraw.Triangle(tip, tip - dir * r * 0.12f + side * r * 0.1f, tip - dir * r * 0.12f - side * r * 0.1f, UiDraw.Fade(ring, 0.7f));
+            shapes.Triangle(tip, tip - dir * r * 0.12f + side * r * 0.1f, tip - dir * r * 0.12f - side * r * 0.1f, UiDraw.Fade(ring, 0.7f));
         }
         var knob = stick.KnobPosition;
         float knobRadius = r * 0.4f;
-        UiDraw.Circle(knob + new Vector2(0f, 3f * s), knobRadius * 1.04f, new RlColor(0, 0, 0, (int)(70 * alpha)));
-        UiDraw.Circle(knob, knobRadius, UiDraw.ToRaylib(UiDraw.Multiply(stick.KnobColor, tint), alpha * (stick.IsDragging ? 1f : 0.9f)));
-        UiDraw.Ring(knob, knobRadius * 0.62f, knobRadius * 0.7f, 0f, 360f, new RlColor(0, 0, 0, (int)(30 * alpha)));
+        shapes.Circle(knob + new Vector2(0f, 3f * s), knobRadius * 1.04f, new RlColor(0, 0, 0, (int)(70 * alpha)));
+        shapes.Circle(knob, knobRadius, UiDraw.ToRaylib(UiDraw.Multiply(stick.KnobColor, tint), alpha * (stick.IsDragging ? 1f : 0.9f)));
+        shapes.Ring(knob, knobRadius * 0.62f, knobRadius * 0.7f, 0f, 360f, new RlColor(0, 0, 0, (int)(30 * alpha)));
     }
 }

@@ -16,15 +16,19 @@ internal sealed partial class UiRenderer
     private static readonly RlColor Accent = UiDraw.ToRaylib(new Color(0.3f, 0.8f, 0.6f));
 
     private readonly UiTextureCache textures = new();
+    private readonly UiDraw shapes = new();
     private FontLibrary? fonts;
     private UiTextDrawer? text;
     private ScreenRect? scissor;
     private Vector2 screenSize;
 
+    /// <summary>The shapes, sheet and visible area this renderer draws the UI with; whatever draws UI beside it uses them too.</summary>
+    public UiDraw Shapes => shapes;
+
     public void Draw(Runtime runtime)
     {
         fonts ??= new FontLibrary(FontFaceChain.FromSystem());
-        text ??= new UiTextDrawer(fonts);
+        text ??= new UiTextDrawer(fonts, shapes);
 
         var ui = runtime.Ui;
         ui.RefreshLayout();
@@ -40,8 +44,8 @@ internal sealed partial class UiRenderer
         fonts.Commit();
         text.BeginFrame();
         // Before anything is drawn: the sheet may be remade to take in atlases the last frame asked for.
-        UiDraw.Sheet.Refresh();
-        UiDraw.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
+        shapes.Sheet.Refresh();
+        shapes.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
 
         for (int c = 0; c < canvases.Count; c++)
         {
@@ -55,7 +59,7 @@ internal sealed partial class UiRenderer
             }
         }
         Clip(null);
-        UiDraw.ResetVisible();
+        shapes.ResetVisible();
     }
 
     public void Unload()
@@ -64,7 +68,7 @@ internal sealed partial class UiRenderer
         fonts = null;
         text = null;
         textures.Unload();
-        UiDraw.Unload();
+        shapes.Unload();
     }
 
     private void RequireGlyphs(UiElement e)
@@ -108,13 +112,13 @@ internal sealed partial class UiRenderer
         if (clip == scissor) return;
         if (scissor is not null) Raylib.EndScissorMode();
         scissor = clip;
-        UiDraw.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
+        shapes.Visible = new ScreenRect(0f, 0f, screenSize.X, screenSize.Y);
         if (clip is { } r)
         {
             int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
             int w = Math.Max(0, (int)MathF.Ceiling(r.Right) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y);
             Raylib.BeginScissorMode(x, y, w, h);
-            UiDraw.Visible = UiDraw.Visible.Intersect(new ScreenRect(x, y, w, h));
+            shapes.Visible = shapes.Visible.Intersect(new ScreenRect(x, y, w, h));
         }
     }
 }

@@ -27,15 +27,17 @@ internal sealed class UiTextDrawer
     private const long PruneEvery = 600;
 
     private readonly FontLibrary fonts;
+    private readonly UiDraw shapes;
     private readonly Dictionary<object, CachedLayout> cache = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> stale = new();
     private readonly Func<int, float> advance;
     private float measuringSize;
     private long frame;
 
-    public UiTextDrawer(FontLibrary fonts)
+    public UiTextDrawer(FontLibrary fonts, UiDraw shapes)
     {
         this.fonts = fonts;
+        this.shapes = shapes;
         advance = cp => this.fonts.Advance(cp, measuringSize);
     }
 
@@ -146,7 +148,7 @@ internal sealed class UiTextDrawer
     {
         // Glyphs come from the UI's sheet, with the shapes around them, once their atlas is in it; an atlas that is
         // not in yet (the first frame after the fonts change) is drawn from its own texture.
-        var sheet = UiDraw.Sheet;
+        var sheet = shapes.Sheet;
         float iw = 1f / sheet.Width, ih = 1f / sheet.Height;
         GlyphAtlas? last = null;
         var origin = Vector2.Zero;
@@ -163,7 +165,7 @@ internal sealed class UiTextDrawer
                 var src = glyph.Source;
                 float x0 = x + glyph.Offset.X * scale, y0 = at.Y - lift + glyph.Offset.Y * scale;
                 float x1 = x0 + src.Width * scale, y1 = y0 + src.Height * scale;
-                if (UiDraw.Hidden(x0, y0, x1, y1))
+                if (shapes.Hidden(x0, y0, x1, y1))
                 {
                     x += glyph.Advance * scale;
                     continue;

@@ -20,6 +20,7 @@ public sealed class UiDrawWindowTests : IDisposable
     private static readonly RlColor Glass = new(40, 160, 220, 150);
     private static readonly RlColor Backdrop = new(30, 34, 40, 255);
 
+    private readonly UiDraw shapes = new();
     private readonly RenderTexture2D target;
     private readonly BatchProbe? probe;
 
@@ -35,11 +36,11 @@ public sealed class UiDrawWindowTests : IDisposable
         if (probe is null) return;
         probe.Dispose();
         Raylib.UnloadRenderTexture(target);
-        UiDraw.Unload();
+        shapes.Unload();
         ReferenceShadow.Unload();
     }
 
-    private sealed record Shape(Action Ui, Action Raylib);
+    private sealed record Shape(Action<UiDraw> Ui, Action Raylib);
 
     private static readonly Dictionary<string, Shape> Shapes = new()
     {
@@ -54,27 +55,27 @@ public sealed class UiDrawWindowTests : IDisposable
         ["sharp outline"] = Outline(new ScreenRect(20.5f, 40f, 120f, 60f), 0f, 3f, Ink),
         ["hairline"] = Outline(new ScreenRect(40f, 30f, 150f, 90f), 18f, 1f, Ink),
         ["fractional outline"] = Outline(new ScreenRect(33.75f, 21.5f, 97.25f, 64f), 11f, 1.5f, Glass),
-        ["circle"] = new(() => UiDraw.Circle(new Vector2(128f, 100f), 60f, Glass),
+        ["circle"] = new(d => d.Circle(new Vector2(128f, 100f), 60f, Glass),
             () => Raylib.DrawCircleSector(new Vector2(128f, 100f), 60f, 0f, 360f, UiDraw.CircleSegments(60f), Glass)),
-        ["dot"] = new(() => UiDraw.Circle(new Vector2(40.5f, 41.25f), 3.5f, Ink),
+        ["dot"] = new(d => d.Circle(new Vector2(40.5f, 41.25f), 3.5f, Ink),
             () => Raylib.DrawCircleSector(new Vector2(40.5f, 41.25f), 3.5f, 0f, 360f, UiDraw.CircleSegments(3.5f), Ink)),
         ["ring"] = Ring(new Vector2(120f, 120f), 80f, 88f, 0f, 360f, Glass),
         ["arc"] = Ring(new Vector2(120f, 120f), 30f, 44f, -50f, 50f, Ink),
         ["half disc"] = Ring(new Vector2(100f, 150f), 0f, 50f, 180f, 360f, Glass),
-        ["triangles both ways"] = new(() =>
+        ["triangles both ways"] = new(d =>
         {
-            UiDraw.Triangle(new(10f, 10f), new(120f, 30f), new(40f, 140f), Glass);
-            UiDraw.Triangle(new(200f, 20f), new(130f, 200f), new(240f, 150f), Ink);
+            d.Triangle(new(10f, 10f), new(120f, 30f), new(40f, 140f), Glass);
+            d.Triangle(new(200f, 20f), new(130f, 200f), new(240f, 150f), Ink);
         }, () =>
         {
             OldTriangle(new(10f, 10f), new(120f, 30f), new(40f, 140f), Glass);
             OldTriangle(new(200f, 20f), new(130f, 200f), new(240f, 150f), Ink);
         }),
-        ["quads both ways"] = new(() =>
+        ["quads both ways"] = new(d =>
         {
-            UiDraw.Quad(new(20f, 20f), new(140f, 30f), new(120f, 110f), new(30f, 90f), Glass);
-            UiDraw.Quad(new(150f, 150f), new(240f, 130f), new(230f, 240f), new(160f, 220f), Ink);
-            UiDraw.Quad(new(30f, 130f), new(30f, 230f), new(130f, 240f), new(120f, 140f), Glass);
+            d.Quad(new(20f, 20f), new(140f, 30f), new(120f, 110f), new(30f, 90f), Glass);
+            d.Quad(new(150f, 150f), new(240f, 130f), new(230f, 240f), new(160f, 220f), Ink);
+            d.Quad(new(30f, 130f), new(30f, 230f), new(130f, 240f), new(120f, 140f), Glass);
         }, () =>
         {
             OldQuad(new(20f, 20f), new(140f, 30f), new(120f, 110f), new(30f, 90f), Glass);
@@ -83,7 +84,7 @@ public sealed class UiDrawWindowTests : IDisposable
         }),
         ["star fan"] = Fan(Star(new Vector2(90f, 90f), 80f, 35f, 10), Glass),
         ["reversed odd fan"] = Fan(Star(new Vector2(150f, 140f), 70f, 50f, 7).Reverse().ToArray(), Ink),
-        ["stroke"] = new(() => UiDraw.Stroke(new(30f, 200f), new(210.5f, 40.25f), 9f, Glass), () =>
+        ["stroke"] = new(d => d.Stroke(new(30f, 200f), new(210.5f, 40.25f), 9f, Glass), () =>
         {
             Raylib.DrawLineEx(new(30f, 200f), new(210.5f, 40.25f), 9f, Glass);
             Raylib.DrawCircleSector(new(30f, 200f), 4.5f, 0f, 360f, UiDraw.CircleSegments(4.5f), Glass);
@@ -102,7 +103,7 @@ public sealed class UiDrawWindowTests : IDisposable
     {
         var shape = Shapes[name];
         var expected = Render(shape.Raylib);
-        var actual = Render(shape.Ui);
+        var actual = Render(() => shape.Ui(shapes));
         var (count, worst, at) = Compare(expected, actual);
         Assert.True(count == 0, $"{name}: {count} pixels differ by more than 2 levels, worst {worst} at {at}");
         Assert.True(Lit(expected) > 20, $"{name}: the reference drew almost nothing, so the comparison proves nothing");
@@ -113,12 +114,12 @@ public sealed class UiDrawWindowTests : IDisposable
     {
         foreach (var (rect, radius) in new[] { (new ScreenRect(40f, 30f, 150f, 90f), 18f), (new ScreenRect(50f, 50f, 90f, 90f), 45f), (new ScreenRect(20f, 20f, 200f, 14f), 7f) })
         {
-            int ours = Vertices(() => UiDraw.RoundedRect(rect, radius, Ink));
+            int ours = Vertices(() => shapes.RoundedRect(rect, radius, Ink));
             int raylibs = Vertices(Rounded(rect, radius, Ink).Raylib);
             Assert.True(ours < raylibs, $"{rect} r {radius}: {ours / 4} quads, raylib {raylibs / 4}");
         }
         // A round button's outline has no straight sides to draw: its corners alone make the ring.
-        int ring = Vertices(() => UiDraw.RoundedOutline(new ScreenRect(50f, 50f, 90f, 90f), 45f, 2f, Ink));
+        int ring = Vertices(() => shapes.RoundedOutline(new ScreenRect(50f, 50f, 90f, 90f), 45f, 2f, Ink));
         int raylibRing = Vertices(Outline(new ScreenRect(50f, 50f, 90f, 90f), 45f, 2f, Ink).Raylib);
         Assert.Equal(raylibRing - 16, ring);
     }
@@ -129,32 +130,32 @@ public sealed class UiDrawWindowTests : IDisposable
         var draws = Record(() =>
         {
             var rect = new ScreenRect(20f, 20f, 200f, 120f);
-            UiDraw.SoftShadow(rect, 18f, 10f, 0.3f);
-            UiDraw.RoundedRect(rect, 18f, Glass);
-            UiDraw.RoundedOutline(rect, 18f, 2f, Ink);
-            UiIconPainter.Draw(UiIcons.Run, new ScreenRect(30f, 30f, 40f, 40f), Ink);
-            UiIconPainter.Draw(UiIcons.Sword, new ScreenRect(80f, 30f, 40f, 40f), Ink);
-            UiDraw.RoundedRect(new ScreenRect(30f, 100f, 180f, 14f), 7f, Ink);
-            UiDraw.Rect(new ScreenRect(30f, 120f, 2f, 10f), Ink);
+            shapes.SoftShadow(rect, 18f, 10f, 0.3f);
+            shapes.RoundedRect(rect, 18f, Glass);
+            shapes.RoundedOutline(rect, 18f, 2f, Ink);
+            UiIconPainter.Draw(shapes, UiIcons.Run, new ScreenRect(30f, 30f, 40f, 40f), Ink);
+            UiIconPainter.Draw(shapes, UiIcons.Sword, new ScreenRect(80f, 30f, 40f, 40f), Ink);
+            shapes.RoundedRect(new ScreenRect(30f, 100f, 180f, 14f), 7f, Ink);
+            shapes.Rect(new ScreenRect(30f, 120f, 2f, 10f), Ink);
         });
         var draw = Assert.Single(draws);
-        Assert.Equal(UiDraw.Sheet.Id, draw.Texture);
+        Assert.Equal(shapes.Sheet.Id, draw.Texture);
         Assert.Equal(DrawMode.Quads, draw.Mode);
     }
 
     /// <summary>Each kind of shape drawn into a 40-pixel box (the shadow and thick strokes reach a little past it).</summary>
-    private static readonly Dictionary<string, Action<ScreenRect>> Kinds = new()
+    private static readonly Dictionary<string, Action<UiDraw, ScreenRect>> Kinds = new()
     {
-        ["rectangle"] = b => UiDraw.Rect(b, Ink),
-        ["rounded"] = b => UiDraw.RoundedRect(b, 8f, Ink),
-        ["outline"] = b => UiDraw.RoundedOutline(b, 8f, 2f, Ink),
-        ["shadow"] = b => UiDraw.SoftShadow(b, 8f, 10f, 0.5f),
-        ["circle"] = b => UiDraw.Circle(b.Center, b.Width * 0.5f, Ink),
-        ["ring"] = b => UiDraw.Ring(b.Center, b.Width * 0.3f, b.Width * 0.5f, 0f, 360f, Ink),
-        ["triangle"] = b => UiDraw.Triangle(new(b.X, b.Y), new(b.Right, b.Y), new(b.X, b.Bottom), Ink),
-        ["quad"] = b => UiDraw.Quad(new(b.X, b.Y), new(b.Right, b.Y), new(b.Right, b.Bottom), new(b.X, b.Bottom), Ink),
-        ["fan"] = b => UiDraw.Fan(b.Center, Star(b.Center, b.Width * 0.5f, b.Width * 0.2f, 5).AsSpan(1), Ink),
-        ["stroke"] = b => UiDraw.Stroke(new(b.X + 2f, b.Y + 2f), new(b.Right - 2f, b.Bottom - 2f), 4f, Ink),
+        ["rectangle"] = (d, b) => d.Rect(b, Ink),
+        ["rounded"] = (d, b) => d.RoundedRect(b, 8f, Ink),
+        ["outline"] = (d, b) => d.RoundedOutline(b, 8f, 2f, Ink),
+        ["shadow"] = (d, b) => d.SoftShadow(b, 8f, 10f, 0.5f),
+        ["circle"] = (d, b) => d.Circle(b.Center, b.Width * 0.5f, Ink),
+        ["ring"] = (d, b) => d.Ring(b.Center, b.Width * 0.3f, b.Width * 0.5f, 0f, 360f, Ink),
+        ["triangle"] = (d, b) => d.Triangle(new(b.X, b.Y), new(b.Right, b.Y), new(b.X, b.Bottom), Ink),
+        ["quad"] = (d, b) => d.Quad(new(b.X, b.Y), new(b.Right, b.Y), new(b.Right, b.Bottom), new(b.X, b.Bottom), Ink),
+        ["fan"] = (d, b) => d.Fan(b.Center, Star(b.Center, b.Width * 0.5f, b.Width * 0.2f, 5).AsSpan(1), Ink),
+        ["stroke"] = (d, b) => d.Stroke(new(b.X + 2f, b.Y + 2f), new(b.Right - 2f, b.Bottom - 2f), 4f, Ink),
     };
 
     public static TheoryData<string> KindNames => new(Kinds.Keys);
@@ -167,23 +168,45 @@ public sealed class UiDrawWindowTests : IDisposable
         var visible = new ScreenRect(64f, 64f, 128f, 128f);
         try
         {
-            UiDraw.Visible = visible;
+            shapes.Visible = visible;
             foreach (var outside in new[] { new Vector2(-70f, 100f), new Vector2(100f, -70f), new Vector2(222f, 100f), new Vector2(100f, 222f) })
             {
-                int sent = Vertices(() => draw(new ScreenRect(outside.X, outside.Y, 40f, 40f)));
+                int sent = Vertices(() => draw(shapes, new ScreenRect(outside.X, outside.Y, 40f, 40f)));
                 Assert.True(sent == 0, $"{kind} at {outside}: {sent} vertices sent for a shape nobody can see");
             }
-            int straddling = Vertices(() => draw(new ScreenRect(visible.X - 36f, visible.Y - 36f, 40f, 40f)));
+            int straddling = Vertices(() => draw(shapes, new ScreenRect(visible.X - 36f, visible.Y - 36f, 40f, 40f)));
             Assert.True(straddling > 0, $"{kind} reaching 4 pixels into view was dropped");
         }
         finally
         {
-            UiDraw.ResetVisible();
+            shapes.ResetVisible();
         }
-        Assert.True(Vertices(() => draw(new ScreenRect(-70f, -70f, 40f, 40f))) > 0, $"{kind}: with no visible area set, nothing is culled");
+        Assert.True(Vertices(() => draw(shapes, new ScreenRect(-70f, -70f, 40f, 40f))) > 0, $"{kind}: with no visible area set, nothing is culled");
     }
 
-    private static Shape Rounded(ScreenRect r, float radius, RlColor color) => new(() => UiDraw.RoundedRect(r, radius, color), () =>
+    [DisplayFact]
+    public void EachUiRendererShapesClipAndDrawFromTheirOwnState()
+    {
+        // Two games in one process each have a UI renderer: one's clip must not cull the other's shapes, nor its
+        // shapes come from the other's sheet.
+        var other = new UiDraw();
+        var corner = new ScreenRect(-70f, -70f, 40f, 40f);
+        try
+        {
+            shapes.Visible = new ScreenRect(64f, 64f, 128f, 128f);
+            Assert.Equal(0, Vertices(() => shapes.Rect(corner, Ink)));
+            var draw = Assert.Single(Record(() => other.Rect(corner, Ink)));
+            Assert.True(draw.Vertices > 0, "the second shapes were culled by the first's visible area");
+            Assert.Equal(other.Sheet.Id, draw.Texture);
+            Assert.NotEqual(shapes.Sheet.Id, other.Sheet.Id);
+        }
+        finally
+        {
+            other.Unload();
+        }
+    }
+
+    private static Shape Rounded(ScreenRect r, float radius, RlColor color) => new(d => d.RoundedRect(r, radius, color), () =>
     {
         float min = MathF.Min(r.Width, r.Height);
         float clamped = Math.Clamp(radius, 0f, min * 0.5f);
@@ -191,7 +214,7 @@ public sealed class UiDrawWindowTests : IDisposable
         else Raylib.DrawRectangleRounded(UiDraw.ToRectangle(r), clamped * 2f / min, UiDraw.Segments(clamped), color);
     });
 
-    private static Shape Outline(ScreenRect r, float radius, float thickness, RlColor color) => new(() => UiDraw.RoundedOutline(r, radius, thickness, color), () =>
+    private static Shape Outline(ScreenRect r, float radius, float thickness, RlColor color) => new(d => d.RoundedOutline(r, radius, thickness, color), () =>
     {
         var inner = r.Inset(thickness * 0.5f);
         float min = MathF.Min(inner.Width, inner.Height);
@@ -200,16 +223,16 @@ public sealed class UiDrawWindowTests : IDisposable
     });
 
     private static Shape Ring(Vector2 c, float inner, float outer, float from, float to, RlColor color) =>
-        new(() => UiDraw.Ring(c, inner, outer, from, to, color), () => Raylib.DrawRing(c, inner, outer, from, to, UiDraw.CircleSegments(outer), color));
+        new(d => d.Ring(c, inner, outer, from, to, color), () => Raylib.DrawRing(c, inner, outer, from, to, UiDraw.CircleSegments(outer), color));
 
-    private static Shape Fan(Vector2[] rimWithCentre, RlColor color) => new(() => UiDraw.Fan(rimWithCentre[0], rimWithCentre.AsSpan(1), color), () =>
+    private static Shape Fan(Vector2[] rimWithCentre, RlColor color) => new(d => d.Fan(rimWithCentre[0], rimWithCentre.AsSpan(1), color), () =>
     {
         var rim = rimWithCentre.AsSpan(1);
         for (int i = 0; i < rim.Length; i++) OldTriangle(rimWithCentre[0], rim[i], rim[(i + 1) % rim.Length], color);
     });
 
     private static Shape Shadow(ScreenRect r, float radius, float size, float alpha) =>
-        new(() => UiDraw.SoftShadow(r, radius, size, alpha), () => ReferenceShadow.Draw(r, radius, size, alpha));
+        new(d => d.SoftShadow(r, radius, size, alpha), () => ReferenceShadow.Draw(r, radius, size, alpha));
 
     /// <summary>Centre first, then the rim of a star with <paramref name="points"/> points.</summary>
     private static Vector2[] Star(Vector2 centre, float outer, float inner, int points)

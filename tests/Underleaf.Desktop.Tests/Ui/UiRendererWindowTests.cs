@@ -110,7 +110,7 @@ public sealed class UiRendererWindowTests : IDisposable
         // The first frame meets the atlases before the sheet holds them and draws its text from them directly.
         Assert.True(first.Draws.Count > 1, $"first frame: {first.Draws.Count} draw calls");
         var draw = Assert.Single(second.Draws);
-        Assert.Equal(UiDraw.Sheet.Id, draw.Texture);
+        Assert.Equal(renderer!.Shapes.Sheet.Id, draw.Texture);
         Assert.Equal(second.Draws, third.Draws);
 
         int differing = 0, inked = 0;

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Desktop.Rendering;
+
+/// <summary>Gathering: what the frame draws, found in one walk over the scene, and the light it is drawn in.</summary>
+public sealed partial class SceneRenderer
+{
+    private readonly List<MeshRenderer> meshRenderers = new();
+    private readonly List<InstancedMeshRenderer> instancedRenderers = new();
+    private readonly List<Light> pointLights = new();
+
+    private readonly List<PartGroupBatch> frameGroups = new();
+
+    private Camera? Gather(Runtime runtime, out Light? sun)
+    {
+        meshRenderers.Clear();
+        instancedRenderers.Clear();
+        frameGroups.Clear();
+        pointLights.Clear();
+        sun = null;
+        Camera? camera = null;
+        float sunStrength = -1f;
+        var all = runtime.Objects.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var go = all[i];
+            if (!go.ActiveInHierarchy) continue;
+            var components = go.Components;
+            for (int j = 0; j < components.Count; j++)
+            {
+                var c = components[j];
+                if (!c.IsActiveAndEnabled) continue;
+                switch (c)
+                {
+                    case MeshRenderer mr when mr.Mesh is not null:
+                        if (mr.Group is { IsActiveAndEnabled: true } && PartGroupBatch.Merges(mr)) break;
+                        meshRenderers.Add(mr);
+                        break;
+                    case PartGroup g when g.Parts.Count > 0:
+                        frameGroups.Add(GroupBatch(g));
+                        break;
+                    case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
+                        instancedRenderers.Add(ir);
+                        break;
+                    case Light { Type: LightType.Directional } l:
+                        float strength = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
+                        if (strength > sunStrength)
+                        {
+                            sunStrength = strength;
+                            sun = l;
+                        }
+                        break;
+                    case Light { Type: LightType.Point } p:
+                        pointLights.Add(p);
+                        break;
+                    case Camera cam when cam.CompareTag(EngineTags.MainCamera) && (camera is null || cam.Depth > camera.Depth):
+                        camera = cam;
+                        break;
+                }
+            }
+        }
+        return camera;
+    }
+
+    private FrameLighting Lighting(RenderEnvironment env, Light? sun, Vector3 eye)
+    {
+        var f = new FrameLighting
+        {
+            ViewPosition = eye,
+            SunDirection = sun is null ? LightingTable.FallbackSunDirection : SafeNormalize(sun.Direction),
+            SunColor = sun is null ? LightingTable.FallbackSunColor : RenderMath.Rgb(sun.Color) * sun.Intensity,
+            SkyAmbient = Vector3.Lerp(RenderMath.Rgb(env.Ambient), RenderMath.Rgb(env.SkyTop), LightingTable.SkyAmbientSkyShare),
+            GroundAmbient = RenderMath.Rgb(env.Ambient) * LightingTable.GroundAmbientTint,
+            FogColor = RenderMath.Rgb(env.FogColor),
+            FogRange = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)),
+            FogAmount = env.Fog ? 1f : 0f,
+            LightViewProjection = Matrix4x4.Identity,
+        };
+
+        // The few point lights nearest the camera; the rest are too far away to matter on screen.
+        int count = 0;
+        Span<float> distances = stackalloc float[ShaderSources.MaxPointLights];
+        foreach (var p in pointLights)
+        {
+            float d = Vector3.Distance(p.Transform.Position, eye) - p.Range;
+            int slot = count < ShaderSources.MaxPointLights ? count++ : -1;
+            if (slot < 0)
+            {
+                int worst = 0;
+                for (int i = 1; i < count; i++)
+                    if (distances[i] > distances[worst]) worst = i;
+                if (d >= distances[worst]) continue;
+                slot = worst;
+            }
+            distances[slot] = d;
+            f.Points.Positions[slot] = new Vector4(p.Transform.Position, MathF.Max(p.Range, 0.01f));
+            f.Points.Colors[slot] = RenderMath.Rgb(p.Color) * p.Intensity;
+        }
+        f.PointCount = count;
+        return f;
+    }
+
+    private static Vector3 SafeNormalize(Vector3 v) => v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : -Vector3.UnitY;
+}
