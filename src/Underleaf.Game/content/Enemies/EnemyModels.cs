@@ -105,61 +105,61 @@ public static class EnemyModels
     private static Mesh BuildBody(EnemyKind k, float detail)
     {
         var b = new MeshBuilder { Detail = detail };
-        float L = k.Length;
+        float len = k.Length;
         switch (k.Name)
         {
             case "Beetle":
                 // A domed shell split down the middle, a broad pronotum, a small head with forward horns.
-                Ellipsoid(b, new Vector3(0f, 0.05f, -0.15f * L), new Vector3(0.3f * L, 0.24f * L, 0.36f * L), k.Shell, k.Belly, 8, 10);
-                b.AddBox(new Vector3(0f, 0.05f + 0.235f * L, -0.15f * L), new Vector3(0.015f * L, 0.01f * L, 0.6f * L), k.Belly);
-                Ellipsoid(b, new Vector3(0f, 0.02f, 0.22f * L), new Vector3(0.2f * L, 0.13f * L, 0.1f * L), k.Shell.Scaled(0.8f), k.Belly, 6, 8);
-                Ellipsoid(b, new Vector3(0f, 0f, 0.34f * L), new Vector3(0.1f * L, 0.08f * L, 0.07f * L), k.Belly, k.Belly, 6, 6);
-                AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * L), 0.16f * L);
-                AddEyes(b, new Vector3(0f, 0.02f, 0.36f * L), 0.07f * L, 0.025f * L, k.Accent);
+                Ellipsoid(b, new Vector3(0f, 0.05f, -0.15f * len), new Vector3(0.3f * len, 0.24f * len, 0.36f * len), k.Shell, k.Belly, 8, 10);
+                b.AddBox(new Vector3(0f, 0.05f + 0.235f * len, -0.15f * len), new Vector3(0.015f * len, 0.01f * len, 0.6f * len), k.Belly);
+                Ellipsoid(b, new Vector3(0f, 0.02f, 0.22f * len), new Vector3(0.2f * len, 0.13f * len, 0.1f * len), k.Shell.Scaled(0.8f), k.Belly, 6, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.34f * len), new Vector3(0.1f * len, 0.08f * len, 0.07f * len), k.Belly, k.Belly, 6, 6);
+                AddHorns(b, k, new Vector3(0f, 0.02f, 0.4f * len), 0.16f * len);
+                AddEyes(b, new Vector3(0f, 0.02f, 0.36f * len), 0.07f * len, 0.025f * len, k.Accent);
                 break;
             case "Wasp":
-                Ellipsoid(b, new Vector3(0f, 0f, 0.3f * L), new Vector3(0.1f * L, 0.1f * L, 0.09f * L), k.Shell, k.Shell.Scaled(0.7f), 4, 8);
-                Ellipsoid(b, new Vector3(0f, 0f, 0.12f * L), new Vector3(0.11f * L, 0.1f * L, 0.13f * L), k.Accent, k.Accent, 4, 10);
-                Ellipsoid(b, new Vector3(0f, 0f, -0.02f * L), new Vector3(0.03f * L), k.Accent, k.Accent, 2, 6);
-                Ellipsoid(b, new Vector3(0f, -0.02f, -0.25f * L), new Vector3(0.13f * L, 0.12f * L, 0.22f * L), k.Shell, k.Shell.Scaled(0.85f), 6, 12);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.3f * len), new Vector3(0.1f * len, 0.1f * len, 0.09f * len), k.Shell, k.Shell.Scaled(0.7f), 4, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.12f * len), new Vector3(0.11f * len, 0.1f * len, 0.13f * len), k.Accent, k.Accent, 4, 10);
+                Ellipsoid(b, new Vector3(0f, 0f, -0.02f * len), new Vector3(0.03f * len), k.Accent, k.Accent, 2, 6);
+                Ellipsoid(b, new Vector3(0f, -0.02f, -0.25f * len), new Vector3(0.13f * len, 0.12f * len, 0.22f * len), k.Shell, k.Shell.Scaled(0.85f), 6, 12);
                 // Black bands across the yellow abdomen: the warning a player reads at a distance.
                 for (int i = 0; i < 3; i++)
                 {
-                    b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, (-0.15f - i * 0.08f) * L);
-                    float r = (0.125f - i * 0.018f) * L;
-                    b.AddFrustum(new Vector3(0f, -0.012f * L, 0f), r, r, 0.03f * L, k.Accent, k.Accent, 10, false);
+                    b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.02f, (-0.15f - i * 0.08f) * len);
+                    float r = (0.125f - i * 0.018f) * len;
+                    b.AddFrustum(new Vector3(0f, -0.012f * len, 0f), r, r, 0.03f * len, k.Accent, k.Accent, 10, false);
                 }
                 b.Transform = Matrix4x4.Identity;
                 // The sting's open base sits inside the tip of the abdomen.
-                b.AddFrustum(new Vector3(0f, -0.03f, -0.46f * L), 0.025f * L, 0f, -0.06f * L, k.Accent, k.Accent, 5, false);
-                AddEyes(b, new Vector3(0f, 0.02f, 0.31f * L), 0.085f * L, 0.04f * L, k.Accent);
-                AddAntennae(b, k, new Vector3(0f, 0.07f * L, 0.36f * L), 0.2f * L);
+                b.AddFrustum(new Vector3(0f, -0.03f, -0.46f * len), 0.025f * len, 0f, -0.06f * len, k.Accent, k.Accent, 5, false);
+                AddEyes(b, new Vector3(0f, 0.02f, 0.31f * len), 0.085f * len, 0.04f * len, k.Accent);
+                AddAntennae(b, k, new Vector3(0f, 0.07f * len, 0.36f * len), 0.2f * len);
                 break;
             case "Centipede":
                 for (int i = 0; i < 9; i++)
                 {
-                    float z = (0.42f - i * 0.1f) * L;
+                    float z = (0.42f - i * 0.1f) * len;
                     var c = i == 0 ? k.Shell.Scaled(0.7f) : (i % 2 == 0 ? k.Shell : k.Shell.Scaled(0.85f));
-                    Ellipsoid(b, new Vector3(0f, 0f, z), new Vector3(0.075f * L, 0.05f * L, 0.06f * L), c, k.Belly, 4, 8);
+                    Ellipsoid(b, new Vector3(0f, 0f, z), new Vector3(0.075f * len, 0.05f * len, 0.06f * len), c, k.Belly, 4, 8);
                 }
-                AddTinyEyes(b, new Vector3(0f, 0.01f, 0.45f * L), 0.05f * L, 0.012f * L);
-                AddFangs(b, k, new Vector3(0f, -0.01f, 0.47f * L), 0.05f * L);
-                AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.46f * L), 0.22f * L);
+                AddTinyEyes(b, new Vector3(0f, 0.01f, 0.45f * len), 0.05f * len, 0.012f * len);
+                AddFangs(b, k, new Vector3(0f, -0.01f, 0.47f * len), 0.05f * len);
+                AddAntennae(b, k, new Vector3(0f, 0.02f * len, 0.46f * len), 0.22f * len);
                 break;
             case "WaterStrider":
-                Ellipsoid(b, new Vector3(0f, 0f, 0f), new Vector3(0.06f * L, 0.05f * L, 0.3f * L), k.Shell, k.Belly, 4, 10);
-                Ellipsoid(b, new Vector3(0f, 0.01f, 0.32f * L), new Vector3(0.045f * L, 0.04f * L, 0.06f * L), k.Shell, k.Belly, 4, 6);
-                AddTinyEyes(b, new Vector3(0f, 0.02f, 0.33f * L), 0.045f * L, 0.018f * L);
-                AddAntennae(b, k, new Vector3(0f, 0.02f * L, 0.37f * L), 0.16f * L);
+                Ellipsoid(b, new Vector3(0f, 0f, 0f), new Vector3(0.06f * len, 0.05f * len, 0.3f * len), k.Shell, k.Belly, 4, 10);
+                Ellipsoid(b, new Vector3(0f, 0.01f, 0.32f * len), new Vector3(0.045f * len, 0.04f * len, 0.06f * len), k.Shell, k.Belly, 4, 6);
+                AddTinyEyes(b, new Vector3(0f, 0.02f, 0.33f * len), 0.045f * len, 0.018f * len);
+                AddAntennae(b, k, new Vector3(0f, 0.02f * len, 0.37f * len), 0.16f * len);
                 break;
             default:
                 // Spider: round abdomen with a red mark, smaller cephalothorax, fangs and a cluster of eyes.
-                Ellipsoid(b, new Vector3(0f, 0.06f * L, -0.2f * L), new Vector3(0.22f * L, 0.19f * L, 0.25f * L), k.Shell, k.Belly, 8, 10);
-                Ellipsoid(b, new Vector3(0f, 0.06f * L + 0.18f * L, -0.2f * L), new Vector3(0.07f * L, 0.02f * L, 0.1f * L), k.Accent, k.Accent, 4, 8);
-                Ellipsoid(b, new Vector3(0f, 0f, 0.1f * L), new Vector3(0.13f * L, 0.09f * L, 0.14f * L), k.Shell.Scaled(1.2f), k.Belly, 4, 10);
-                AddEyes(b, new Vector3(0f, 0.05f * L, 0.2f * L), 0.045f * L, 0.02f * L, k.Accent);
-                AddTinyEyes(b, new Vector3(0f, 0.07f * L, 0.17f * L), 0.02f * L, 0.014f * L);
-                AddFangs(b, k, new Vector3(0f, -0.02f * L, 0.23f * L), 0.04f * L);
+                Ellipsoid(b, new Vector3(0f, 0.06f * len, -0.2f * len), new Vector3(0.22f * len, 0.19f * len, 0.25f * len), k.Shell, k.Belly, 8, 10);
+                Ellipsoid(b, new Vector3(0f, 0.06f * len + 0.18f * len, -0.2f * len), new Vector3(0.07f * len, 0.02f * len, 0.1f * len), k.Accent, k.Accent, 4, 8);
+                Ellipsoid(b, new Vector3(0f, 0f, 0.1f * len), new Vector3(0.13f * len, 0.09f * len, 0.14f * len), k.Shell.Scaled(1.2f), k.Belly, 4, 10);
+                AddEyes(b, new Vector3(0f, 0.05f * len, 0.2f * len), 0.045f * len, 0.02f * len, k.Accent);
+                AddTinyEyes(b, new Vector3(0f, 0.07f * len, 0.17f * len), 0.02f * len, 0.014f * len);
+                AddFangs(b, k, new Vector3(0f, -0.02f * len, 0.23f * len), 0.04f * len);
                 break;
         }
         return b.ToMesh(k.Name + "Body" + DetailSuffix(detail));
