@@ -20,7 +20,10 @@ public sealed class GameSession : IDisposable
         Options = options;
         this.game = game;
         script = options.ScriptPath is null ? new List<ScriptCommand>() : ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, Headless = options.Headless });
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed, DataDirectory = options.DataDirectory, Headless = options.Headless, FixedClock = FixedClock,
+        });
         game.Install(Runtime, options);
         var scene = options.StartScene ?? game.DefaultScene;
         if (!Runtime.Scenes.Exists(scene)) throw new ArgumentException($"no scene named '{scene}' (scenes: {string.Join(", ", Runtime.Scenes.Names)})");

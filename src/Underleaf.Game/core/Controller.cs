@@ -45,8 +45,8 @@ public static partial class Controller
     /// <summary>The advert points multiplier; point gains are multiplied by it while it is above 1. Null means none.</summary>
     public static Func<int>? PointsMultiplierSource { get; set; }
 
-    /// <summary>The wall clock used for egg times; tests pin it.</summary>
-    internal static Func<DateTimeOffset> Clock { get; set; } = () => DateTimeOffset.UtcNow;
+    /// <summary>The calendar used for egg times: the runtime's, which is simulated in scripted runs; tests pin it.</summary>
+    internal static Func<DateTimeOffset> Clock { get; set; } = () => Time.UtcNow;
 
     /// <summary>First-run set-up of the saved data; only the first call in a process does anything.</summary>
     public static void Init()
@@ -131,7 +131,7 @@ public static partial class Controller
         AdvertisingInitRequested = null;
         Announcer = null;
         PointsMultiplierSource = null;
-        Clock = () => DateTimeOffset.UtcNow;
+        Clock = () => Time.UtcNow;
         Constants.canAttack = true;
     }
 

@@ -16,8 +16,8 @@ public static class PointsMultiplayerController
     public static int timeInMinutesFor2X = DefaultMinutes;
     public static float maxDuration = DefaultMinutes * 60f;
 
-    /// <summary>The wall clock; the multiplier runs in real calendar time, and tests pin it.</summary>
-    internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    /// <summary>The calendar; the multiplier runs in real calendar time (simulated in scripted runs), and tests pin it.</summary>
+    internal static Func<DateTime> Now { get; set; } = () => Time.LocalNow;
 
     public static void SetReskinDetails(int bonusTime)
     {
@@ -58,6 +58,6 @@ public static class PointsMultiplayerController
     internal static void ResetForTests()
     {
         SetReskinDetails(DefaultMinutes);
-        Now = () => DateTime.Now;
+        Now = () => Time.LocalNow;
     }
 }
