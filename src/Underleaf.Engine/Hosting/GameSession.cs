@@ -39,7 +39,7 @@ public sealed class GameSession : IDisposable
     /// <summary>A file the host should save the next drawn frame to; call <see cref="ScreenshotTaken"/> after.</summary>
     public string? PendingScreenshot { get; private set; }
     /// <summary>Scripted runs and runs with a frame count use a fixed clock so that they repeat exactly.</summary>
-    public bool FixedClock => Options.Headless || Options.Frames is not null || Options.ScriptPath is not null;
+    public bool FixedClock => Options.FixedClock || Options.Headless || Options.Frames is not null || Options.ScriptPath is not null;
     public float FixedDelta => 1f / Math.Max(1, Options.FramesPerSecond);
     /// <summary>Joystick position a script is holding (null = released); it is fed in as keyboard movement every frame.</summary>
     public Vector2? ScriptedJoystick { get; private set; }
