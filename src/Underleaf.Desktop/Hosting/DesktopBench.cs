@@ -74,7 +74,13 @@ public static class DesktopBench
         UiRenderer ui, out string drawn)
     {
         long triangles = 0, draws = 0, meshes = 0, vertices = 0, instances = 0, casters = 0;
-        var options = commandLine.Options with { StartScene = scenario.Scene ?? commandLine.Options.StartScene, Frames = null, ScriptPath = null, Headless = false };
+        // Every bench run steps by the fixed frame; one that saves a picture also keeps the simulated calendar, so the
+        // picture repeats.
+        var options = commandLine.Options with
+        {
+            StartScene = scenario.Scene ?? commandLine.Options.StartScene, Frames = null, ScriptPath = null, Headless = false,
+            FixedClock = commandLine.Options.ScreenshotPath is not null,
+        };
         using var session = new GameSession(options, game);
         var runtime = session.Runtime;
         runtime.Input.ScreenSize = new Vector2(commandLine.Width, commandLine.Height);

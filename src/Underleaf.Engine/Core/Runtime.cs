@@ -15,7 +15,7 @@ public sealed class Runtime : IDisposable
         Options = options;
         current = this;
         Locals = new RuntimeLocalStore(this);
-        Time = new TimeState();
+        Time = new TimeState { FixedClock = options.FixedClock };
         Random = new GameRandom(options.Seed);
         Objects = new ObjectRegistry();
         Loop = new UpdateLoop(this);
@@ -185,6 +185,8 @@ public sealed record RuntimeOptions
     public int Seed { get; init; } = 1;
     public string DataDirectory { get; init; } = DefaultDataDirectory();
     public bool Headless { get; init; } = true;
+    /// <summary>Frames and the calendar follow a simulated clock (see <see cref="TimeState.FixedClock"/>).</summary>
+    public bool FixedClock { get; init; }
 
     public static string DefaultDataDirectory()
     {

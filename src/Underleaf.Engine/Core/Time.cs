@@ -4,6 +4,8 @@ namespace Underleaf.Engine;
 public sealed class TimeState
 {
     public const float DefaultFixedDeltaTime = 0.02f;
+    /// <summary>Where the calendar of a run on the fixed clock starts.</summary>
+    public static readonly DateTimeOffset FixedClockEpoch = new(2024, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private float timeScale = 1f;
 
@@ -15,6 +17,15 @@ public sealed class TimeState
     /// <summary>Seconds of real time since start. In the headless host this is the simulated clock, so runs repeat.</summary>
     public double RealtimeSinceStartup { get; internal set; }
     public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+    /// <summary>
+    /// True for headless, scripted and counted runs: their calendar is simulated like their frames, so a save that
+    /// stamps a date (egg times, a timed reward) repeats with the same seed and script.
+    /// </summary>
+    public bool FixedClock { get; internal set; }
+    /// <summary>The calendar in UTC: the wall clock, or on the fixed clock <see cref="FixedClockEpoch"/> plus real time since start.</summary>
+    public DateTimeOffset UtcNow => FixedClock ? FixedClockEpoch.AddSeconds(RealtimeSinceStartup) : DateTimeOffset.UtcNow;
+    /// <summary>The calendar in local time; on the fixed clock local time is UTC, so runs repeat on any machine.</summary>
+    public DateTime LocalNow => FixedClock ? UtcNow.DateTime : DateTime.Now;
     public long FrameCount { get; internal set; }
     public bool InFixedStep { get; internal set; }
 
@@ -38,6 +49,10 @@ public static class Time
     public static double RealtimeSinceStartup => State.RealtimeSinceStartup;
     public static float FixedDeltaTime => State.FixedDeltaTime;
     public static long FrameCount => State.FrameCount;
+    /// <summary>The current runtime's calendar in UTC (the wall clock when no runtime runs on this thread).</summary>
+    public static DateTimeOffset UtcNow => Runtime.TryGetCurrent(out var r) ? r.Time.UtcNow : DateTimeOffset.UtcNow;
+    /// <summary>The current runtime's calendar in local time (the wall clock when no runtime runs on this thread).</summary>
+    public static DateTime LocalNow => Runtime.TryGetCurrent(out var r) ? r.Time.LocalNow : DateTime.Now;
 
     public static float TimeScale
     {

@@ -20,7 +20,10 @@ public sealed class GameSession : IDisposable
         Options = options;
         this.game = game;
         script = options.ScriptPath is null ? new List<ScriptCommand>() : ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
-        Runtime = new Runtime(new RuntimeOptions { Seed = options.Seed, DataDirectory = options.DataDirectory, Headless = options.Headless });
+        Runtime = new Runtime(new RuntimeOptions
+        {
+            Seed = options.Seed, DataDirectory = options.DataDirectory, Headless = options.Headless, FixedClock = FixedClock,
+        });
         game.Install(Runtime, options);
         var scene = options.StartScene ?? game.DefaultScene;
         if (!Runtime.Scenes.Exists(scene)) throw new ArgumentException($"no scene named '{scene}' (scenes: {string.Join(", ", Runtime.Scenes.Names)})");
@@ -36,7 +39,7 @@ public sealed class GameSession : IDisposable
     /// <summary>A file the host should save the next drawn frame to; call <see cref="ScreenshotTaken"/> after.</summary>
     public string? PendingScreenshot { get; private set; }
     /// <summary>Scripted runs and runs with a frame count use a fixed clock so that they repeat exactly.</summary>
-    public bool FixedClock => Options.Headless || Options.Frames is not null || Options.ScriptPath is not null;
+    public bool FixedClock => Options.FixedClock || Options.Headless || Options.Frames is not null || Options.ScriptPath is not null;
     public float FixedDelta => 1f / Math.Max(1, Options.FramesPerSecond);
     /// <summary>Joystick position a script is holding (null = released); it is fed in as keyboard movement every frame.</summary>
     public Vector2? ScriptedJoystick { get; private set; }

@@ -16,6 +16,8 @@ public sealed record HostOptions
     public string? StartScene { get; init; }
     public string? Skin { get; init; }
     public bool Mute { get; init; }
+    /// <summary>Runs on the fixed clock, frames and calendar, even in a window with no script or frame count (a bench that saves a picture).</summary>
+    public bool FixedClock { get; init; }
     /// <summary>Frame rate of the fixed clock of headless and scripted runs.</summary>
     public int FramesPerSecond { get; init; } = 60;
 }

@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IDisposable
         world.Gravity = gravity.ToJ();
         // Jitter is tuned for steps of 1/60 s or less; two sub-steps of our 50 Hz step keep stacks and slopes calm.
         world.SubstepCount = 2;
+        // Jitter's default solver gave different contact impulses from run to run even on one thread, so the same seed
+        // and script drifted apart within seconds of a fight; the repeatable order costs about 0.03 ms a frame at 100 enemies.
+        world.SolveMode = Jitter2.SolveMode.Deterministic;
         rayPre = AcceptsProxy;
         rayPost = static r => r.Normal.LengthSquared() > 1e-12f;
         sweepPre = AcceptsProxy;

@@ -43,7 +43,7 @@ public static partial class Controller
         public Action? AdvertisingInitRequested;
         public IProgressAnnouncer? Announcer;
         public Func<int>? PointsMultiplierSource;
-        public Func<DateTimeOffset> Clock = () => DateTimeOffset.UtcNow;
+        public Func<DateTimeOffset> Clock = () => Time.UtcNow;
     }
 
     private static readonly RuntimeLocal<State> state = new(_ => new State());
@@ -84,7 +84,7 @@ public static partial class Controller
     /// <summary>The advert points multiplier; point gains are multiplied by it while it is above 1. Null means none.</summary>
     public static Func<int>? PointsMultiplierSource { get => state.Value.PointsMultiplierSource; set => state.Value.PointsMultiplierSource = value; }
 
-    /// <summary>The wall clock used for egg times; tests pin it.</summary>
+    /// <summary>The calendar used for egg times: the runtime's, which is simulated in scripted runs; tests pin it.</summary>
     internal static Func<DateTimeOffset> Clock { get => state.Value.Clock; set => state.Value.Clock = value; }
 
     /// <summary>First-run set-up of the saved data; only the first call in a game does anything.</summary>

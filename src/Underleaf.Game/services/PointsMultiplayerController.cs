@@ -15,7 +15,7 @@ public static class PointsMultiplayerController
     {
         public int timeInMinutesFor2X = DefaultMinutes;
         public float maxDuration = DefaultMinutes * 60f;
-        public Func<DateTime> Now = () => DateTime.Now;
+        public Func<DateTime> Now = () => Time.LocalNow;
     }
 
     private static readonly RuntimeLocal<State> state = new(_ => new State());
@@ -23,7 +23,7 @@ public static class PointsMultiplayerController
     public static int timeInMinutesFor2X { get => state.Value.timeInMinutesFor2X; set => state.Value.timeInMinutesFor2X = value; }
     public static float maxDuration { get => state.Value.maxDuration; set => state.Value.maxDuration = value; }
 
-    /// <summary>The wall clock; the multiplier runs in real calendar time, and tests pin it.</summary>
+    /// <summary>The calendar; the multiplier runs in real calendar time (simulated in scripted runs), and tests pin it.</summary>
     internal static Func<DateTime> Now { get => state.Value.Now; set => state.Value.Now = value; }
 
     public static void SetReskinDetails(int bonusTime)

@@ -222,7 +222,7 @@ public sealed class MainPageUI : BaseUIPanel
 
     private void UpdateTwoXCountdown()
     {
-        int remaining = (int)(PointsMultiplayerController.GetExpiryDateTime() - DateTime.Now).TotalSeconds;
+        int remaining = (int)(PointsMultiplayerController.GetExpiryDateTime() - PointsMultiplayerController.Now()).TotalSeconds;
         if (remaining <= 0)
         {
             menuUI?.HidePopup();

@@ -136,4 +136,29 @@ public class GameSessionTests : IDisposable
         public int Total;
         public void Add(int n) => Total += n;
     }
+
+    [Theory]
+    [InlineData(true, false, false, true)]   // headless
+    [InlineData(false, true, false, true)]   // a counted window run
+    [InlineData(false, false, true, true)]   // a window bench that saves a picture
+    [InlineData(false, false, false, false)] // a window played freely follows the wall clock
+    public void RunsOnTheFixedClockKeepASimulatedCalendar(bool headless, bool counted, bool forced, bool fixedClock)
+    {
+        Directory.CreateDirectory(dir);
+        using var s = new GameSession(new HostOptions { Headless = headless, DataDirectory = dir, Frames = counted ? 1000 : null, FixedClock = forced },
+            new CounterGame());
+        for (int i = 0; i < 90; i++) s.Step(0.5f);
+        Assert.Equal(fixedClock, s.FixedClock);
+        var calendar = s.Runtime.Time.UtcNow;
+        if (fixedClock)
+        {
+            // 90 frames of 1/60 s, whatever the measured delta was.
+            Assert.Equal(TimeState.FixedClockEpoch.AddSeconds(1.5), calendar);
+            Assert.Equal(TimeState.FixedClockEpoch.AddSeconds(1.5).DateTime, s.Runtime.Time.LocalNow);
+        }
+        else
+        {
+            Assert.InRange(calendar, DateTimeOffset.UtcNow.AddMinutes(-1), DateTimeOffset.UtcNow.AddMinutes(1));
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Underleaf.Engine;
+using Underleaf.Engine.Hosting;
 using Underleaf.Game;
 
 namespace Underleaf.Game.Tests.Scenarios;
@@ -41,5 +42,53 @@ public class DeterminismTests
         Assert.Equal(a.Position, b.Position);
         Assert.Equal(a.Rotation, b.Rotation);
         Assert.Equal(a.Prefs, b.Prefs);
+    }
+
+    private const int FightSeconds = 60;
+    private const int FightEnemies = 50;
+    /// <summary>The creature falls here, so the last seconds run the game-over screens and their delayed calls.</summary>
+    private const int DeathSecond = 52;
+
+    /// <summary>
+    /// A minute of fighting: fifty enemies set on the creature, which runs, turns, bites and jumps, and is struck down
+    /// near the end. Returns the world's hash after every second and the report at the end.
+    /// </summary>
+    private static (List<ulong> Seconds, string Report) Fight()
+    {
+        using var game = HeadlessGame.Start(seed: 11);
+        game.RunSeconds(1f);
+        game.StartFreeGame();
+        game.RunSeconds(5f);
+        Assert.Equal(FightEnemies, EnemyBench.SurroundWithAllKinds(FightEnemies));
+        var input = game.Runtime.Input;
+        var seconds = new List<ulong>();
+        for (int second = 0; second < FightSeconds; second++)
+        {
+            float a = second * 0.7f;
+            input.KeyboardMove = second % 9 == 8 ? Vector2.Zero : new Vector2(MathF.Sin(a), MathF.Cos(a * 0.6f));
+            input.SetAction("run", second % 4 == 0);
+            input.SetAction("attack", second % 3 != 2);
+            input.SetAction("jump", second % 7 == 3);
+            if (second == DeathSecond) GameController.SharedController()!.uiController!.ReduceHealth(100_000);
+            game.RunSeconds(1f);
+            seconds.Add(WorldStateHash.Of(game.Runtime, game.Report()));
+        }
+        Assert.Equal(Constants.PlayerState.kPlayerDead, GameController.SharedController()!.player!.State);
+        return (seconds, RunReport.ToJson(game.Report()));
+    }
+
+    private static void AssertSameFight((List<ulong> Seconds, string Report) expected, (List<ulong> Seconds, string Report) actual, string run)
+    {
+        int first = Enumerable.Range(0, FightSeconds).FirstOrDefault(i => expected.Seconds[i] != actual.Seconds[i], -1);
+        Assert.True(first < 0, $"{run}: the world differs from the first run from second {first + 1} of the fight on");
+        Assert.Equal(expected.Report, actual.Report);
+    }
+
+    [Fact]
+    public void AFightWithFiftyEnemiesRepeatsSecondBySecond()
+    {
+        var first = Fight();
+        Assert.Equal(FightSeconds, first.Seconds.Distinct().Count());
+        for (int run = 2; run <= 3; run++) AssertSameFight(first, Fight(), $"run {run}");
     }
 }
