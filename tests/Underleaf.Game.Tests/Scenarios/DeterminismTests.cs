@@ -90,5 +90,20 @@ public class DeterminismTests
         var first = Fight();
         Assert.Equal(FightSeconds, first.Seconds.Distinct().Count());
         for (int run = 2; run <= 3; run++) AssertSameFight(first, Fight(), $"run {run}");
+
+        // Games keep their state on their own runtimes, so two fights at once on two threads play the same minute too.
+        var together = new (List<ulong> Seconds, string Report)[2];
+        var failures = new Exception?[together.Length];
+        var threads = Enumerable.Range(0, together.Length).Select(i => new Thread(() =>
+        {
+            // A failed assert on a thread of its own would end the test host; it is raised here instead.
+            try { together[i] = Fight(); }
+            catch (Exception e) { failures[i] = e; }
+        })).ToArray();
+        foreach (var thread in threads) thread.Start();
+        foreach (var thread in threads) thread.Join();
+        foreach (var failure in failures)
+            if (failure is not null) throw new Xunit.Sdk.XunitException($"a fight run at once with another failed: {failure}");
+        for (int i = 0; i < together.Length; i++) AssertSameFight(first, together[i], $"fight {i + 1} of two at once");
     }
 }
