@@ -4,7 +4,7 @@ using Underleaf.Engine;
 using Color = Underleaf.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>
 /// The 2D shapes the UI is drawn from, in screen pixels: raylib's own geometry and winding, sent straight into rlgl's

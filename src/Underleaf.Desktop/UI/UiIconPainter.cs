@@ -2,7 +2,7 @@ using System.Numerics;
 using Underleaf.Engine;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>
 /// Draws the built-in icons from shapes, so the HUD needs no image files and stays sharp at any size.

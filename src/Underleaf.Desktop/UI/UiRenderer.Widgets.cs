@@ -4,7 +4,7 @@ using Underleaf.Engine;
 using Color = Underleaf.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 internal sealed partial class UiRenderer
 {

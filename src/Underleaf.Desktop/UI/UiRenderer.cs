@@ -5,7 +5,7 @@ using Underleaf.Engine;
 using Color = Underleaf.Engine.Color;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>
 /// Draws the runtime's canvases over the 3D frame, in screen pixels: bottom canvas first, each element in layout

@@ -4,7 +4,7 @@ using Underleaf.Desktop.Fonts;
 using Underleaf.Engine;
 using Texture2D = Raylib_cs.Texture2D;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>
 /// The one texture the UI draws from: a white patch for flat shapes, the blurred soft-shadow square and copies of the

@@ -4,7 +4,7 @@ using Underleaf.Desktop.Fonts;
 using Underleaf.Engine;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>
 /// Lays out and draws text with the font library. Layouts are cached per widget and redone only when the text, size,

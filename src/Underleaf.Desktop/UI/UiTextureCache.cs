@@ -2,7 +2,7 @@ using Raylib_cs;
 using EngineTexture = Underleaf.Engine.Texture2D;
 using Texture2D = Raylib_cs.Texture2D;
 
-namespace Underleaf.Desktop.Ui;
+namespace Underleaf.Desktop.UI;
 
 /// <summary>GPU copies of the engine's textures shown in the UI, uploaded on first use and again when the pixels change.</summary>
 internal sealed unsafe class UiTextureCache

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Tests.Support;
-using Underleaf.Desktop.Ui;
+using Underleaf.Desktop.UI;
 using Underleaf.Engine;
 using RlColor = Raylib_cs.Color;
 
-namespace Underleaf.Desktop.Tests.Ui;
+namespace Underleaf.Desktop.Tests.UI;
 
 /// <summary>
 /// The UI's shapes, drawn in a real window and read back: they must light exactly the pixels raylib's own shape

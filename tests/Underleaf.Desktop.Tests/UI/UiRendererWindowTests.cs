@@ -1,11 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Tests.Support;
-using Underleaf.Desktop.Ui;
+using Underleaf.Desktop.UI;
 using Underleaf.Engine;
 using Color = Underleaf.Engine.Color;
 
-namespace Underleaf.Desktop.Tests.Ui;
+namespace Underleaf.Desktop.Tests.UI;
 
 /// <summary>A small HUD drawn by the UI renderer in a real window, its draw calls read from rlgl's batch.</summary>
 [Collection(WindowCollection.Name)]

@@ -2,9 +2,9 @@ using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Fonts;
 using Underleaf.Desktop.Tests.Support;
-using Underleaf.Desktop.Ui;
+using Underleaf.Desktop.UI;
 
-namespace Underleaf.Desktop.Tests.Ui;
+namespace Underleaf.Desktop.Tests.UI;
 
 /// <summary>The UI's one texture, built in a real window and read back texel by texel.</summary>
 [Collection(WindowCollection.Name)]

@@ -2,7 +2,7 @@ using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Tests.Scenarios;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>The real game, started into free mode and run until it accepts input, with a recorder as the player.</summary>
 public static class HudGame

@@ -1,8 +1,8 @@
 using Underleaf.Game;
 using Underleaf.Game.Tests.Scenarios;
-using static Underleaf.Game.Tests.Ui.HudGame;
+using static Underleaf.Game.Tests.UI.HudGame;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>The online kill list: most kills first, ties in the order they were listed, one row per player.</summary>
 public class KillListTests

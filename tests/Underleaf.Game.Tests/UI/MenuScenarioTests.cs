@@ -2,9 +2,9 @@ using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Tests.Scenarios;
-using static Underleaf.Game.Tests.Ui.HudGame;
+using static Underleaf.Game.Tests.UI.HudGame;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>The menu, its pages and popups, and the keys that reach them.</summary>
 public class MenuScenarioTests

@@ -1,7 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>Stands in for the creature behind the HUD: it writes down every call the HUD makes of it.</summary>
 public sealed class RecordingPlayer : Component, IHudPlayer

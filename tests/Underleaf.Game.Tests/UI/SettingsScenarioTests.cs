@@ -3,7 +3,7 @@ using Underleaf.Game;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Tests.Scenarios;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>The settings page: what the player sets is shown, saved when the page closes, and back after a restart.</summary>
 public class SettingsScenarioTests

@@ -1,7 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 
-namespace Underleaf.Game.Tests.Ui;
+namespace Underleaf.Game.Tests.UI;
 
 /// <summary>One meter on its own: a bar, its value, its one-shot warnings and its emptying.</summary>
 public sealed class ZnSliderTests : IDisposable
