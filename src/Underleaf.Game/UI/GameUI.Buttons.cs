@@ -3,13 +3,15 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 // The action buttons, the eat and drink flow, and the menu and resume buttons.
-public sealed partial class GameUI
+public sealed partial class GameUI : IHudControls
 {
     public UiButton? attackButton;
     public UiButton? jumpButton;
     public UiButton? runButton;
     public UiButton? drinkButton;
     public UiButton? eatButton;
+
+    public bool IsEatButtonShown => eatButton is { GameObject.ActiveSelf: true };
     public UiButton? pickUpButton;
     public UiButton? dropButton;
     public UiButton? callButton;

@@ -77,6 +77,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     {
         Time.TimeScale = 1f;
         if (SharedController() is null) sharedInstance = this;
+        if (sharedInstance == this) GameFlow.Claim(this);
         Controller.Announcer = this;
         Controller.PointsMultiplierSource ??= PointsMultiplier;
         if (joystick is not null) SubscribeJoystick(joystick);
@@ -201,6 +202,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         onInitPlayer.Clear();
         CancelInvoke();
         if (sharedInstance == this) sharedInstance = null;
+        GameFlow.Release(this);
         if (Controller.Announcer == this) Controller.Announcer = null;
     }
 }

@@ -11,7 +11,7 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class SimulatedNativePlugin : INativeClass
 {
-    public const string BridgeObjectName = nameof(NativeCallSDK);
+    public const string BridgeObjectName = SdkProtocol.BridgeObjectName;
 
     private static SimulatedNativePlugin? located;
     private static SdkSimSettings? locatedSettings;
@@ -57,28 +57,28 @@ public sealed class SimulatedNativePlugin : INativeClass
     {
         switch (method)
         {
-            case NativeCallSDK.CallMethod:
+            case SdkProtocol.CallMethod:
                 Command(Arg(args, 0), args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);
                 break;
-            case NativeCallSDK.TestReportMethod:
+            case SdkProtocol.TestReportMethod:
                 Log.Info("Simulated SDK test report " + string.Join(",", args));
                 break;
-            case NativeCallSDK.ProgressMethod:
+            case SdkProtocol.ProgressMethod:
                 Analytics.Append(Arg(args, 0), args.Skip(1).ToList());
                 break;
-            case NativeCallSDK.StateQueryMethod:
+            case SdkProtocol.StateQueryMethod:
                 AnswerStateQuery(Arg(args, 0));
                 break;
             default:
-                throw new MissingMethodException(NativeCallSDK.NativeClassName, method);
+                throw new MissingMethodException(SdkProtocol.NativeClassName, method);
         }
     }
 
     public string? CallStaticString(string method, params string?[] args) => method switch
     {
-        NativeCallSDK.QueryMethod => Settings.AnswerFor(Arg(args, 0)),
-        NativeCallSDK.TestStatusMethod => Settings.TestStatus,
-        _ => throw new MissingMethodException(NativeCallSDK.NativeClassName, method),
+        SdkProtocol.QueryMethod => Settings.AnswerFor(Arg(args, 0)),
+        SdkProtocol.TestStatusMethod => Settings.TestStatus,
+        _ => throw new MissingMethodException(SdkProtocol.NativeClassName, method),
     };
 
     /// <summary>Queues a callback the way the native side would send it; the pump delivers it on a later frame.</summary>
@@ -110,8 +110,8 @@ public sealed class SimulatedNativePlugin : INativeClass
         switch (code)
         {
             case "800":
-                Enqueue(nameof(NativeCallSDK.GetCompanyName), Settings.CompanyName);
-                Enqueue(nameof(NativeCallSDK.SDKCallU3D), Settings.InitResult);
+                Enqueue(SdkProtocol.CompanyNameCallback, Settings.CompanyName);
+                Enqueue(SdkProtocol.ResultCallback, Settings.InitResult);
                 return;
             case "106":
             case "118" or "119" or "120" or "121" or "122" or "123" or "124" or "125":
@@ -149,11 +149,11 @@ public sealed class SimulatedNativePlugin : INativeClass
     {
         if (ShowingAdvert(AdvertKind.Interstitial) is not null) return;
         // The advert holds game time while it is up, as the real one does, and lets it go when it closes.
-        Enqueue(nameof(NativeCallSDK.SDKCallU3DNew), "106_203_1");
+        Enqueue(SdkProtocol.EventCallback, "106_203_1");
         Show(AdvertKind.Interstitial, Settings.InterstitialSeconds, null, () =>
         {
-            Enqueue(nameof(NativeCallSDK.SDKCallU3DNew), "106_203_2");
-            Enqueue(nameof(NativeCallSDK.SDKCallU3D), "105");
+            Enqueue(SdkProtocol.EventCallback, "106_203_2");
+            Enqueue(SdkProtocol.ResultCallback, "105");
         }, code);
     }
 
@@ -162,7 +162,7 @@ public sealed class SimulatedNativePlugin : INativeClass
         if (ShowingAdvert(AdvertKind.RewardedVideo) is not null) return;
         var overlay = Show(AdvertKind.RewardedVideo, Settings.VideoSeconds, null, null);
         // Only a video watched to its end pays; closing it early sends nothing.
-        overlay.Completed = () => Enqueue(nameof(NativeCallSDK.SDKCallU3D), "50|1");
+        overlay.Completed = () => Enqueue(SdkProtocol.ResultCallback, "50|1");
     }
 
     private void ShowBanner(bool top)
@@ -206,7 +206,7 @@ public sealed class SimulatedNativePlugin : INativeClass
             totalClickTime = "0",
             act = "",
         };
-        Enqueue(nameof(NativeCallSDK.ThreadGetState), SdkJson.ToJson(data));
+        Enqueue(SdkProtocol.StateCallback, SdkJson.ToJson(data));
     }
 
     private static string Arg(string?[] args, int index) => index < args.Length ? args[index] ?? "" : "";

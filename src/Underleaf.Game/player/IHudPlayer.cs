@@ -2,7 +2,7 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// What the HUD asks of the player's creature. The creature's component implements it; the HUD finds it on
-/// <see cref="GameController.player"/> and does nothing while there is none.
+/// the flow's current creature and does nothing while there is none.
 /// </summary>
 public interface IHudPlayer
 {

@@ -48,7 +48,7 @@ public sealed class ImageAdControllerTests : IDisposable
         ad.GameObject.SetActive(true);
         sdk.RunSeconds(0.6f);
 
-        var args = native.ArgsOf(NativeCallSDK.CallMethod).Single(a => a[0] == "300");
+        var args = native.ArgsOf(SdkProtocol.CallMethod).Single(a => a[0] == "300");
         var pos = SdkJson.FromJson<PosJson>(args[1])!;
         Assert.Equal((320f, 180f, 100f, 50f, 1f), (pos.width, pos.height, pos.x, pos.y, pos.alpha));
         Assert.Equal("主界面", pos.scene_name);

@@ -25,7 +25,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         NativeCallSDK.CallSDK("118", values);
 
-        var call = Assert.Single(native.ArgsOf(NativeCallSDK.CallMethod));
+        var call = Assert.Single(native.ArgsOf(SdkProtocol.CallMethod));
         Assert.Equal(new[] { "118", a1, a2 }, call);
     }
 
@@ -57,7 +57,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
     {
         NativeCallSDK.CallSDKGameProgress(MessageID.Game_wczycs, "3");
 
-        Assert.Equal(new[] { "Game_wczycs", "3", null, null, null }, Assert.Single(native.ArgsOf(NativeCallSDK.ProgressMethod)));
+        Assert.Equal(new[] { "Game_wczycs", "3", null, null, null }, Assert.Single(native.ArgsOf(SdkProtocol.ProgressMethod)));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         var data = Assert.Single(answers);
         Assert.Equal(("106", "3", "120"), (data.id, data.state, data.timeInterval));
-        Assert.Equal(new[] { "106", "", "" }, Assert.Single(native.ArgsOf(NativeCallSDK.StateQueryMethod).Take(1)));
+        Assert.Equal(new[] { "106", "", "" }, Assert.Single(native.ArgsOf(SdkProtocol.StateQueryMethod).Take(1)));
         Assert.True(sdk.LogContains("异步查询状态 出错"));
     }
 
