@@ -39,7 +39,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             };
         }
         report["enemies"] = EnemyReport.Build(gc?.enemyGenerator);
-        if (gc?.uiController is { IsAlive: true } hud)
+        if (gc?.uiController is UIController { IsAlive: true } hud)
         {
             var (health, water, hunger, stamina) = hud.MeterFills;
             report["meters"] = new JsonObject

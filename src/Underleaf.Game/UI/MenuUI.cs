@@ -6,7 +6,7 @@ namespace Underleaf.Game;
 /// The menu layer inside the game scene: its pages and popups, starting the free game, the in-game menu and the
 /// game-over screen.
 /// </summary>
-public sealed class MenuUI : BaseUIPanel
+public sealed class MenuUI : BaseUIPanel, IMenuScreen
 {
     public GameObject? zhujiemian;
     public GameUI? gameUI;
@@ -49,6 +49,8 @@ public sealed class MenuUI : BaseUIPanel
     public void ShowPopup(string text, Popup.PopupDelegate? buttonCallback, bool showButton) => popup?.Init(text, buttonCallback, showButton);
 
     public void HidePopup() => popup?.Hide();
+
+    public void AskTwoButtons(string text, Action? yesCallback, Action? noCallback) => twoButtonPopup?.Init(text, yesCallback, noCallback);
 
     /// <summary>Starts the free game (or battles mode when chosen): the HUD replaces the menu and the creature is created.</summary>
     public void PlayOfflineGame()

@@ -4,7 +4,7 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>The HUD façade the rest of the game calls; it forwards to the game panel, the labels and the menu.</summary>
-public sealed partial class UIController : Component, IPlayerHud
+public sealed partial class UIController : Component, IGameHud
 {
     /// <summary>One row of the online kill list.</summary>
     public sealed class PlayerScore
@@ -42,6 +42,8 @@ public sealed partial class UIController : Component, IPlayerHud
     public GameObject? gameOverItems => gameOverPanel;
     public GameObject? chatPanel => chatPanelObject;
     public UiButton? chatButton => chatButtonWidget;
+    IHudControls? IGameHud.Controls => gameUI;
+    IHudPlayer? IGameHud.HudPlayer => gameUI?.Player;
 
     public void UpdateGameplayLevel() => gameUI?.UpdateLevelTexts();
     public void UpdateGameplayCurrencyText(int collectedCurrency) => gameUI?.UpdateGameplayCurrencyText(collectedCurrency);

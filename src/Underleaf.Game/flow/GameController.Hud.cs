@@ -24,12 +24,12 @@ public sealed partial class GameController
         uiController?.RefillStamina();
     }
 
-    public void AskToPlayAgain() => menuUI?.twoButtonPopup?.Init(HudTexts.PlayAgain, null, GoBackToMainMenu);
+    public void AskToPlayAgain() => menuUI?.AskTwoButtons(HudTexts.PlayAgain, null, GoBackToMainMenu);
 
     /// <summary>The HUD call button: the family answers, the help label says whether help comes, the creature howls.</summary>
     public void AskForHelp()
     {
-        if (uiController?.gameUI?.Player is not { } hudPlayer) return;
+        if (uiController?.HudPlayer is not { } hudPlayer) return;
         var answer = hudPlayer.CallFamilyMembers();
         if (answer == Constants.HelpState.kHelpNoEnemy || hudPlayer.IsDead) return;
         soundManager?.PlayCallSound();

@@ -14,6 +14,6 @@ public sealed partial class GameController : IPlayerFlow, IEnemyFlow
     SoundManager? IPlayerFlow.Sounds => soundManager;
     SoundManager? IEnemyFlow.Sounds => soundManager;
     IPlayerHud? IPlayerFlow.Hud => uiController;
-    IHudControls? IPlayerFlow.HudControls => uiController?.gameUI;
+    IHudControls? IPlayerFlow.HudControls => uiController?.Controls;
     EnemyGenerator? IEnemyFlow.Spawner => enemyGenerator;
 }

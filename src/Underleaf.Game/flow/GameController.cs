@@ -39,7 +39,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
 
     // Scene references, wired by the scene builder. Optional ones are tested before use.
     public SoundManager? soundManager;
-    public UIController? uiController;
+    public IGameHud? uiController;
     public PlayerSpawnPoint[] spawnPoints = Array.Empty<PlayerSpawnPoint>();
     public VirtualJoystick? joystick;
     public Light? shadowsLight;
@@ -48,7 +48,7 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     public GameObject? magicItemsParent;
     public GameObject? giantBossesParent;
     public GameObject? resetBossesRectTransform;
-    public MenuUI? menuUI;
+    public IMenuScreen? menuUI;
 
     public static GameController? SharedController() => sharedInstance is { IsAlive: true } ? sharedInstance : null;
 

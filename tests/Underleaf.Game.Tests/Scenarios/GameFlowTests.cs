@@ -108,7 +108,7 @@ public class GameFlowTests
             t = at;
             Assert.True(visible == game.HudShows("升级"), $"at {at} s the level-up text should be {(visible ? "shown" : "hidden")}");
         }
-        Assert.Equal("", Flow.uiController!.messagesPanel!.messageText!.Text);
+        Assert.Equal("", ((UIController)Flow.uiController!).messagesPanel!.messageText!.Text);
     }
 
     [Fact]

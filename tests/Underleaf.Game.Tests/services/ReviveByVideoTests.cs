@@ -10,7 +10,8 @@ namespace Underleaf.Game.Tests.Services;
 public sealed class ReviveByVideoTests
 {
     private static GameController Flow => GameController.SharedController()!;
-    private static GameUI Panel => Flow.uiController!.gameUI!;
+    private static UIController Hud => (UIController)Flow.uiController!;
+    private static GameUI Panel => Hud.gameUI!;
     private static SimulatedNativePlugin Plugin => (SimulatedNativePlugin)NativeCallSDK.NativeClass!;
 
     private static HeadlessGame StartAndEmptyHealth()
@@ -19,9 +20,9 @@ public sealed class ReviveByVideoTests
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunUntil(() => Flow.CanInteract);
-        Flow.uiController!.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
-        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         return game;
     }
 
@@ -48,7 +49,7 @@ public sealed class ReviveByVideoTests
 
         Assert.Equal(1f, Panel.healthSlider.Fill);
         Assert.Equal(fireballs + 1, SpellStock.GetMagicSpellCount(MagicType.kFireball));
-        Assert.False(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.False(Hud.menuUI!.IsGameOverShown);
         Assert.False(creature.IsDead);
         Assert.Same(creature, Flow.player);
         Assert.True(System.Numerics.Vector3.Distance(where, creature.Transform.Position) < 1f);
@@ -69,13 +70,13 @@ public sealed class ReviveByVideoTests
         game.RunSeconds(Plugin.Settings.VideoSeconds + 1f);
 
         Assert.Equal(0f, Panel.healthSlider!.Fill);
-        Assert.True(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         Assert.Equal(0f, Time.TimeScale);
 
         var sdk = Singleton<NativeCallSDK>.Instance!;
         sdk.SDKCallU3D("50|1");
         sdk.SDKCallU3D("50|1");
-        Flow.uiController.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
         Assert.Equal(0f, Panel.healthSlider.Fill);
     }
@@ -90,14 +91,14 @@ public sealed class ReviveByVideoTests
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunUntil(() => Flow.CanInteract);
-        Flow.uiController!.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
 
         game.Click(GameHud.ReviveButtonName);
         game.RunFrames(2);
         Assert.True(game.HudShows(HudTexts.NoVideo));
         game.RunSeconds(3f);
-        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, Panel.healthSlider!.Fill);
         Directory.Delete(dir, recursive: true);
