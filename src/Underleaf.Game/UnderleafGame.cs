@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
+using Underleaf.Game.Content.Adverts;
 using Underleaf.Game.Content.Sandbox;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Content.Sounds;
@@ -17,6 +18,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
     public void Install(Runtime runtime, HostOptions options)
     {
         SoundLibrary.Register(runtime);
+        AdvertPresenter.Register(runtime, new AdvertOverlayPresenter());
         GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));

@@ -18,8 +18,8 @@ public sealed class SimulatedNativePlugin : INativeClass
     private static Runtime? locatedRuntime;
 
     private readonly ConcurrentQueue<(string Method, string Payload)> callbacks = new();
-    private readonly Dictionary<AdvertKind, AdvertOverlay> overlays = new();
-    private readonly List<AdvertOverlay> imageAdverts = new();
+    private readonly Dictionary<AdvertKind, IShownAdvert> overlays = new();
+    private readonly List<IShownAdvert> imageAdverts = new();
 
     public SimulatedNativePlugin(SdkSimSettings settings, string dataDirectory)
     {
@@ -100,9 +100,9 @@ public sealed class SimulatedNativePlugin : INativeClass
         }
     }
 
-    public AdvertOverlay? ShowingAdvert(AdvertKind kind) => overlays.TryGetValue(kind, out var o) && o.IsAlive ? o : null;
+    public IShownAdvert? ShowingAdvert(AdvertKind kind) => overlays.TryGetValue(kind, out var o) && o.IsAlive ? o : null;
 
-    public IReadOnlyList<AdvertOverlay> ImageAdverts => imageAdverts.Where(o => o.IsAlive).ToList();
+    public IReadOnlyList<IShownAdvert> ImageAdverts => imageAdverts.Where(o => o.IsAlive).ToList();
 
     private void Command(string code, string? a1, string? a2)
     {
@@ -160,9 +160,9 @@ public sealed class SimulatedNativePlugin : INativeClass
     private void ShowRewardedVideo()
     {
         if (ShowingAdvert(AdvertKind.RewardedVideo) is not null) return;
-        var overlay = Show(AdvertKind.RewardedVideo, Settings.VideoSeconds, null, null);
         // Only a video watched to its end pays; closing it early sends nothing.
-        overlay.Completed = () => Enqueue(SdkProtocol.ResultCallback, "50|1");
+        if (Show(AdvertKind.RewardedVideo, Settings.VideoSeconds, null, null) is { } video)
+            video.Completed = () => Enqueue(SdkProtocol.ResultCallback, "50|1");
     }
 
     private void ShowBanner(bool top)
@@ -177,13 +177,23 @@ public sealed class SimulatedNativePlugin : INativeClass
         float x = Math.Clamp(position.x, 0f, MathF.Max(0f, screen.X - 1f));
         float y = Math.Clamp(position.y, 0f, MathF.Max(0f, screen.Y - 1f));
         var rect = new ScreenRect(x, y, MathF.Min(position.width, screen.X - x), MathF.Min(position.height, screen.Y - y));
-        imageAdverts.Add(Show(AdvertKind.Image, Settings.ImageSeconds, rect, null, code, keep: false));
+        if (Show(AdvertKind.Image, Settings.ImageSeconds, rect, null, code, keep: false) is { } image) imageAdverts.Add(image);
     }
 
-    private AdvertOverlay Show(AdvertKind kind, float seconds, ScreenRect? rect, Action? closed, string? code = null, bool keep = true,
+    /// <summary>
+    /// The advert on screen, or null when the game registered nothing to draw adverts with: then it counts as
+    /// closed at once, unwatched, so the game is never left waiting for an advert nobody sees.
+    /// </summary>
+    private IShownAdvert? Show(AdvertKind kind, float seconds, ScreenRect? rect, Action? closed, string? code = null, bool keep = true,
         bool bannerAtTop = false)
     {
-        var overlay = AdvertOverlay.Show(kind, seconds, rect, code, bannerAtTop);
+        if (AdvertPresenter.Current is not { } presenter)
+        {
+            Log.Warning($"Simulated SDK: nothing registered to show a {kind} advert; it closes unwatched.");
+            closed?.Invoke();
+            return null;
+        }
+        var overlay = presenter.Show(kind, seconds, rect, code, bannerAtTop);
         overlay.Closed = closed;
         if (keep) overlays[kind] = overlay;
         return overlay;

@@ -44,7 +44,7 @@ public sealed class ReviveByVideoTests
 
         game.RunSeconds(Plugin.Settings.VideoSeconds + 0.5f);
         // The game-over screen's own interstitial comes up meanwhile; the player closes it.
-        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(advert.CloseButton!);
+        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(((AdvertOverlay)advert).CloseButton!);
         game.RunFrames(2);
 
         Assert.Equal(1f, Panel.healthSlider.Fill);
@@ -66,7 +66,7 @@ public sealed class ReviveByVideoTests
 
         game.Click(GameHud.ReviveButtonName);
         game.RunSeconds(1f);
-        game.Runtime.Ui.Click(Plugin.ShowingAdvert(AdvertKind.RewardedVideo)!.CloseButton!);
+        game.Runtime.Ui.Click(((AdvertOverlay)Plugin.ShowingAdvert(AdvertKind.RewardedVideo)!).CloseButton!);
         game.RunSeconds(Plugin.Settings.VideoSeconds + 1f);
 
         Assert.Equal(0f, Panel.healthSlider!.Fill);

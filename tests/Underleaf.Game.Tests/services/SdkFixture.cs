@@ -1,11 +1,13 @@
 using Underleaf.Engine;
 using Underleaf.Game;
+using Underleaf.Game.Content.Adverts;
 
 namespace Underleaf.Game.Tests.Services;
 
 /// <summary>
 /// A bare runtime with the SDK bridge in it and a chosen native class (a recorder, the simulated plugin, or none),
-/// the log captured, and the process-wide service state put back afterwards.
+/// adverts drawn as the game draws them (unless <c>showAdverts</c> is false), the log captured, and the process-wide
+/// service state put back afterwards.
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
@@ -14,7 +16,7 @@ public sealed class SdkFixture : IDisposable
     private readonly Action<LogLevel, string> sink;
     private readonly Func<INativeClass?> previousProvider;
 
-    public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null)
+    public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null, bool showAdverts = true)
     {
         DataDirectory = dataDirectory ?? Path.Combine(Path.GetTempPath(), "underleaf-sdk-" + Guid.NewGuid().ToString("N"));
         previousProvider = NativeCallSDK.NativeClassProvider;
@@ -22,6 +24,7 @@ public sealed class SdkFixture : IDisposable
         Controller.ResetForTests();
         PointsMultiplayerController.ResetForTests();
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = DataDirectory });
+        if (showAdverts) AdvertPresenter.Register(Runtime, new AdvertOverlayPresenter());
         TimerScheduler.Reset();
         sink = (_, message) => { lock (Logged) Logged.Add(message); };
         Log.AddSink(sink);
