@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
+using Underleaf.Game.Content.Adverts;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Content.Sounds;
 
@@ -16,6 +17,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
     public void Install(Runtime runtime, HostOptions options)
     {
         SoundLibrary.Register(runtime);
+        AdvertPresenter.Register(runtime, new AdvertOverlayPresenter());
         GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
@@ -37,7 +39,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             };
         }
         report["enemies"] = EnemyReport.Build(gc?.enemyGenerator);
-        if (gc?.uiController is { IsAlive: true } hud)
+        if (gc?.uiController is UIController { IsAlive: true } hud)
         {
             var (health, water, hunger, stamina) = hud.MeterFills;
             report["meters"] = new JsonObject

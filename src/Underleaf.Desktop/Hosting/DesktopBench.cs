@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Rendering;
-using Underleaf.Desktop.Ui;
+using Underleaf.Desktop.UI;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
 

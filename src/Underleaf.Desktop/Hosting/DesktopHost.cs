@@ -5,7 +5,7 @@ using Underleaf.Desktop.Audio;
 using Underleaf.Desktop.Input;
 using Underleaf.Desktop.Logging;
 using Underleaf.Desktop.Rendering;
-using Underleaf.Desktop.Ui;
+using Underleaf.Desktop.UI;
 using Underleaf.Engine;
 using Underleaf.Engine.Hosting;
 

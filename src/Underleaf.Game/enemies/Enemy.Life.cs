@@ -76,7 +76,7 @@ public sealed partial class Enemy
             StartCoroutine(HideRendererSoon());
         }
 
-        Flow?.soundManager?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
+        Flow?.Sounds?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
         if (canDrown && isOnWater && boxCollider is not null) boxCollider.IsTrigger = true;
         StopLooking();
         HideMiniMapItem();

@@ -41,7 +41,7 @@ public sealed partial class Enemy
 
     internal void PlayAttackSource() => attackSource?.Play();
 
-    private void RegisterForVolumeEvents() => Flow?.soundManager?.AdjustVolume.Subscribe(HandleAdjustVolume);
+    private void RegisterForVolumeEvents() => Flow?.Sounds?.AdjustVolume.Subscribe(HandleAdjustVolume);
 
     private void HandleAdjustVolume(float volume)
     {

@@ -81,7 +81,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
     private EnemyMapMarker? mapItem;
     private AudioSource? deathSource;
     private AudioSource? attackSource;
-    private GameController? gameController;
+    private IEnemyFlow? gameController;
     private readonly GameEvent<IEdibleCorpse> corpseRemoved = new();
 
     public Constants.EnemyState State
@@ -106,14 +106,14 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
     /// <summary>Whether the last <see cref="Init"/> found acceptable ground under the enemy.</summary>
     public bool WasPlaced { get; private set; }
 
-    internal GameController? Flow => gameController is { IsAlive: true } ? gameController : gameController = GameController.SharedController();
+    internal IEnemyFlow? Flow => gameController is { IsAlive: true } ? gameController : gameController = GameFlow.As<IEnemyFlow>();
 
     protected override void Start()
     {
         if (!isColliderTriggerEnemy) return;
         Reset();
         Init(null);
-        Flow?.enemyGenerator?.AddEnemy(this);
+        Flow?.Spawner?.AddEnemy(this);
         if (isDeadAtStart) Die(true);
     }
 
@@ -200,7 +200,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
     private bool PlaceOnGround()
     {
         Transform.EulerAngles = Vector3.Zero;
-        var mask = Flow?.enemyGenerator?.enemyPlacementLayer ?? placementLayer;
+        var mask = Flow?.Spawner?.enemyPlacementLayer ?? placementLayer;
         if (!GroundBelow(mask, out var hit)) return false;
         var hitObject = hit.Collider.GameObject;
         bool onTerrain = hitObject.CompareTag(terrainTag) || hitObject.CompareTag(Tags.Terrain);
@@ -246,7 +246,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
         myAnimator ??= model.GetComponent<Animator>() ?? model.GetComponentInChildren<Animator>();
     }
 
-    private IEnemyTarget? FindGamePlayer() => Flow?.player is { IsAlive: true } p ? p : null;
+    private IEnemyTarget? FindGamePlayer() => Flow?.Player is { IsAlive: true } p ? p : null;
 
     private void CreateMiniMapItem()
     {
@@ -286,7 +286,7 @@ public sealed partial class Enemy : Component, IDamageable, IEdibleCorpse
 
     protected override void OnDestroy()
     {
-        Flow?.soundManager?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
+        Flow?.Sounds?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
         if (playerTransform is { IsAlive: true } p) p.StopLookAt(this);
     }
 }

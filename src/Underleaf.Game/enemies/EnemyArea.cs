@@ -39,6 +39,6 @@ public sealed class EnemyArea : Component
 
     private static void SetGate(bool open)
     {
-        if (GameController.SharedController()?.enemyGenerator is { } generator) generator.CanPlaceEnemies = open;
+        if (GameFlow.As<IEnemyFlow>()?.Spawner is { } generator) generator.CanPlaceEnemies = open;
     }
 }

@@ -95,7 +95,7 @@ public sealed class EnemyGenerator : Component
     public void PlaceRegularEnemies()
     {
         // Placement ends with the game, whoever ended it.
-        if (GameController.SharedController() is { state: Constants.GameState.kGameStateEnded })
+        if (GameFlow.Current is { GameState: Constants.GameState.kGameStateEnded })
         {
             StopGeneration();
             return;
@@ -157,8 +157,8 @@ public sealed class EnemyGenerator : Component
 
     private Transform? PlayerTransform()
     {
-        var gc = GameController.SharedController();
-        return gc?.player is { IsAlive: true } p ? p.Transform : null;
+        var gc = GameFlow.As<IEnemyFlow>();
+        return gc?.Player is { IsAlive: true } p ? p.Transform : null;
     }
 
     private Enemy? GetEnemyToAdd()

@@ -93,14 +93,17 @@ public sealed class EnemyHealthBar : Component
 
     private static Mesh BuildQuad()
     {
-        var b = new MeshBuilder();
         var n = -Vector3.UnitZ;
-        int v0 = b.AddVertex(new Vector3(-0.5f, -0.5f, 0f), n, new Vector2(0f, 1f), Color.White);
-        int v1 = b.AddVertex(new Vector3(0.5f, -0.5f, 0f), n, new Vector2(1f, 1f), Color.White);
-        int v2 = b.AddVertex(new Vector3(0.5f, 0.5f, 0f), n, new Vector2(1f, 0f), Color.White);
-        int v3 = b.AddVertex(new Vector3(-0.5f, 0.5f, 0f), n, new Vector2(0f, 0f), Color.White);
-        b.AddQuad(v0, v1, v2, v3);
-        return b.ToMesh("EnemyBarQuad");
+        var mesh = new Mesh("EnemyBarQuad")
+        {
+            Vertices = [new(-0.5f, -0.5f, 0f), new(0.5f, -0.5f, 0f), new(0.5f, 0.5f, 0f), new(-0.5f, 0.5f, 0f)],
+            Normals = [n, n, n, n],
+            Uvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)],
+            Colors = [Color.White, Color.White, Color.White, Color.White],
+            Indices = [0, 1, 2, 0, 2, 3],
+        };
+        mesh.MarkChanged();
+        return mesh;
     }
 
     private void Refresh()

@@ -11,7 +11,7 @@ namespace Underleaf.Game;
 /// </summary>
 public sealed class SimulatedNativePlugin : INativeClass
 {
-    public const string BridgeObjectName = nameof(NativeCallSDK);
+    public const string BridgeObjectName = SdkProtocol.BridgeObjectName;
 
     /// <summary>The plugin of one game, read from that game's data folder, or null when its settings make it absent.</summary>
     private sealed class Located
@@ -28,8 +28,8 @@ public sealed class SimulatedNativePlugin : INativeClass
     private static readonly RuntimeLocal<Located> located = new(runtime => new Located(runtime));
 
     private readonly ConcurrentQueue<(string Method, string Payload)> callbacks = new();
-    private readonly Dictionary<AdvertKind, AdvertOverlay> overlays = new();
-    private readonly List<AdvertOverlay> imageAdverts = new();
+    private readonly Dictionary<AdvertKind, IShownAdvert> overlays = new();
+    private readonly List<IShownAdvert> imageAdverts = new();
 
     public SimulatedNativePlugin(SdkSimSettings settings, string dataDirectory)
     {
@@ -56,28 +56,28 @@ public sealed class SimulatedNativePlugin : INativeClass
     {
         switch (method)
         {
-            case NativeCallSDK.CallMethod:
+            case SdkProtocol.CallMethod:
                 Command(Arg(args, 0), args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : null);
                 break;
-            case NativeCallSDK.TestReportMethod:
+            case SdkProtocol.TestReportMethod:
                 Log.Info("Simulated SDK test report " + string.Join(",", args));
                 break;
-            case NativeCallSDK.ProgressMethod:
+            case SdkProtocol.ProgressMethod:
                 Analytics.Append(Arg(args, 0), args.Skip(1).ToList());
                 break;
-            case NativeCallSDK.StateQueryMethod:
+            case SdkProtocol.StateQueryMethod:
                 AnswerStateQuery(Arg(args, 0));
                 break;
             default:
-                throw new MissingMethodException(NativeCallSDK.NativeClassName, method);
+                throw new MissingMethodException(SdkProtocol.NativeClassName, method);
         }
     }
 
     public string? CallStaticString(string method, params string?[] args) => method switch
     {
-        NativeCallSDK.QueryMethod => Settings.AnswerFor(Arg(args, 0)),
-        NativeCallSDK.TestStatusMethod => Settings.TestStatus,
-        _ => throw new MissingMethodException(NativeCallSDK.NativeClassName, method),
+        SdkProtocol.QueryMethod => Settings.AnswerFor(Arg(args, 0)),
+        SdkProtocol.TestStatusMethod => Settings.TestStatus,
+        _ => throw new MissingMethodException(SdkProtocol.NativeClassName, method),
     };
 
     /// <summary>Queues a callback the way the native side would send it; the pump delivers it on a later frame.</summary>
@@ -99,9 +99,9 @@ public sealed class SimulatedNativePlugin : INativeClass
         }
     }
 
-    public AdvertOverlay? ShowingAdvert(AdvertKind kind) => overlays.TryGetValue(kind, out var o) && o.IsAlive ? o : null;
+    public IShownAdvert? ShowingAdvert(AdvertKind kind) => overlays.TryGetValue(kind, out var o) && o.IsAlive ? o : null;
 
-    public IReadOnlyList<AdvertOverlay> ImageAdverts => imageAdverts.Where(o => o.IsAlive).ToList();
+    public IReadOnlyList<IShownAdvert> ImageAdverts => imageAdverts.Where(o => o.IsAlive).ToList();
 
     private void Command(string code, string? a1, string? a2)
     {
@@ -109,8 +109,8 @@ public sealed class SimulatedNativePlugin : INativeClass
         switch (code)
         {
             case "800":
-                Enqueue(nameof(NativeCallSDK.GetCompanyName), Settings.CompanyName);
-                Enqueue(nameof(NativeCallSDK.SDKCallU3D), Settings.InitResult);
+                Enqueue(SdkProtocol.CompanyNameCallback, Settings.CompanyName);
+                Enqueue(SdkProtocol.ResultCallback, Settings.InitResult);
                 return;
             case "106":
             case "118" or "119" or "120" or "121" or "122" or "123" or "124" or "125":
@@ -148,20 +148,20 @@ public sealed class SimulatedNativePlugin : INativeClass
     {
         if (ShowingAdvert(AdvertKind.Interstitial) is not null) return;
         // The advert holds game time while it is up, as the real one does, and lets it go when it closes.
-        Enqueue(nameof(NativeCallSDK.SDKCallU3DNew), "106_203_1");
+        Enqueue(SdkProtocol.EventCallback, "106_203_1");
         Show(AdvertKind.Interstitial, Settings.InterstitialSeconds, null, () =>
         {
-            Enqueue(nameof(NativeCallSDK.SDKCallU3DNew), "106_203_2");
-            Enqueue(nameof(NativeCallSDK.SDKCallU3D), "105");
+            Enqueue(SdkProtocol.EventCallback, "106_203_2");
+            Enqueue(SdkProtocol.ResultCallback, "105");
         }, code);
     }
 
     private void ShowRewardedVideo()
     {
         if (ShowingAdvert(AdvertKind.RewardedVideo) is not null) return;
-        var overlay = Show(AdvertKind.RewardedVideo, Settings.VideoSeconds, null, null);
         // Only a video watched to its end pays; closing it early sends nothing.
-        overlay.Completed = () => Enqueue(nameof(NativeCallSDK.SDKCallU3D), "50|1");
+        if (Show(AdvertKind.RewardedVideo, Settings.VideoSeconds, null, null) is { } video)
+            video.Completed = () => Enqueue(SdkProtocol.ResultCallback, "50|1");
     }
 
     private void ShowBanner(bool top)
@@ -176,13 +176,23 @@ public sealed class SimulatedNativePlugin : INativeClass
         float x = Math.Clamp(position.x, 0f, MathF.Max(0f, screen.X - 1f));
         float y = Math.Clamp(position.y, 0f, MathF.Max(0f, screen.Y - 1f));
         var rect = new ScreenRect(x, y, MathF.Min(position.width, screen.X - x), MathF.Min(position.height, screen.Y - y));
-        imageAdverts.Add(Show(AdvertKind.Image, Settings.ImageSeconds, rect, null, code, keep: false));
+        if (Show(AdvertKind.Image, Settings.ImageSeconds, rect, null, code, keep: false) is { } image) imageAdverts.Add(image);
     }
 
-    private AdvertOverlay Show(AdvertKind kind, float seconds, ScreenRect? rect, Action? closed, string? code = null, bool keep = true,
+    /// <summary>
+    /// The advert on screen, or null when the game registered nothing to draw adverts with: then it counts as
+    /// closed at once, unwatched, so the game is never left waiting for an advert nobody sees.
+    /// </summary>
+    private IShownAdvert? Show(AdvertKind kind, float seconds, ScreenRect? rect, Action? closed, string? code = null, bool keep = true,
         bool bannerAtTop = false)
     {
-        var overlay = AdvertOverlay.Show(kind, seconds, rect, code, bannerAtTop);
+        if (AdvertPresenter.Current is not { } presenter)
+        {
+            Log.Warning($"Simulated SDK: nothing registered to show a {kind} advert; it closes unwatched.");
+            closed?.Invoke();
+            return null;
+        }
+        var overlay = presenter.Show(kind, seconds, rect, code, bannerAtTop);
         overlay.Closed = closed;
         if (keep) overlays[kind] = overlay;
         return overlay;
@@ -205,7 +215,7 @@ public sealed class SimulatedNativePlugin : INativeClass
             totalClickTime = "0",
             act = "",
         };
-        Enqueue(nameof(NativeCallSDK.ThreadGetState), SdkJson.ToJson(data));
+        Enqueue(SdkProtocol.StateCallback, SdkJson.ToJson(data));
     }
 
     private static string Arg(string?[] args, int index) => index < args.Length ? args[index] ?? "" : "";

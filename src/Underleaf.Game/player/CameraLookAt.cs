@@ -20,13 +20,13 @@ public sealed class CameraLookAt : Component
 
     public void SetSpeed(float value) => speed = value;
 
-    public void RegisterForPlayerInitEvent() => GameController.SharedController()?.onInitPlayer.Subscribe(OnInitPlayer);
+    public void RegisterForPlayerInitEvent() => GameFlow.As<IPlayerFlow>()?.OnInitPlayer.Subscribe(OnInitPlayer);
 
     public void OnInitPlayer(bool isOnlineGame)
     {
-        var flow = GameController.SharedController();
-        flow?.onInitPlayer.Unsubscribe(OnInitPlayer);
-        if (flow?.player is not { } creature) return;
+        var flow = GameFlow.As<IPlayerFlow>();
+        flow?.OnInitPlayer.Unsubscribe(OnInitPlayer);
+        if (flow?.Player is not { } creature) return;
         target = creature.Transform.FindDeep(TargetName) ?? creature.Transform;
         if (isOnlineGame)
         {

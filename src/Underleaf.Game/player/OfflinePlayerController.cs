@@ -12,7 +12,7 @@ public sealed class OfflinePlayerController : Component
     private ZnPlayer? player;
     private PlayerActions? playerActions;
     private ZnCamera? znCamera;
-    private GameController? flow;
+    private IPlayerFlow? flow;
 
     protected override void Start()
     {
@@ -39,8 +39,8 @@ public sealed class OfflinePlayerController : Component
         }
         else CameraRotationComplete();
 
-        flow = GameController.SharedController();
-        flow?.onMove.Subscribe(Move);
+        flow = GameFlow.As<IPlayerFlow>();
+        flow?.OnMove.Subscribe(Move);
     }
 
     public void Move(Vector2 moveVector) => playerActions?.Move(moveVector);
@@ -126,7 +126,7 @@ public sealed class OfflinePlayerController : Component
             player.onEndHighFly.Unsubscribe(OnEndHighFly);
         }
         if (znCamera is { IsAlive: true }) znCamera.onCameraRotationComplete.Unsubscribe(CameraRotationComplete);
-        if (flow is { IsAlive: true }) flow.onMove.Unsubscribe(Move);
+        if (flow is { IsAlive: true }) flow.OnMove.Unsubscribe(Move);
         CancelInvoke();
     }
 }

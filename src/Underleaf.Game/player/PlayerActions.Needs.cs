@@ -68,7 +68,7 @@ public sealed partial class PlayerActions
         p.Model?.onApplyFireEffect.Unsubscribe(OnApplyFireBreathEffect);
         p.StopFireBreath();
         particleObj?.SetActive(false);
-        var current = GameController.SharedController()?.player ?? p;
+        var current = GameFlow.As<IPlayerFlow>()?.Player ?? p;
         var centre = current.MainCollider?.Bounds.Center ?? current.Transform.Position;
         var found = Physics.OverlapSphere(centre, current.attackRadius * PlayerTuning.FireBreathRadiusFactor, current.onlineEnemyLayer, includeTriggers: true);
         onApplyFireBallEffect.Raise(found.ToArray(), fireBallDamageValue * Controller.GetStaminaPoints());

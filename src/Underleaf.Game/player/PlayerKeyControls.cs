@@ -18,10 +18,10 @@ public sealed class PlayerKeyControls : Component
     protected override void Update()
     {
         if (player is null || !player.isControllable) return;
-        var flow = GameController.SharedController();
+        var flow = GameFlow.As<IPlayerFlow>();
         var input = Runtime.Input;
         HoldJoystick(flow, input.KeyboardMove);
-        var hud = flow?.uiController?.gameUI;
+        var hud = flow?.HudControls;
 
         if (input.GetActionDown(InputActions.Attack))
         {
@@ -49,15 +49,15 @@ public sealed class PlayerKeyControls : Component
             if (hud is not null) hud.DrinkButtonReleased();
             else player.EndDrink();
         }
-        if (input.GetActionDown(InputActions.Eat) && hud?.eatButton is { GameObject.ActiveSelf: true }) hud.EatButtonPressed();
+        if (input.GetActionDown(InputActions.Eat) && hud is { IsEatButtonShown: true }) hud.EatButtonPressed();
         if (input.GetActionUp(InputActions.Eat)) hud?.EatButtonReleased();
     }
 
-    private void HoldJoystick(GameController? flow, Vector2 move)
+    private void HoldJoystick(IPlayerFlow? flow, Vector2 move)
     {
         if (move == heldMove) return;
         heldMove = move;
-        if (flow?.joystick is not { IsAlive: true } stick) return;
+        if (flow?.Joystick is not { IsAlive: true } stick) return;
         if (move == Vector2.Zero) stick.ReleaseSimulated();
         else stick.SetSimulated(move);
     }

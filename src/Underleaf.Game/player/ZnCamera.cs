@@ -41,13 +41,13 @@ public sealed class ZnCamera : Component
     /// <summary>Set up for a creature (its pivot found).</summary>
     public bool IsReady => target is { GameObject.IsAlive: true };
 
-    public void RegisterForPlayerInitEvent() => GameController.SharedController()?.onInitPlayer.Subscribe(OnPlayerInit);
+    public void RegisterForPlayerInitEvent() => GameFlow.As<IPlayerFlow>()?.OnInitPlayer.Subscribe(OnPlayerInit);
 
     public void OnPlayerInit(bool isOnlineGame)
     {
-        var flow = GameController.SharedController();
-        flow?.onInitPlayer.Unsubscribe(OnPlayerInit);
-        var creature = flow?.player;
+        var flow = GameFlow.As<IPlayerFlow>();
+        flow?.OnInitPlayer.Unsubscribe(OnPlayerInit);
+        var creature = flow?.Player;
         if (creature is null) return;
         SetupFor(creature.Transform, isOnlineGame);
     }
@@ -157,7 +157,7 @@ public sealed class ZnCamera : Component
 
     private void LiveSwing(InputState input, float dt)
     {
-        bool usingControls = GameController.SharedController()?.UsingControls ?? false;
+        bool usingControls = GameFlow.As<IPlayerFlow>()?.UsingControls ?? false;
         if (input.PointerHeld && !usingControls)
         {
             float dx = pointerWasHeld ? input.PointerPosition.X - lastPointer.X : 0f;
@@ -169,7 +169,7 @@ public sealed class ZnCamera : Component
 
     public void RotateCamera(float amount, bool mouse)
     {
-        var flow = GameController.SharedController();
+        var flow = GameFlow.As<IPlayerFlow>();
         if (flow is null || !flow.CanInteract) return;
         var pivot = changeZPos && targetTransform is not null ? targetTransform : target;
         if (pivot is null) return;

@@ -113,7 +113,7 @@ public sealed partial class ZnPlayer
         }
         if (!ate) return;
         Hud?.RefillHunger();
-        Flow?.soundManager?.PlayFoodEatenSound();
+        Flow?.Sounds?.PlayFoodEatenSound();
     }
 
     public void OnFoodEaten()

@@ -76,7 +76,7 @@ public sealed partial class ZnPlayer
         return source;
     }
 
-    private void SubscribeToVolume() => Flow?.soundManager?.AdjustVolume.Subscribe(HandleAdjustVolume);
+    private void SubscribeToVolume() => Flow?.Sounds?.AdjustVolume.Subscribe(HandleAdjustVolume);
 
     public void PlayRunningSound(bool isFlying)
     {

@@ -92,7 +92,7 @@ public sealed partial class ZnPlayer : Component
     private Animator? modelAnimator;
     private PlayerModel? playerModel;
     private Rigidbody? myRigidBody;
-    private GameController? gameController;
+    private IPlayerFlow? gameController;
 
     /// <summary>Creature scale from the level, applied at set-up.</summary>
     public float MyScale => myScale;
@@ -110,7 +110,7 @@ public sealed partial class ZnPlayer : Component
     protected override void Awake()
     {
         LoadSounds();
-        gameController = GameController.SharedController();
+        gameController = GameFlow.As<IPlayerFlow>();
     }
 
     protected override void Start()
@@ -233,15 +233,15 @@ public sealed partial class ZnPlayer : Component
     internal void SetBool(string name, bool value) => modelAnimator?.SetBool(name, value);
     internal void SetFloat(string name, float value) => modelAnimator?.SetFloat(name, value);
 
-    internal UIController? Hud => (gameController is { IsAlive: true } ? gameController : GameController.SharedController())?.uiController;
-    internal GameController? Flow => gameController is { IsAlive: true } ? gameController : gameController = GameController.SharedController();
+    internal IPlayerHud? Hud => (gameController is { IsAlive: true } ? gameController : GameFlow.As<IPlayerFlow>())?.Hud;
+    internal IPlayerFlow? Flow => gameController is { IsAlive: true } ? gameController : gameController = GameFlow.As<IPlayerFlow>();
 
     /// <summary>Offline, or the local player's own creature online: the one that owns buttons and sounds.</summary>
     internal bool IsLocalCreature => Controller.gameModeType == GameModeType.kOffline || isControllable;
 
     protected override void OnDestroy()
     {
-        Flow?.soundManager?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
+        Flow?.Sounds?.AdjustVolume.Unsubscribe(HandleAdjustVolume);
         if (eatingEnemy is not null) eatingEnemy.OnRemoveFromScene.Unsubscribe(OnRemoveEatingEnemyFromScene);
         if (eatingObject is not null) eatingObject.OnFoodEaten.Unsubscribe(OnFoodEaten);
     }

@@ -8,7 +8,6 @@ namespace Underleaf.Game;
 public sealed partial class NativeCallSDK
 {
     public const string NoAdvertText = "暂无广告";
-    public const string CloseAdCode = "906";
 
     private void InterstitialStep()
     {
@@ -159,7 +158,7 @@ public sealed partial class NativeCallSDK
         return false;
     }
 
-    public void CloseAd() => CallSDK(CloseAdCode);
+    public void CloseAd() => CallSDK(SdkProtocol.CloseAdCode);
 
     public void plaQue_05() => Placement(ADsID.plaque_05, 1500);
 

@@ -6,14 +6,8 @@ namespace Underleaf.Game;
 // The transport: every request is one static call of the native class with the code and two packed values.
 public sealed partial class NativeCallSDK
 {
-    public const string CallMethod = "U3dCallIOS";
-    public const string QueryMethod = "U3dCallIOSBackString";
-    public const string TestStatusMethod = "CallSDKBackStatus";
-    public const string TestReportMethod = "TestReport";
-    public const string ProgressMethod = "getGameProgress";
-    public const string StateQueryMethod = "getAndRe";
 
-    public const string MissingClassLog = "not find java class" + NativeClassName;
+    public const string MissingClassLog = "not find java class" + SdkProtocol.NativeClassName;
 
     /// <summary>One game's handle on the native class and its pending state queries.</summary>
     private sealed class Transport
@@ -64,12 +58,12 @@ public sealed partial class NativeCallSDK
         _ => (StrNull, StrNull),
     };
 
-    public static void CallSDK(string code, IReadOnlyList<object?>? values = null) => Send(CallMethod, code, values);
+    public static void CallSDK(string code, IReadOnlyList<object?>? values = null) => Send(SdkProtocol.CallMethod, code, values);
 
     public static void SendTestReport(string code, IReadOnlyList<object?>? values = null)
     {
         if (code == "113" && HasInstance) Instance!.isLoading = true;
-        Send(TestReportMethod, code, values);
+        Send(SdkProtocol.TestReportMethod, code, values);
     }
 
     /// <summary>Asks a feature's state; the answer split at every ",". With no SDK, or on any error, the one element "0".</summary>
@@ -80,7 +74,7 @@ public sealed partial class NativeCallSDK
         try
         {
             var native = NativeClass ?? throw new InvalidOperationException(MissingClassLog);
-            var answer = native.CallStaticString(QueryMethod, code, a1, a2) ?? throw new InvalidOperationException("no answer to " + code);
+            var answer = native.CallStaticString(SdkProtocol.QueryMethod, code, a1, a2) ?? throw new InvalidOperationException("no answer to " + code);
             return answer.Split(',').ToList();
         }
         catch (Exception e)
@@ -96,7 +90,7 @@ public sealed partial class NativeCallSDK
         try
         {
             var native = NativeClass ?? throw new InvalidOperationException(MissingClassLog);
-            return native.CallStaticString(TestStatusMethod, code, a1, a2) ?? "0";
+            return native.CallStaticString(SdkProtocol.TestStatusMethod, code, a1, a2) ?? "0";
         }
         catch (Exception e)
         {
@@ -116,7 +110,7 @@ public sealed partial class NativeCallSDK
         }
         try
         {
-            native.CallStatic(ProgressMethod, eventName, arg1, arg2, arg3, arg4);
+            native.CallStatic(SdkProtocol.ProgressMethod, eventName, arg1, arg2, arg3, arg4);
         }
         catch (Exception e)
         {
@@ -131,7 +125,7 @@ public sealed partial class NativeCallSDK
         try
         {
             var native = NativeClass ?? throw new InvalidOperationException(MissingClassLog);
-            native.CallStatic(StateQueryMethod, id, "", "");
+            native.CallStatic(SdkProtocol.StateQueryMethod, id, "", "");
         }
         catch (Exception)
         {

@@ -5,25 +5,23 @@ namespace Underleaf.Game;
 // The publisher's start-up screens, dialogs and analytics.
 public sealed partial class NativeCallSDK
 {
-    public const string TestStatusCode = "1009";
-    public const string SplashCode = "103";
 
     /// <summary>The splash step, run on either initialisation result: picks the test group and shows the splash advert.</summary>
     public void KaiPing()
     {
         SendEventPair(MessageID.Game_kprs, MessageID.Game_kpcs, MessageID.KPNum);
-        string status = CallSDKReturnTestStatus(TestStatusCode, []);
+        string status = CallSDKReturnTestStatus(SdkProtocol.TestStatusCode, []);
         if (status == "10021")
         {
-            SendTestReport(TestStatusCode, ["10021"]);
+            SendTestReport(SdkProtocol.TestStatusCode, ["10021"]);
             isAOrB = true;
             Log.Info("10021");
         }
-        else if (IsOn(CallSDKReturnString(SplashCode)))
+        else if (IsOn(CallSDKReturnString(SdkProtocol.SplashCode)))
         {
             isAOrB = false;
-            CallSDK(SplashCode);
-            if (status == "10020") SendTestReport(TestStatusCode, ["10020"]);
+            CallSDK(SdkProtocol.SplashCode);
+            if (status == "10020") SendTestReport(SdkProtocol.TestStatusCode, ["10020"]);
             Log.Info("10020");
         }
         Log.Info("isAOrB===============" + isAOrB);

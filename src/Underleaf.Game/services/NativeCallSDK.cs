@@ -13,7 +13,6 @@ namespace Underleaf.Game;
 public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
 {
     /// <summary>The published name of the native class; the log line of its absence quotes it.</summary>
-    public const string NativeClassName = "com.vantorel.sdk.U3dPlugin";
 
     public const string StrNull = "strNull";
 
@@ -87,7 +86,7 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
         timeScaleBeforeAdvert = null;
         // The game changed the clock while the advert was up (a revive restarted it, a menu paused it): that stands.
         if (Time.TimeScale != 0f) return;
-        if (Objects.FindObjectOfType<GameController>() is { state: Constants.GameState.kGameStatePaused }) return;
+        if (GameFlow.Current is { GameState: Constants.GameState.kGameStatePaused }) return;
         Time.TimeScale = before;
     }
 }

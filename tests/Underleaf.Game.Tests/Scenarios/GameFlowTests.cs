@@ -108,7 +108,7 @@ public class GameFlowTests
             t = at;
             Assert.True(visible == game.HudShows("升级"), $"at {at} s the level-up text should be {(visible ? "shown" : "hidden")}");
         }
-        Assert.Equal("", Flow.uiController!.messagesPanel!.messageText!.Text);
+        Assert.Equal("", ((UIController)Flow.uiController!).messagesPanel!.messageText!.Text);
     }
 
     [Fact]
@@ -206,5 +206,5 @@ public class GameFlowTests
 
     /// <summary>Runs until the game has started and the opening greeting has blinked its last.</summary>
     private static void WaitForTheGreetingToFinish(HeadlessGame game) =>
-        game.RunUntil(() => Flow.CanInteract && Flow.uiController!.messagesPanel!.messageText!.Text == "");
+        game.RunUntil(() => Flow.CanInteract && ((UIController)Flow.uiController!).messagesPanel!.messageText!.Text == "");
 }

@@ -15,7 +15,7 @@ public sealed class CreatureGame : IDisposable
     public Runtime Runtime => Game.Runtime;
     public ZnPlayer Player => GameController.SharedController()!.player!;
     public GameController Flow => GameController.SharedController()!;
-    public UIController Hud => Flow.uiController!;
+    public UIController Hud => (UIController)Flow.uiController!;
     public PlayerActions Actions => Player.GetComponent<PlayerActions>()!;
 
     /// <summary>Starts free play and waits, with a cap, until the creature may move.</summary>

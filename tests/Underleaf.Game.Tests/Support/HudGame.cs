@@ -7,7 +7,7 @@ namespace Underleaf.Game.Tests.Support;
 public static class HudGame
 {
     public static GameController Flow => GameController.SharedController()!;
-    public static UIController Facade => Flow.uiController!;
+    public static UIController Facade => (UIController)Flow.uiController!;
     public static GameUI Panel => Facade.gameUI!;
 
     /// <summary>Starts free mode and runs until the game runs and the opening greeting has blinked away.</summary>

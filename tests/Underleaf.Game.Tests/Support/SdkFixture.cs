@@ -1,11 +1,13 @@
 using Underleaf.Engine;
 using Underleaf.Game;
+using Underleaf.Game.Content.Adverts;
 
 namespace Underleaf.Game.Tests.Support;
 
 /// <summary>
 /// A bare runtime with the SDK bridge in it and a chosen native class (a recorder, the simulated plugin, or none),
-/// and the log captured. The service state lives on the runtime, so it goes with it.
+/// adverts drawn as the game draws them (unless <c>showAdverts</c> is false) and the log captured. The service state
+/// lives on the runtime, so it goes with it.
 /// </summary>
 public sealed class SdkFixture : IDisposable
 {
@@ -14,12 +16,13 @@ public sealed class SdkFixture : IDisposable
     private readonly Action<LogLevel, string> sink;
     private readonly TempDirectory? ownedFolder;
 
-    public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null)
+    public SdkFixture(Func<INativeClass?>? provider = null, string? dataDirectory = null, bool showAdverts = true)
     {
         if (dataDirectory is null) ownedFolder = new TempDirectory();
         DataDirectory = dataDirectory ?? ownedFolder!.Path;
         Runtime = new Runtime(new RuntimeOptions { Seed = 1, DataDirectory = DataDirectory });
         if (provider is not null) NativeCallSDK.NativeClassProvider = provider;
+        if (showAdverts) AdvertPresenter.Register(Runtime, new AdvertOverlayPresenter());
         sink = (_, message) => { lock (Logged) Logged.Add(message); };
         Log.AddSink(sink);
         Runtime.Scenes.Register("Empty", () => new GameObject("Ground"));

@@ -9,6 +9,7 @@ namespace Underleaf.Game.Tests.Enemies;
 public sealed class EnemyKillTests
 {
     private static GameController Flow => GameController.SharedController()!;
+    private static UIController Hud => (UIController)Flow.uiController!;
 
     [Fact]
     public void AKillUnderTheDoublePointsAdvertShows120PointsRefillsHealthAndTheEatenCorpseLowersTheCountByOne()
@@ -22,17 +23,17 @@ public sealed class EnemyKillTests
         Assert.Equal(60, enemy.rewardValue);
         int total = generator.totalEnemies;
 
-        Flow.uiController!.ReduceHealth(200);
-        Flow.uiController.DepleteHunger();
-        Assert.True(Flow.uiController.MeterFills.Health < 1f);
-        float hunger = Flow.uiController.MeterFills.Hunger;
+        Hud.ReduceHealth(200);
+        Hud.DepleteHunger();
+        Assert.True(Hud.MeterFills.Health < 1f);
+        float hunger = Hud.MeterFills.Hunger;
         Assert.True(hunger < 1f);
 
         enemy.ApplyDamage(enemy.maxHealth, -1);
         game.RunFrames(2);
         Assert.Equal(120, Flow.collectedCurrency);
         Assert.True(game.HudShows("点数: 120"));
-        Assert.InRange(Flow.uiController.MeterFills.Health, 0.999f, 1f);
+        Assert.InRange(Hud.MeterFills.Health, 0.999f, 1f);
         Assert.True(enemy.IsEdible);
 
         // The creature walks up to the corpse: its own contact offers it for eating.
@@ -47,7 +48,7 @@ public sealed class EnemyKillTests
         Assert.False(enemy.GameObject.ActiveSelf);
         Assert.Equal(total - 1, generator.totalEnemies);
         // Full again, less the drain of the two frames since.
-        Assert.InRange(Flow.uiController.MeterFills.Hunger, 0.999f, 1f);
+        Assert.InRange(Hud.MeterFills.Hunger, 0.999f, 1f);
         Assert.Equal(120, Flow.collectedCurrency);
     }
 }

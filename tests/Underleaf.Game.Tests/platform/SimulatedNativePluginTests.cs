@@ -14,18 +14,18 @@ public sealed class SimulatedNativePluginTests : IDisposable
 
     public void Dispose() => sdk?.Dispose();
 
-    private SdkFixture Start(string? settingsJson = null)
+    private SdkFixture Start(string? settingsJson = null, bool showAdverts = true)
     {
         Directory.CreateDirectory(dataDir);
         if (settingsJson is not null) File.WriteAllText(Path.Combine(dataDir, SdkSimSettings.FileName), settingsJson);
-        sdk = new SdkFixture(SimulatedNativePlugin.Locate, dataDir);
+        sdk = new SdkFixture(SimulatedNativePlugin.Locate, dataDir, showAdverts);
         _ = sdk.Sdk;
         return sdk;
     }
 
     private static SimulatedNativePlugin Plugin => (SimulatedNativePlugin)NativeCallSDK.NativeClass!;
 
-    private static AdvertOverlay? Showing(AdvertKind kind) => Plugin.ShowingAdvert(kind);
+    private static AdvertOverlay? Showing(AdvertKind kind) => (AdvertOverlay?)Plugin.ShowingAdvert(kind);
 
     [Theory]
     [InlineData(null, "3,90")]
@@ -154,12 +154,61 @@ public sealed class SimulatedNativePluginTests : IDisposable
         NativeCallSDK.CallSDK("301", ["{broken", ""]);
         s.RunFrames(1);
 
-        var image = Assert.Single(Plugin.ImageAdverts);
+        var image = (AdvertOverlay)Assert.Single(Plugin.ImageAdverts);
         var rect = image.GameObject.GetComponentInChildren<UiPanel>()!.Rect.RectInScreen;
         Assert.Equal(new ScreenRect(1100, 600, 180, 120), rect);
 
         s.Sdk.CloseAd();
         Assert.Empty(Plugin.ImageAdverts);
+    }
+
+    private const string NoPresenterWarning = "nothing registered to show";
+
+    [Fact]
+    public void WithNothingToDrawAdvertsAnInterstitialClosesAtOnceAndGivesTheClockBack()
+    {
+        var s = Start(showAdverts: false);
+        Time.TimeScale = 1f;
+
+        NativeCallSDK.CallSDK(ADsID.plaque_04);
+        s.RunFrames(3);
+
+        Assert.Null(Plugin.ShowingAdvert(AdvertKind.Interstitial));
+        Assert.False(s.Sdk.iss);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(s.LogContains(NoPresenterWarning));
+    }
+
+    [Fact]
+    public void WithNothingToDrawAdvertsARewardedVideoPaysNothingAndStaysAsked()
+    {
+        var s = Start("""{ "videoSeconds": 1 }""", showAdverts: false);
+        int paid = 0;
+
+        s.Sdk.Video_Reward(() => paid++);
+        s.RunSeconds(2f);
+
+        Assert.Equal(0, paid);
+        Assert.NotNull(s.Sdk.Reward);
+        Assert.Null(Plugin.ShowingAdvert(AdvertKind.RewardedVideo));
+        Assert.True(s.LogContains(NoPresenterWarning));
+    }
+
+    [Theory]
+    [InlineData("103", null, "a splash")]
+    [InlineData("104", null, "a top banner")]
+    [InlineData("126", null, "a bottom banner")]
+    [InlineData("300", "{\"width\":200,\"height\":100,\"x\":10,\"y\":10}", "an image advert")]
+    public void WithNothingToDrawAdvertsACommandShowsNothingAndSaysSo(string code, string? placement, string what)
+    {
+        var s = Start(showAdverts: false);
+
+        NativeCallSDK.CallSDK(code, [placement, ""]);
+        s.RunFrames(2);
+
+        foreach (var kind in Enum.GetValues<AdvertKind>()) Assert.True(Plugin.ShowingAdvert(kind) is null, $"{what}: {kind} is showing");
+        Assert.Empty(Plugin.ImageAdverts);
+        Assert.True(s.LogContains(NoPresenterWarning), what + " logged nothing");
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class AdvertTimingTests : IDisposable
 
     public void Dispose() => sdk.Dispose();
 
-    private int StateQueries => native.ArgsOf(NativeCallSDK.StateQueryMethod).Count(a => a[0] == "106");
+    private int StateQueries => native.ArgsOf(SdkProtocol.StateQueryMethod).Count(a => a[0] == "106");
 
     private void Answer(string state, string interval) =>
         sdk.Sdk.ThreadGetState($$"""{"id":"106","state":"{{state}}","timeInterval":"{{interval}}","totalClickTime":"0","act":""}""");
@@ -102,7 +102,7 @@ public sealed class AdvertTimingTests : IDisposable
         Assert.Equal((float)period, sdk.Sdk.updateInterval);
         Assert.Equal(sent, native.Commands.Count(c => c == "104"));
         sdk.RunSeconds(period - 1f);
-        Assert.Equal(1, native.ArgsOf(NativeCallSDK.QueryMethod).Count(a => a[0] == "104"));
+        Assert.Equal(1, native.ArgsOf(SdkProtocol.QueryMethod).Count(a => a[0] == "104"));
     }
 
     [Fact]

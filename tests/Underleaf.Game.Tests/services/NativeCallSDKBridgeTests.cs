@@ -27,7 +27,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         NativeCallSDK.CallSDK("118", values);
 
-        var call = Assert.Single(native.ArgsOf(NativeCallSDK.CallMethod));
+        var call = Assert.Single(native.ArgsOf(SdkProtocol.CallMethod));
         Assert.Equal(new[] { "118", a1, a2 }, call);
     }
 
@@ -59,7 +59,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
     {
         NativeCallSDK.CallSDKGameProgress(MessageID.Game_wczycs, "3");
 
-        Assert.Equal(new[] { "Game_wczycs", "3", null, null, null }, Assert.Single(native.ArgsOf(NativeCallSDK.ProgressMethod)));
+        Assert.Equal(new[] { "Game_wczycs", "3", null, null, null }, Assert.Single(native.ArgsOf(SdkProtocol.ProgressMethod)));
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         var data = Assert.Single(answers);
         Assert.Equal(("106", "3", "120"), (data.id, data.state, data.timeInterval));
-        Assert.Equal(new[] { "106", "", "" }, Assert.Single(native.ArgsOf(NativeCallSDK.StateQueryMethod).Take(1)));
+        Assert.Equal(new[] { "106", "", "" }, Assert.Single(native.ArgsOf(SdkProtocol.StateQueryMethod).Take(1)));
         Assert.True(sdk.LogContains("异步查询状态 出错"));
     }
 
@@ -124,7 +124,7 @@ public sealed class NativeCallSDKBridgeTests : IDisposable
 
         sdk.Sdk.ShowAds("300", frame, info, "主界面", true, 1f, true, false);
 
-        var args = native.ArgsOf(NativeCallSDK.CallMethod).Single(a => a[0] == "300");
+        var args = native.ArgsOf(SdkProtocol.CallMethod).Single(a => a[0] == "300");
         var pos = SdkJson.FromJson<PosJson>(args[1])!;
         Assert.Equal((320f, 180f, 100f, 50f, 1f), (pos.width, pos.height, pos.x, pos.y, pos.alpha));
         Assert.Equal("主界面", pos.scene_name);

@@ -178,7 +178,7 @@ public sealed class NativeCallSDKCallbackTests : IDisposable
         sdk.Sdk.KaiPing();
 
         Assert.Equal(isAOrB, sdk.Sdk.isAOrB);
-        var reports = native.ArgsOf(NativeCallSDK.TestReportMethod).Select(a => a[1]).ToList();
+        var reports = native.ArgsOf(SdkProtocol.TestReportMethod).Select(a => a[1]).ToList();
         Assert.Equal(report is null ? Array.Empty<string>() : new[] { report }, reports);
         Assert.Equal(!isAOrB, native.Commands.Contains("103"));
     }

@@ -20,13 +20,13 @@ public sealed class RecordingNativeClass : INativeClass
     {
         if (Throws) throw new InvalidOperationException("native side failed");
         Calls.Add((method, args));
-        return method == NativeCallSDK.TestStatusMethod ? TestStatus : Answers.GetValueOrDefault(args[0] ?? "", "0");
+        return method == SdkProtocol.TestStatusMethod ? TestStatus : Answers.GetValueOrDefault(args[0] ?? "", "0");
     }
 
     public IEnumerable<string?[]> ArgsOf(string method) => Calls.Where(c => c.Method == method).Select(c => c.Args);
 
     /// <summary>Codes of the commands sent, in order.</summary>
-    public List<string?> Commands => ArgsOf(NativeCallSDK.CallMethod).Select(a => a[0]).ToList();
+    public List<string?> Commands => ArgsOf(SdkProtocol.CallMethod).Select(a => a[0]).ToList();
 
-    public List<string?> Events => ArgsOf(NativeCallSDK.ProgressMethod).Select(a => a[0]).ToList();
+    public List<string?> Events => ArgsOf(SdkProtocol.ProgressMethod).Select(a => a[0]).ToList();
 }

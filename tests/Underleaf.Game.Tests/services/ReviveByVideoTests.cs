@@ -9,7 +9,8 @@ namespace Underleaf.Game.Tests.Services;
 public sealed class ReviveByVideoTests
 {
     private static GameController Flow => GameController.SharedController()!;
-    private static GameUI Panel => Flow.uiController!.gameUI!;
+    private static UIController Hud => (UIController)Flow.uiController!;
+    private static GameUI Panel => Hud.gameUI!;
     private static SimulatedNativePlugin Plugin => (SimulatedNativePlugin)NativeCallSDK.NativeClass!;
 
     private static HeadlessGame StartAndEmptyHealth()
@@ -18,9 +19,9 @@ public sealed class ReviveByVideoTests
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunUntil(() => Flow.CanInteract);
-        Flow.uiController!.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
-        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         return game;
     }
 
@@ -42,12 +43,12 @@ public sealed class ReviveByVideoTests
 
         game.RunSeconds(Plugin.Settings.VideoSeconds + 0.5f);
         // The game-over screen's own interstitial comes up meanwhile; the player closes it.
-        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(advert.CloseButton!);
+        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(((AdvertOverlay)advert).CloseButton!);
         game.RunFrames(2);
 
         Assert.Equal(1f, Panel.healthSlider.Fill);
         Assert.Equal(fireballs + 1, SpellStock.GetMagicSpellCount(MagicType.kFireball));
-        Assert.False(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.False(Hud.menuUI!.IsGameOverShown);
         Assert.False(creature.IsDead);
         Assert.Same(creature, Flow.player);
         Assert.True(System.Numerics.Vector3.Distance(where, creature.Transform.Position) < 1f);
@@ -64,17 +65,17 @@ public sealed class ReviveByVideoTests
 
         game.Click(GameHud.ReviveButtonName);
         game.RunSeconds(1f);
-        game.Runtime.Ui.Click(Plugin.ShowingAdvert(AdvertKind.RewardedVideo)!.CloseButton!);
+        game.Runtime.Ui.Click(((AdvertOverlay)Plugin.ShowingAdvert(AdvertKind.RewardedVideo)!).CloseButton!);
         game.RunSeconds(Plugin.Settings.VideoSeconds + 1f);
 
         Assert.Equal(0f, Panel.healthSlider!.Fill);
-        Assert.True(Flow.uiController!.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         Assert.Equal(0f, Time.TimeScale);
 
         var sdk = Singleton<NativeCallSDK>.Instance!;
         sdk.SDKCallU3D("50|1");
         sdk.SDKCallU3D("50|1");
-        Flow.uiController.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
         Assert.Equal(0f, Panel.healthSlider.Fill);
     }
@@ -87,14 +88,14 @@ public sealed class ReviveByVideoTests
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunUntil(() => Flow.CanInteract);
-        Flow.uiController!.ReduceHealth(100000);
+        Hud.ReduceHealth(100000);
         game.RunFrames(2);
 
         game.Click(GameHud.ReviveButtonName);
         game.RunFrames(2);
         Assert.True(game.HudShows(HudTexts.NoVideo));
         game.RunSeconds(3f);
-        Assert.True(Flow.uiController.menuUI!.IsGameOverShown);
+        Assert.True(Hud.menuUI!.IsGameOverShown);
         Assert.Equal(0f, Time.TimeScale);
         Assert.Equal(0f, Panel.healthSlider!.Fill);
     }

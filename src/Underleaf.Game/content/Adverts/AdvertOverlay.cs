@@ -8,7 +8,7 @@ namespace Underleaf.Game.Content.Adverts;
 /// One simulated advert on screen: a card that says it is simulated, a countdown on the real clock (adverts run
 /// while the game is paused) and a close button drawn last, in its own corner, so nothing covers it.
 /// </summary>
-public sealed class AdvertOverlay : Component
+public sealed class AdvertOverlay : Component, IShownAdvert
 {
     public const string CloseButtonName = "AdvertClose";
     public const string CountdownName = "AdvertCountdown";

@@ -1,0 +1,11 @@
+namespace Underleaf.Game;
+
+/// <summary>The menu as the flow controller uses it: start a game, close its popup, ask a yes-or-no question.</summary>
+public interface IMenuScreen
+{
+    void PlayOfflineGame();
+    void HidePopup();
+
+    /// <summary>The two-button popup with <paramref name="text"/>; either callback may be null.</summary>
+    void AskTwoButtons(string text, Action? yesCallback, Action? noCallback);
+}

@@ -1,0 +1,13 @@
+namespace Underleaf.Game;
+
+/// <summary>The HUD buttons the keyboard presses for the player, so a key does what its button does.</summary>
+public interface IHudControls
+{
+    bool IsEatButtonShown { get; }
+    void OnAttackPressed();
+    void OnJumpPressed();
+    void DrinkButtonPressed();
+    void DrinkButtonReleased();
+    void EatButtonPressed();
+    void EatButtonReleased();
+}

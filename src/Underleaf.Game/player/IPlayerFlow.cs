@@ -1,0 +1,19 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>What the creature, its camera and its controls need of the game flow.</summary>
+public interface IPlayerFlow : IGameFlow
+{
+    ZnPlayer? Player { get; }
+    GameEvent<bool> OnInitPlayer { get; }
+    GameEvent<Vector2> OnMove { get; }
+    VirtualJoystick? Joystick { get; }
+    bool UsingControls { get; }
+    bool CanInteract { get; }
+    SoundManager? Sounds { get; }
+    IPlayerHud? Hud { get; }
+    IHudControls? HudControls { get; }
+    void AskForHelp();
+}

@@ -1,0 +1,16 @@
+namespace Underleaf.Game;
+
+/// <summary>The HUD as the creature drives it: its context buttons, its stamina and hunger meters.</summary>
+public interface IPlayerHud
+{
+    void ShowDrinkButton(bool show);
+    void ShowEatButton(bool show);
+    void ShowPickUpButton(bool show);
+    void ShowDropDownButton(bool show);
+    void EnableCallButton();
+    void EnemyEatReleased();
+    bool DepleteStaminaBar();
+    void RefillHunger();
+    bool ReduceHealth(int damage);
+    (float Health, float Water, float Hunger, float Stamina) MeterFills { get; }
+}
