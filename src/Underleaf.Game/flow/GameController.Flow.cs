@@ -44,7 +44,7 @@ public sealed partial class GameController
             if (eye.GetComponent<AudioListener>() is { } listener) listener.Enabled = false;
             eye.Transform.SetParent(creature.Transform, worldPositionStays: false);
         }
-        if (creature.GetComponent<AudioListener>() is { } ears) ears.Enabled = true;
+        if (creature.GetComponentInChildren<AudioListener>(includeInactive: true) is { } ears) ears.GameObject.SetActive(true);
         onInitPlayer.Raise(isOnlineGame);
         if (!Controller.isBattlesMode) soundManager?.PlayGameBackgroundSound();
         isGameStarted = true;
@@ -82,14 +82,35 @@ public sealed partial class GameController
         Invoke(nameof(GoBackToMainMenu), GameControllerTuning.OnlineWinSeconds);
     }
 
+    /// <summary>After an online death: respawn, or leave for the main menu.</summary>
+    public void AskForRespawn() => menuUI?.AskTwoButtons(GameControllerTexts.AskRespawn, OnlineRespawn, GoBackToMainMenu);
+
     public void OnlineRespawn()
     {
+        player?.OnlineRespawn();
         isOnlineGameDecisionTaken = false;
         StartOnlineGame(false);
         uiController?.EnableGameQuitButton();
     }
 
-    public void GoBackToMainMenu() => RestartPressed();
+    /// <summary>
+    /// The one way back to the main menu: the camera and its ears leave the creature, and the game scene reloads
+    /// with nothing to start by itself, so the menu it holds is what the player sees.
+    /// </summary>
+    public void GoBackToMainMenu()
+    {
+        if (player is { IsAlive: true } creature && creature.GetComponentInChildren<AudioListener>(includeInactive: true) is { } ears)
+            ears.GameObject.SetActive(false);
+        if (Camera.Main is { } eye)
+        {
+            eye.Transform.SetParent(Transform.Parent, worldPositionStays: true);
+            if (eye.GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
+        }
+        // Whatever restart the game-over screen asked for, the player asked for the menu.
+        restartType = RestartType.kNone;
+        RestartPressed();
+        if (!Controller.isBattlesMode) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
+    }
 
     public void RestartPressed()
     {
@@ -170,6 +191,8 @@ public sealed partial class GameController
     {
         if (state == Constants.GameState.kGameStateEnded) return;
         state = Constants.GameState.kGameStateEnded;
+        // A popup closing later resumes the clock; the spawner must not come back with it.
+        StopEnemyGenerator();
         resetBossesRectTransform?.SetActive(Controller.AreAllBossesDefeated() && Controller.AreAllSuperBossesDefeated()
             && Controller.AreAllEnemyClansDefeated());
         CancelLowEnergyBlink();

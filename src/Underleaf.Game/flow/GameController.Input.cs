@@ -44,4 +44,16 @@ public sealed partial class GameController
     {
         if (onMove.HasSubscribers) onMove.Raise(value * joystickMultiplier);
     }
+
+    /// <summary>A held fly control: the creature rises into high flight while it can (the creature decides).</summary>
+    public void StartFly()
+    {
+        if (player is { IsAlive: true } creature) creature.StartHighFly();
+    }
+
+    /// <summary>The fly control let go: high flight ends.</summary>
+    public void EndFly()
+    {
+        if (player is { IsAlive: true } creature) creature.EndHighFly();
+    }
 }

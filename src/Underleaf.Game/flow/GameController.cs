@@ -52,6 +52,8 @@ public sealed partial class GameController : Component, IProgressAnnouncer
     public VirtualJoystick? joystick;
     public Light? shadowsLight;
     public GameObject? miniMap;
+    /// <summary>The HUD and menus the character editor covers while it is open.</summary>
+    public GameObject? defaultUI;
     public GameObject? menuUITransform;
     public GameObject? magicItemsParent;
     public GameObject? giantBossesParent;
@@ -188,8 +190,9 @@ public sealed partial class GameController : Component, IProgressAnnouncer
         _ = type;
         _ = extra;
         int multiplier = PointsMultiplier();
-        if (multiplier > 1) val *= multiplier;
-        collectedCurrency += val;
+        long points = multiplier > 1 ? (long)val * multiplier : val;
+        // A long game under the double-points advert would otherwise wrap the tally negative on the HUD.
+        collectedCurrency = (int)Math.Clamp(collectedCurrency + points, int.MinValue, int.MaxValue);
         uiController?.UpdateGameplayCurrencyText(collectedCurrency);
 
         int level = Controller.GetLevel();

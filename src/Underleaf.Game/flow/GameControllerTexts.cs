@@ -19,4 +19,5 @@ public static class GameControllerTexts
     public const string OnlineWinnerPrefix = "Game Over - Winner is ";
     public const string BattlesWonPrefix = "你赢得!!\n";
     public const string BattlesWonSuffix = " 点";
+    public const string AskRespawn = "你想重生吗?";
 }

@@ -49,6 +49,7 @@ public static class GamePlayScene
         gc.uiController = hud.UiController;
         gc.menuUI = hud.Menu;
         gc.menuUITransform = hud.MenuPanel;
+        gc.defaultUI = hud.Canvas.GameObject;
         gc.shadowsLight = world.Sun;
         gc.spawnPoints = CreateSpawnPoints(world);
         gc.SetJoystick(hud.Joystick);
