@@ -14,6 +14,7 @@ public static class CreatureTemplate
     public const string FoodDropName = "FoodDrop";
     public const string RagdollName = "Ragdoll";
     public const string FeetSmokeName = "FeetSmoke";
+    public const string EarsName = "Ears";
     public const float Mass = 40f;
 
     /// <summary>Model heights, in the creature's own units: floating low in the water, flat on its back when dead.</summary>
@@ -66,8 +67,12 @@ public static class CreatureTemplate
         shell.Radius = BeetleModel.BodyHeight;
         shell.Center = new Vector3(0f, BeetleModel.BodyHeight, 0f);
         shell.Friction = 0.2f;
-        // Off until the creature is wired and the camera's listener hands over to it.
-        root.AddComponent<AudioListener>().Enabled = false;
+        // The creature's ears stay off until the camera's listener hands over to them. They sit on an object made
+        // inactive before the listener is added: a listener added to an active object is enabled for that moment,
+        // beside the camera's, and switching it off afterwards comes too late.
+        var ears = new GameObject(EarsName, root.Transform);
+        ears.SetActive(false);
+        ears.AddComponent<AudioListener>();
 
         var player = root.AddComponent<ZnPlayer>();
         player.model = model;
