@@ -18,18 +18,51 @@ public static partial class TimerScheduler
         public readonly KeyedPriorityQueue<uint, AbsTimerData, ulong> queue = new();
         public uint nextTimerId;
         public ulong tick;
+        // In a window the clock is the wall clock: the engine caps a long frame, so its summed frame times fall
+        // behind after a stall, and a publisher's timer must not. Headless runs and runs on the fixed clock keep
+        // the simulated one, so they repeat.
+        private Func<TimeSpan> wallClock = StopwatchClock();
+        private TimeSpan wallStart;
+        // The scheduler time, in ms, at which the wall clock read wallStart.
+        private double msAtWallStart;
+        private ulong lastReading;
 
         public State(Runtime runtime)
         {
             this.runtime = runtime;
+            wallStart = wallClock();
+            msAtWallStart = runtime.Time.RealtimeSinceStartup * 1000.0;
             tick = RealTimeMs();
             runtime.Scenes.SceneUnloading.Subscribe(OnSceneUnloading);
         }
 
+        /// <summary>Follows <paramref name="clock"/> from the time the scheduler reads now.</summary>
+        public void SwitchWallClock(Func<TimeSpan> clock)
+        {
+            ulong now = RealTimeMs();
+            wallClock = clock;
+            wallStart = clock();
+            msAtWallStart = now;
+        }
+
+        private bool Simulated => runtime.Time.FixedClock || runtime.Options.Headless;
+
         public ulong RealTimeMs()
         {
-            double seconds = runtime.Time.RealtimeSinceStartup;
-            return seconds > 0 ? (ulong)Math.Floor(seconds * 1000.0) : 0;
+            double exact = Simulated
+                ? runtime.Time.RealtimeSinceStartup * 1000.0
+                : msAtWallStart + (wallClock() - wallStart).TotalMilliseconds;
+            ulong ms = exact > 0 ? (ulong)Math.Floor(exact) : 0;
+            // A clock that steps back would make a due timer wait again; the scheduler's time only moves forward.
+            if (ms < lastReading) ms = lastReading;
+            lastReading = ms;
+            return ms;
+        }
+
+        private static Func<TimeSpan> StopwatchClock()
+        {
+            long origin = System.Diagnostics.Stopwatch.GetTimestamp();
+            return () => System.Diagnostics.Stopwatch.GetElapsedTime(origin);
         }
 
         private void OnSceneUnloading(string scene)
@@ -57,6 +90,21 @@ public static partial class TimerScheduler
         {
             var s = state.Value;
             lock (s.queueLock) return s.tick;
+        }
+    }
+
+    /// <summary>
+    /// Replaces the wall clock a windowed game's timers follow (elapsed time from any origin; it must not step
+    /// back). From now on the scheduler's clock goes on from where it stands by what this clock adds. Headless runs
+    /// and runs on the fixed clock ignore it.
+    /// </summary>
+    public static void UseWallClock(Func<TimeSpan> elapsed)
+    {
+        ArgumentNullException.ThrowIfNull(elapsed);
+        var s = state.Value;
+        lock (s.queueLock)
+        {
+            s.SwitchWallClock(elapsed);
         }
     }
 
