@@ -37,9 +37,17 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         set => Mixer.MasterVolume = value ? 0f : 1f;
     }
 
-    /// <summary>Opens the default sound device and starts the stream. Call after the window exists.</summary>
+    /// <summary>
+    /// Opens the default sound device and starts the stream. Call after the window exists. A muted game never opens
+    /// the device: it would hold it (and wake the sound server) for nothing, and a busy device would only add noise.
+    /// </summary>
     public static RaylibAudioBackend Open(bool muted, bool verbose = false)
     {
+        if (muted)
+        {
+            Log.Info("Sound is off (--mute); the sound device stays closed.");
+            return new RaylibAudioBackend(available: false, muted);
+        }
         if (!verbose) AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())

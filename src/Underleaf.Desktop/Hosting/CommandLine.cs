@@ -34,7 +34,7 @@ public sealed class CommandLine
         new("--script", "FILE", "drive the run from a script, one command a line", playAndBench),
         new("--screenshot", "FILE", "save the last frame as PNG (needs a window)", playAndBench),
         new("--report", "FILE", "write the run's state as JSON when it ends", playAndBench),
-        new("--verbose", null, "also print information lines of the log", everywhere),
+        new("--verbose", null, "also print information lines, and log debug lines to the file", everywhere),
         new("--phases", null, "bench: also time each drawing pass, waiting for the GPU after each (slows the frame)", new[] { CommandKind.Bench }),
     };
 

@@ -23,7 +23,7 @@ public sealed class InitManager : Component
 
     protected override void Awake()
     {
-        Log.Info("开始初始化");
+        Log.Debug("开始初始化");
         var sdk = Singleton<NativeCallSDK>.Instance;
         sdk?.Init();
         jiankang?.SetActive(true);
@@ -51,7 +51,7 @@ public sealed class InitManager : Component
         var sdk = Singleton<NativeCallSDK>.Instance;
         if (sdk is { isInitSucced: true })
         {
-            if (!sdk.isAOrB) Log.Info("初始化安卓成功");
+            if (!sdk.isAOrB) Log.Debug("初始化安卓成功");
             Invoke(nameof(StartGameAndShowLoading), SplashAdvertSeconds);
             return;
         }

@@ -54,7 +54,7 @@ public sealed class IsMofaShow : Component
         foreach (var skill in mofaSkill)
         {
             if (level < skill.unlockLevel) continue;
-            Log.Info("/////*/*/*/*/*/*/*/*/*/*/*/*----: " + skill.magicType);
+            Log.Debug("/////*/*/*/*/*/*/*/*/*/*/*/*----: " + skill.magicType);
             SpellStock.PurchaseMagicSpell(skill.magicType, charges);
         }
     }

@@ -13,7 +13,7 @@ public sealed partial class NativeCallSDK
     {
         if (!startTime) fiftyTime += Time.UnscaledDeltaTime;
         if (fiftyTime < waiteTime) return;
-        Log.Info("50s显示一次广告");
+        Log.Debug("50s显示一次广告");
         SendQueryStateID(ADsID.InsertAD_01, OnInterstitialState);
         fiftyTime = 0f;
     }
@@ -21,10 +21,10 @@ public sealed partial class NativeCallSDK
     /// <summary>The answer of the periodic check: when an interstitial is available, show it and take the SDK's next period.</summary>
     public void OnInterstitialState(Data data)
     {
-        Log.Info("50秒状态" + data.state);
+        Log.Debug("50秒状态" + data.state);
         if (data.state is not ("1" or "3")) return;
         waiteTime = IntervalOrDefault(data.timeInterval, DefaultInterstitialWait);
-        Log.Info("50秒时间" + waiteTime.ToString(CultureInfo.InvariantCulture));
+        Log.Debug("50秒时间" + waiteTime.ToString(CultureInfo.InvariantCulture));
         CallSDK(ADsID.InsertAD_01);
         iss = true;
     }
@@ -59,7 +59,7 @@ public sealed partial class NativeCallSDK
     public void OpenBanner()
     {
         if (!isADsOpen || opened) return;
-        Log.Info("打开了 Banner");
+        Log.Debug("打开了 Banner");
         var answer = CallSDKReturnString(ADsID.OpenBannerTop);
         if (IsOn(answer))
         {
@@ -74,8 +74,8 @@ public sealed partial class NativeCallSDK
         }
         if (updateTime <= 0) updateTime = DefaultBannerRefresh;
         updateInterval = updateTime;
-        Log.Info("banner固定刷新时间" + updateTime);
-        Log.Info("banner关闭时刷新时间" + closedUpdateTime);
+        Log.Debug("banner固定刷新时间" + updateTime);
+        Log.Debug("banner关闭时刷新时间" + closedUpdateTime);
     }
 
     public void CloseBanner() => CallSDK(ADsID.CloseBanner);
@@ -83,14 +83,14 @@ public sealed partial class NativeCallSDK
     /// <summary>Revive video: "1" and "0" both count as available.</summary>
     public void Video_Reward(Action action)
     {
-        Log.Info("通过lamda表达式进行传递参数");
+        Log.Debug("通过lamda表达式进行传递参数");
         RequestVideo(ADsID.incentive_video, action, zeroIsAvailable: true, tellWhenMissing: false);
     }
 
     /// <summary>Free-spells video: "1" and "0" both count as available.</summary>
     public void Video_Reward_01(Action action)
     {
-        Log.Info("通过lamda表达式进行传递参数+333");
+        Log.Debug("通过lamda表达式进行传递参数+333");
         RequestVideo(ADsID.incentive_video01, action, zeroIsAvailable: true, tellWhenMissing: false);
     }
 
@@ -115,10 +115,10 @@ public sealed partial class NativeCallSDK
         switch (kind)
         {
             case nameof(Video_Reward):
-                Log.Info("通过lamda表达式进行传递参数");
+                Log.Debug("通过lamda表达式进行传递参数");
                 return RequestVideo(ADsID.incentive_video, onWatched, zeroIsAvailable: true, tellWhenMissing: false);
             case nameof(Video_Reward_01):
-                Log.Info("通过lamda表达式进行传递参数+333");
+                Log.Debug("通过lamda表达式进行传递参数+333");
                 return RequestVideo(ADsID.incentive_video01, onWatched, zeroIsAvailable: true, tellWhenMissing: false);
             case nameof(shaungbei):
                 return RequestVideo(ADsID.shuangbei, onWatched, zeroIsAvailable: false, tellWhenMissing: false);

@@ -69,7 +69,7 @@ public sealed partial class NativeCallSDK
     /// <summary>Asks a feature's state; the answer split at every ",". With no SDK, or on any error, the one element "0".</summary>
     public static List<string> CallSDKReturnString(string code, IReadOnlyList<object?>? values = null)
     {
-        Log.Info("abc + 查询 " + code);
+        Log.Debug("abc + 查询 " + code);
         var (a1, a2) = Pack(values);
         try
         {
@@ -138,8 +138,8 @@ public sealed partial class NativeCallSDK
 
     private static void Send(string method, string code, IReadOnlyList<object?>? values)
     {
-        Log.Info(code + "         检查");
-        if (values is not null) Log.Info(code + ":" + string.Concat(values.Select(v => TextOf(v) + ",")));
+        Log.Debug(code + "         检查");
+        if (values is not null) Log.Debug(code + ":" + string.Concat(values.Select(v => TextOf(v) + ",")));
         var native = NativeClass;
         if (native is null)
         {

@@ -11,7 +11,7 @@ public sealed partial class NativeCallSDK
     {
         if (string.IsNullOrEmpty(payload)) return;
         string code = payload.Split('|')[0];
-        Log.Info("SDKCallU3D " + payload);
+        Log.Debug("SDKCallU3D " + payload);
         switch (code)
         {
             case "801":

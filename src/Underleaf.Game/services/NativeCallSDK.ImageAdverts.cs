@@ -25,7 +25,7 @@ public sealed partial class NativeCallSDK
         };
         var answer = CallSDKReturnString(adsId);
         string posJson = SdkJson.ToJson(pos);
-        Log.Info("info>>>>>>>>>>>>>>>>>>>" + posJson);
+        Log.Debug("info>>>>>>>>>>>>>>>>>>>" + posJson);
 
         string buttonJson = "";
         if (btnIcon is not null && showInfoButton)
@@ -42,8 +42,8 @@ public sealed partial class NativeCallSDK
                 btn_isscale = isBtnScale,
             };
             buttonJson = SdkJson.ToJson(button);
-            Log.Info(btnIcon.Name + "_____" + button.btn_name);
-            Log.Info("btn_info>>>>>>>>>>>>>>>>>>>" + buttonJson);
+            Log.Debug(btnIcon.Name + "_____" + button.btn_name);
+            Log.Debug("btn_info>>>>>>>>>>>>>>>>>>>" + buttonJson);
             if (!(answer[0] == "1" || isBanner)) return;
         }
         else if (answer[0] != "1")

@@ -15,16 +15,16 @@ public sealed partial class NativeCallSDK
         {
             SendTestReport(SdkProtocol.TestStatusCode, ["10021"]);
             isAOrB = true;
-            Log.Info("10021");
+            Log.Debug("10021");
         }
         else if (IsOn(CallSDKReturnString(SdkProtocol.SplashCode)))
         {
             isAOrB = false;
             CallSDK(SdkProtocol.SplashCode);
             if (status == "10020") SendTestReport(SdkProtocol.TestStatusCode, ["10020"]);
-            Log.Info("10020");
+            Log.Debug("10020");
         }
-        Log.Info("isAOrB===============" + isAOrB);
+        Log.Debug("isAOrB===============" + isAOrB);
     }
 
     public void InformationBoard()

@@ -57,7 +57,7 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     /// <summary>Whether an advert currently holds game time stopped.</summary>
     public bool IsAdvertPausing => timeScaleBeforeAdvert is not null;
 
-    public void Init() => Log.Info("初始化完成");
+    public void Init() => Log.Debug("初始化完成");
 
     protected override void Update()
     {
