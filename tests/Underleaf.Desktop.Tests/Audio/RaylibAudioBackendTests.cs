@@ -37,4 +37,18 @@ public sealed class RaylibAudioBackendTests
         Assert.Equal(0, backend.Mixer.VoiceCount);
         rt.Runtime.Audio.Backend = null;
     }
+
+    [NullSoundFact]
+    public void AMutedGameNeverOpensTheSoundDeviceThatAnUnmutedOneOpens()
+    {
+        using var home = new NullSoundHome();
+        using (var muted = RaylibAudioBackend.Open(muted: true))
+        {
+            Assert.False(muted.Available);
+            Assert.False(Raylib_cs.Raylib.IsAudioDeviceReady(), "--mute opened the sound device");
+        }
+        using var unmuted = RaylibAudioBackend.Open(muted: false);
+        Assert.True(unmuted.Available, "the null sound device did not open, so the muted case proved nothing");
+        Assert.True(Raylib_cs.Raylib.IsAudioDeviceReady());
+    }
 }

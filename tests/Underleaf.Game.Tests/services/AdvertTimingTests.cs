@@ -30,7 +30,17 @@ public sealed class AdvertTimingTests : IDisposable
         sdk.RunSeconds(49.5f);
         Assert.Equal(0, StateQueries);
 
-        sdk.RunSeconds(1f);
+        // The check's own diagnostic line is a debug line.
+        var level = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Debug;
+        try
+        {
+            sdk.RunSeconds(1f);
+        }
+        finally
+        {
+            Log.MinimumLevel = level;
+        }
         Assert.Equal(1, StateQueries);
         Assert.True(sdk.LogContains("50s显示一次广告"));
     }
