@@ -12,7 +12,8 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
 {
     public IReadOnlyList<BenchScenario> BenchScenarios => GameBenchScenarios.All;
 
-    public string DefaultScene => SceneNames.GamePlay;
+    /// <summary>A normal start goes through the publisher's start-up; <c>--scene GamePlayScene</c> skips it.</summary>
+    public string DefaultScene => InitScene.Name;
 
     public void Install(Runtime runtime, HostOptions options)
     {

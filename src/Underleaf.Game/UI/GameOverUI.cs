@@ -54,11 +54,12 @@ public sealed class GameOverUI : BaseUIPanel
     {
         PublisherHooks.isPanduan = true;
         PublisherHooks.isFangDa = true;
+        PublisherHooks.NotifyPlayLeft();
         PlayButtonClickSound();
         GameController.restartType = RestartType.kNone;
         PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         GameController.SharedController()?.RestartPressed();
-        PublisherHooks.RequestInterstitial(PublisherHooks.Plaque05);
+        PublisherHooks.RequestReturnToMenuAdvert();
     }
 
     public void OnShowMoreGamesPressed()

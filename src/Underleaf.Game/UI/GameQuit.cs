@@ -31,6 +31,7 @@ public sealed class GameQuit : BaseUIPanel
     public void YesPressed()
     {
         PublisherHooks.isFangDa = true;
+        PublisherHooks.NotifyPlayLeft();
         PlayButtonClickSound();
         var gc = GameController.SharedController();
         gc?.PauseGame(false);
@@ -38,7 +39,7 @@ public sealed class GameQuit : BaseUIPanel
         PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         gc?.RestartPressed();
         PublisherHooks.SendCommand(PublisherHooks.IconMenu);
-        PublisherHooks.RequestInterstitial(PublisherHooks.Plaque05);
+        PublisherHooks.RequestReturnToMenuAdvert();
     }
 
     public void ShowPopup_01() => GameController.SharedController()?.PauseGame(true);

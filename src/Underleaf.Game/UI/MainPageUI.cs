@@ -50,7 +50,11 @@ public sealed class MainPageUI : BaseUIPanel
         nameTextField?.onEndEdit.Subscribe(OnEndEditName);
     }
 
-    protected override void OnEnable() => ShowMainItems();
+    protected override void OnEnable()
+    {
+        ShowMainItems();
+        PublisherHooks.NotifyMainPageShown();
+    }
 
     protected override void Update()
     {

@@ -68,6 +68,7 @@ public sealed class MenuUI : BaseUIPanel, IMenuScreen
         Controller.gameModeType = GameModeType.kOffline;
         gc?.InitializePlayer();
         uiController?.ShowTimeText(Controller.isBattlesMode);
+        PublisherHooks.NotifyPlayStarted();
     }
 
     public void OnGameMenuPressed()

@@ -26,4 +26,8 @@ public static class SdkProtocol
     public const string TestStatusCode = "1009";
     public const string SplashCode = "103";
     public const string CloseAdCode = "906";
+
+    /// <summary>The codes that put a full-screen interstitial up: the periodic one and the placements.</summary>
+    public static readonly IReadOnlySet<string> InterstitialCodes =
+        new HashSet<string> { "106", "118", "119", "120", "121", "122", "123", "124", "125" };
 }

@@ -14,6 +14,12 @@ public sealed class SdkSimSettings
     /// <summary>When set the native class cannot be found, so the bridge's fallbacks run.</summary>
     public bool Absent { get; set; }
 
+    /// <summary>
+    /// When set the SDK is there but never answers: no callback ever comes (not even its initialisation result) and
+    /// every query comes back empty, as a hung native side would behave.
+    /// </summary>
+    public bool Silent { get; set; }
+
     /// <summary>What the SDK reports after "800": "801" initialised, "802" not.</summary>
     public string InitResult { get; set; } = "801";
 

@@ -9,7 +9,7 @@ namespace Underleaf.Game;
 /// <see cref="SdkSimSettings"/>, adverts as in-game overlays that say they are simulated, analytics into a local
 /// JSON-lines file, and callbacks queued and handed to the bridge object by method name on the main thread.
 /// </summary>
-public sealed class SimulatedNativePlugin : INativeClass
+public sealed class SimulatedNativePlugin : INativeClass, INativeAdvertStatus
 {
     public const string BridgeObjectName = SdkProtocol.BridgeObjectName;
 
@@ -73,7 +73,7 @@ public sealed class SimulatedNativePlugin : INativeClass
         }
     }
 
-    public string? CallStaticString(string method, params string?[] args) => method switch
+    public string? CallStaticString(string method, params string?[] args) => Settings.Silent ? null : method switch
     {
         SdkProtocol.QueryMethod => Settings.AnswerFor(Arg(args, 0)),
         SdkProtocol.TestStatusMethod => Settings.TestStatus,
@@ -83,6 +83,7 @@ public sealed class SimulatedNativePlugin : INativeClass
     /// <summary>Queues a callback the way the native side would send it; the pump delivers it on a later frame.</summary>
     public void Enqueue(string method, string payload)
     {
+        if (Settings.Silent) return;
         callbacks.Enqueue((method, payload));
         SimulatedSdkPump.Ensure(this);
     }
@@ -100,6 +101,8 @@ public sealed class SimulatedNativePlugin : INativeClass
     }
 
     public IShownAdvert? ShowingAdvert(AdvertKind kind) => overlays.TryGetValue(kind, out var o) && o.IsAlive ? o : null;
+
+    public bool IsShowing(AdvertKind kind) => ShowingAdvert(kind) is not null;
 
     public IReadOnlyList<IShownAdvert> ImageAdverts => imageAdverts.Where(o => o.IsAlive).ToList();
 

@@ -18,8 +18,22 @@ public sealed class InitManager : Component
 
     public const string StartCommand = "500";
 
+    /// <summary>How long the start-up waits for the SDK's initialisation result before going on without it.</summary>
+    public const int InitAnswerTimeoutMs = 5000;
+
+    /// <summary>The loading panel's progress, as a whole percentage.</summary>
+    public const string LoadingPercentFormat = "{0}%";
+
     public GameObject? jiankang;
     public GameObject? _loading;
+    public UiProgressBar? loadingBar;
+    public UiText? loadingPercent;
+
+    private double loadRequestedAt = -1;
+
+    /// <summary>How far the wait for the game scene has gone, 0 before it is requested and 1 when it loads.</summary>
+    public float LoadingProgress =>
+        loadRequestedAt < 0 ? 0f : Math.Clamp((float)((Time.RealtimeSinceStartup - loadRequestedAt) * 1000.0 / SceneLoadDelayMs), 0f, 1f);
 
     protected override void Awake()
     {
@@ -41,7 +55,26 @@ public sealed class InitManager : Component
         {
             // No SDK will ever call back: answer for it as an SDK that failed to initialise would.
             sdk.SDKCallU3D("802");
+            return;
         }
+        // An SDK that never answers must not keep the player from the menu.
+        TimerScheduler.AddTimer(InitAnswerTimeoutMs, 0, OnInitAnswerTimedOut, this);
+    }
+
+    private void OnInitAnswerTimedOut()
+    {
+        if (!IsAlive || Singleton<NativeCallSDK>.Instance is not { initAnswered: false } sdk) return;
+        Log.Warning($"The SDK gave no initialisation result within {InitAnswerTimeoutMs} ms; starting as not initialised.");
+        sdk.SDKCallU3D("802");
+    }
+
+    protected override void Update()
+    {
+        if (_loading is not { ActiveSelf: true }) return;
+        float progress = LoadingProgress;
+        if (loadingBar is not null) loadingBar.Fill = progress;
+        if (loadingPercent is not null)
+            loadingPercent.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LoadingPercentFormat, (int)(progress * 100f));
     }
 
     /// <summary>The SDK's initialisation result has arrived (after the splash step).</summary>
@@ -74,6 +107,7 @@ public sealed class InitManager : Component
         Time.TimeScale = 0f;
         _loading?.SetActive(true);
         NativeCallSDK.CallSDK(StartCommand);
+        loadRequestedAt = Time.RealtimeSinceStartup;
         var runtime = Runtime;
         TimerScheduler.AddTimer(SceneLoadDelayMs, 0, () => runtime.Scenes.LoadScene(SceneNames.GamePlay), sdk);
     }

@@ -13,6 +13,8 @@ public sealed partial class NativeCallSDK
     {
         if (!startTime) fiftyTime += Time.UnscaledDeltaTime;
         if (fiftyTime < waiteTime) return;
+        // Due while another advert or a popup is up: the check waits for the screen to clear.
+        if (IsInterstitialHeld) return;
         Log.Debug("50s显示一次广告");
         SendQueryStateID(ADsID.InsertAD_01, OnInterstitialState);
         fiftyTime = 0f;
@@ -25,8 +27,7 @@ public sealed partial class NativeCallSDK
         if (data.state is not ("1" or "3")) return;
         waiteTime = IntervalOrDefault(data.timeInterval, DefaultInterstitialWait);
         Log.Debug("50秒时间" + waiteTime.ToString(CultureInfo.InvariantCulture));
-        CallSDK(ADsID.InsertAD_01);
-        iss = true;
+        RequestInterstitialAd(ADsID.InsertAD_01);
     }
 
     /// <summary>
@@ -151,6 +152,7 @@ public sealed partial class NativeCallSDK
             && (zeroIsAvailable ? answer.Count > 0 && answer[0] is "1" or "0" : IsOn(answer));
         if (available)
         {
+            OnRewardedVideoAsked();
             CallSDK(code);
             return true;
         }
@@ -160,16 +162,22 @@ public sealed partial class NativeCallSDK
 
     public void CloseAd() => CallSDK(SdkProtocol.CloseAdCode);
 
-    public void plaQue_05() => Placement(ADsID.plaque_05, 1500);
+    /// <summary>The interstitial of a return to the menu, a moment after the menu is back.</summary>
+    public void plaQue_05() => Placement(ADsID.plaque_05, Plaque05DelayMs);
 
-    /// <summary>A placement interstitial or icon, asked for after <paramref name="delayMs"/> of real time (at once for 0).</summary>
+    public const int Plaque05DelayMs = 1500;
+
+    /// <summary>
+    /// A placement interstitial or icon, asked for after <paramref name="delayMs"/> of real time (at once for 0); an
+    /// interstitial then still waits for the screen to clear.
+    /// </summary>
     public uint Placement(string code, int delayMs)
     {
         if (delayMs <= 0)
         {
-            CallSDK(code);
+            RequestInterstitialAd(code);
             return 0;
         }
-        return TimerScheduler.AddTimer(delayMs, 0, () => CallSDK(code), this);
+        return TimerScheduler.AddTimer(delayMs, 0, () => RequestInterstitialAd(code), this);
     }
 }

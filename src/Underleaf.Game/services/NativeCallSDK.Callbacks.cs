@@ -9,20 +9,18 @@ public sealed partial class NativeCallSDK
 {
     public void SDKCallU3D(string payload)
     {
-        if (string.IsNullOrEmpty(payload)) return;
+        if (string.IsNullOrEmpty(payload))
+        {
+            Log.Warning("SDKCallU3D with an empty payload dropped.");
+            return;
+        }
         string code = payload.Split('|')[0];
         Log.Debug("SDKCallU3D " + payload);
         switch (code)
         {
             case "801":
-                isInitSucced = true;
-                KaiPing();
-                InitAndroidAction?.Invoke();
-                break;
             case "802":
-                isInitSucced = false;
-                KaiPing();
-                InitAndroidAction?.Invoke();
+                OnInitResult(code == "801");
                 break;
             case "105":
                 iss = false;
@@ -32,20 +30,53 @@ public sealed partial class NativeCallSDK
                 ResumeAfterAdvert();
                 break;
             case "50":
+                OnRewardedVideoEnded();
                 RunPendingReward();
                 break;
             case "151":
                 if (Prefs.GetInt(PrefKeys.PlayTimeFlag) == 1) InformationBoard();
                 break;
+            case "113":
+                break;
+            default:
+                Log.Info("SDKCallU3D code " + code + " means nothing to this game; dropped.");
+                break;
         }
+    }
+
+    /// <summary>
+    /// The start-up answer counts once: the first result (or the start-up's own "not initialised" when the SDK kept
+    /// silent too long) decides, and a late or repeated one is dropped, so the splash never comes up over the menu.
+    /// </summary>
+    private void OnInitResult(bool succeeded)
+    {
+        if (initAnswered)
+        {
+            Log.Warning("SDK initialisation result " + (succeeded ? "801" : "802") + " after start-up was decided; dropped.");
+            return;
+        }
+        initAnswered = true;
+        isInitSucced = succeeded;
+        KaiPing();
+        var continuation = InitAndroidAction;
+        InitAndroidAction = null;
+        continuation?.Invoke();
     }
 
     /// <summary>The interstitial's hold on game time: "106_203_1" stops it, "106_203_2" or "_3" ends the hold.</summary>
     public void SDKCallU3DNew(string payload)
     {
-        if (string.IsNullOrEmpty(payload)) return;
+        if (string.IsNullOrEmpty(payload))
+        {
+            Log.Warning("SDKCallU3DNew with an empty payload dropped.");
+            return;
+        }
         var fields = payload.Split('_');
-        if (fields.Length < 3 || fields[0] != "106" || fields[1] != "203") return;
+        if (fields.Length < 3 || fields[0] != "106" || fields[1] != "203")
+        {
+            Log.Info("SDKCallU3DNew " + payload + " means nothing to this game; dropped.");
+            return;
+        }
         switch (fields[2])
         {
             case "1":

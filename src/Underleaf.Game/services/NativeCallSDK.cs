@@ -17,6 +17,9 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     public const string StrNull = "strNull";
 
     public bool isInitSucced;
+
+    /// <summary>The SDK's start-up result has been taken (from the SDK or from the start-up's wait running out).</summary>
+    public bool initAnswered;
     public bool isAOrB = true;
     public bool startProtection;
     public Action? InitAndroidAction;
@@ -62,6 +65,7 @@ public sealed partial class NativeCallSDK : Singleton<NativeCallSDK>
     protected override void Update()
     {
         if (!IsLiveInstance) return;
+        AdvertQueueStep();
         InterstitialStep();
         BannerStep();
 #if DEBUG

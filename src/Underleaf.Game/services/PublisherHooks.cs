@@ -35,6 +35,11 @@ public static class PublisherHooks
         public Action<string>? CommandSent;
         public Action<bool>? AgeDialogRequested;
         public Func<string, Action, bool>? RewardedVideo;
+        public Func<bool>? ScreenHoldsInterstitials;
+        public Action? MainPageShown;
+        public Action? PlayStarted;
+        public Action? PlayLeft;
+        public Action? ReturnToMenuAdvertRequested;
         public Action? XueReward;
         public string game_Mode = FreeMode;
         public bool isPanduan = true;
@@ -71,6 +76,52 @@ public static class PublisherHooks
     /// video can be shown. Null until the advert service provides one: then no video is ever available.
     /// </summary>
     public static Func<string, Action, bool>? RewardedVideo { get => state.Value.RewardedVideo; set => state.Value.RewardedVideo = value; }
+
+    /// <summary>
+    /// True while the game shows something an interstitial must not cover (a popup, the game-over screen); set by
+    /// the scene that builds those screens. An interstitial that comes due meanwhile waits until it closes.
+    /// </summary>
+    public static Func<bool>? ScreenHoldsInterstitials { get => state.Value.ScreenHoldsInterstitials; set => state.Value.ScreenHoldsInterstitials = value; }
+
+    /// <summary>Whether a screen is up that holds interstitials back.</summary>
+    public static bool IsScreenHoldingInterstitials => state.Value.ScreenHoldsInterstitials?.Invoke() ?? false;
+
+    /// <summary>Raised each time the menu's main page is shown: the banner starts from there.</summary>
+    public static event Action? MainPageShown
+    {
+        add => state.Value.MainPageShown += value;
+        remove => state.Value.MainPageShown -= value;
+    }
+
+    /// <summary>Raised when a game starts from the menu (free or battles, by <see cref="game_Mode"/>).</summary>
+    public static event Action? PlayStarted
+    {
+        add => state.Value.PlayStarted += value;
+        remove => state.Value.PlayStarted -= value;
+    }
+
+    /// <summary>Raised when the player leaves a game for the menu (game-over exit, quit confirmed).</summary>
+    public static event Action? PlayLeft
+    {
+        add => state.Value.PlayLeft += value;
+        remove => state.Value.PlayLeft -= value;
+    }
+
+    /// <summary>Raised when a return to the menu asks for its interstitial; the bridge sends it after its own delay.</summary>
+    public static event Action? ReturnToMenuAdvertRequested
+    {
+        add => state.Value.ReturnToMenuAdvertRequested += value;
+        remove => state.Value.ReturnToMenuAdvertRequested -= value;
+    }
+
+    public static void NotifyMainPageShown() => state.Value.MainPageShown?.Invoke();
+
+    public static void NotifyPlayStarted() => state.Value.PlayStarted?.Invoke();
+
+    public static void NotifyPlayLeft() => state.Value.PlayLeft?.Invoke();
+
+    /// <summary>The interstitial of a return to the menu (<see cref="Plaque05"/>), sent a moment after the menu is back.</summary>
+    public static void RequestReturnToMenuAdvert() => state.Value.ReturnToMenuAdvertRequested?.Invoke();
 
     /// <summary>The revive an emptied meter hands over; the game-over screen's revive runs it.</summary>
     public static Action? XueReward { get => state.Value.XueReward; set => state.Value.XueReward = value; }

@@ -30,6 +30,14 @@ public static class PublisherServices
         PublisherHooks.CommandSent += OnCommandSent;
         PublisherHooks.AgeDialogRequested -= OnAgeDialogRequested;
         PublisherHooks.AgeDialogRequested += OnAgeDialogRequested;
+        PublisherHooks.MainPageShown -= OnMainPageShown;
+        PublisherHooks.MainPageShown += OnMainPageShown;
+        PublisherHooks.PlayStarted -= OnPlayStarted;
+        PublisherHooks.PlayStarted += OnPlayStarted;
+        PublisherHooks.PlayLeft -= OnPlayLeft;
+        PublisherHooks.PlayLeft += OnPlayLeft;
+        PublisherHooks.ReturnToMenuAdvertRequested -= OnReturnToMenuAdvertRequested;
+        PublisherHooks.ReturnToMenuAdvertRequested += OnReturnToMenuAdvertRequested;
     }
 
     /// <summary>The code a placement name is sent as, or null for one the SDK does not know.</summary>
@@ -45,9 +53,23 @@ public static class PublisherServices
             AdManager.ShowInterstial(false);
             return;
         }
-        if (PlacementCode(placement) is { } code) NativeCallSDK.CallSDK(code);
-        else Log.Warning("Unknown advert placement " + placement + "; nothing sent.");
+        if (PlacementCode(placement) is not { } code) Log.Warning("Unknown advert placement " + placement + "; nothing sent.");
+        // Interstitials go through the bridge, which shows one advert at a time; icons are plain commands.
+        else if (Singleton<NativeCallSDK>.Instance is { } sdk) sdk.RequestInterstitialAd(code);
+        else NativeCallSDK.CallSDK(code);
     }
+
+    private static void OnMainPageShown() => Singleton<NativeCallSDK>.Instance?.OnMainPageShown();
+
+    /// <summary>The play-time milestones count a free-mode game only.</summary>
+    private static void OnPlayStarted()
+    {
+        if (PublisherHooks.IsFreeMode) Singleton<NativeCallSDK>.Instance?.StartFreeModeMilestones();
+    }
+
+    private static void OnPlayLeft() => Singleton<NativeCallSDK>.Instance?.StopFreeModeMilestones();
+
+    private static void OnReturnToMenuAdvertRequested() => Singleton<NativeCallSDK>.Instance?.plaQue_05();
 
     /// <summary>A command named as a placement ("icon_Game") goes out as its code; any other is sent as given.</summary>
     private static void OnCommandSent(string command)

@@ -46,7 +46,7 @@ public sealed class ScriptedRunRepeatTests
         Parallel.For(0, reports.Length, i =>
         {
             var dir = Path.Combine(data.Path, "run" + i);
-            var r = UnderleafProcess.Run(new[] { "--headless", "--seed", "11", "--script", script, "--data-dir", dir, "--report", reports[i] }, noDisplay);
+            var r = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--seed", "11", "--script", script, "--data-dir", dir, "--report", reports[i] }, noDisplay);
             Assert.True(r.ExitCode == 0, r.Stderr);
         });
         var first = File.ReadAllText(reports[0]);

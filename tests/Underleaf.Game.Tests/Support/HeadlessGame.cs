@@ -18,6 +18,9 @@ public sealed class HeadlessGame : IDisposable
 
     private readonly GameSession session;
 
+    /// <summary>What the program starts in when no scene is named: the publisher's start-up.</summary>
+    public static string DefaultScene => new UnderleafGame().DefaultScene;
+
     private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, TempDirectory? ownedFolder)
     {
         DataDirectory = dataDirectory;
@@ -44,7 +47,9 @@ public sealed class HeadlessGame : IDisposable
 
     /// <summary>
     /// Starts the game over <paramref name="dataDirectory"/>, or over a fresh folder of its own that it removes when
-    /// done; <paramref name="prepareData"/> lays files into that folder before the game first reads it.
+    /// done; <paramref name="prepareData"/> lays files into that folder before the game first reads it. Without a
+    /// scene it starts straight in the game scene, as <c>--scene GamePlayScene</c> does; a test of the launch names
+    /// <see cref="DefaultScene"/>.
     /// </summary>
     public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, string? skin = null,
         Action<string>? prepareData = null)
@@ -52,7 +57,7 @@ public sealed class HeadlessGame : IDisposable
         var folder = dataDirectory is null ? new TempDirectory() : null;
         string path = dataDirectory ?? folder!.Path;
         prepareData?.Invoke(path);
-        return new HeadlessGame(path, scene, seed, skin, folder);
+        return new HeadlessGame(path, scene ?? SceneNames.GamePlay, seed, skin, folder);
     }
 
     /// <summary>Runs <paramref name="read"/> with this game current: the game's static facades answer for it.</summary>

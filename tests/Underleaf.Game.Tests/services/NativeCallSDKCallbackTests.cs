@@ -166,6 +166,43 @@ public sealed class NativeCallSDKCallbackTests : IDisposable
     }
 
     [Theory]
+    [InlineData("801", "802")] // the start-up's own "not initialised" after the wait, then the SDK's late success
+    [InlineData("802", "801")]
+    [InlineData("801", "801")] // a repeated answer must not show the splash again over the menu
+    public void OnlyTheFirstInitialisationResultCounts(string first, string late)
+    {
+        int continued = 0;
+        sdk.Sdk.InitAndroidAction = () => continued++;
+
+        sdk.Sdk.SDKCallU3D(first);
+        native.Calls.Clear();
+        sdk.Sdk.SDKCallU3D(late);
+
+        Assert.Equal(1, continued);
+        Assert.Equal(first == "801", sdk.Sdk.isInitSucced);
+        Assert.Empty(native.Events);
+        Assert.True(sdk.LogContains("after start-up was decided; dropped"));
+    }
+
+    [Theory]
+    [InlineData("SDKCallU3D", "", "empty payload dropped")]
+    [InlineData("SDKCallU3D", "999|x", "means nothing to this game; dropped")]
+    [InlineData("SDKCallU3DNew", "106_203", "means nothing to this game; dropped")]
+    [InlineData("SDKCallU3DNew", "", "empty payload dropped")]
+    [InlineData("ThreadGetState", "{not json", "异步查询状态 出错")]
+    [InlineData("ThreadGetState", "[1,2]", "异步查询状态 出错")]
+    public void AMalformedCallbackIsLoggedAndDropped(string method, string payload, string logged)
+    {
+        float scale = Time.TimeScale;
+        int messages = sdk.Runtime.Messages.Send(sdk.Sdk.GameObject, method, payload);
+
+        Assert.Equal(1, messages);
+        Assert.True(sdk.LogContains(logged), string.Join("\n", sdk.Logged));
+        Assert.Equal(scale, Time.TimeScale);
+        Assert.False(sdk.Sdk.initAnswered);
+    }
+
+    [Theory]
     [InlineData("10021", "1", true, "10021")]
     [InlineData("10020", "3", false, "10020")]
     [InlineData("0", "1", false, null)]

@@ -42,8 +42,8 @@ public sealed class ReviveByVideoTests
         Assert.Equal(0f, Panel.healthSlider!.Fill);
 
         game.RunSeconds(Plugin.Settings.VideoSeconds + 0.5f);
-        // The game-over screen's own interstitial comes up meanwhile; the player closes it.
-        if (Plugin.ShowingAdvert(AdvertKind.Interstitial) is { } advert) game.Runtime.Ui.Click(((AdvertOverlay)advert).CloseButton!);
+        // The game-over screen's own interstitial falls due during the video: it never comes up on top of it.
+        Assert.Null(Plugin.ShowingAdvert(AdvertKind.Interstitial));
         game.RunFrames(2);
 
         Assert.Equal(1f, Panel.healthSlider.Fill);

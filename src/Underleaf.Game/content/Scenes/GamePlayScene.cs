@@ -32,6 +32,7 @@ public static class GamePlayScene
         PlaceMenuView(eye.Transform, world);
 
         var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
+        AdvertHolds.Register(hud);
 
         var flow = new GameObject("GameController");
         var gc = flow.AddComponent<GameController>();

@@ -13,6 +13,10 @@ public static class InitScene
 
     public const string LoadingText = "加载中…";
 
+    public const string LoadingPanelName = "_loading";
+    public const string LoadingBarName = "_loadingBar";
+    public const string LoadingPercentName = "_loadingPercent";
+
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
@@ -31,10 +35,16 @@ public static class InitScene
         UiFactory.CreateText(notice.Transform, "jiankangText", HealthNotice, UiLayout.Stretch(20f, 12f, 20f, 12f), 26f);
         notice.GameObject.SetActive(false);
 
-        var loading = UiFactory.CreatePanel(canvas.Transform, "_loading",
-            UiLayout.At(UiAnchor.Center, new Vector2(0f, 40f), new Vector2(420f, 70f)), new Color(0f, 0f, 0f, 0.35f));
-        var loadingLabel = UiFactory.CreateText(loading.Transform, "_loadingText", LoadingText, UiLayout.Fill, 30f);
+        var loading = UiFactory.CreatePanel(canvas.Transform, LoadingPanelName,
+            UiLayout.At(UiAnchor.Center, new Vector2(0f, 40f), new Vector2(520f, 130f)), new Color(0f, 0f, 0f, 0.35f));
+        var loadingLabel = UiFactory.CreateText(loading.Transform, "_loadingText", LoadingText,
+            UiLayout.At(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(480f, 44f)), 30f);
         loadingLabel.Color = new Color(1f, 0.86f, 0.42f);
+        var loadingBar = UiFactory.CreateProgressBar(loading.Transform, LoadingBarName,
+            UiLayout.At(UiAnchor.Top, new Vector2(-30f, 66f), new Vector2(380f, 22f)), new Color(0.45f, 0.8f, 0.35f), 0f);
+        var loadingPercent = UiFactory.CreateText(loading.Transform, LoadingPercentName, "0%",
+            UiLayout.At(UiAnchor.Top, new Vector2(205f, 58f), new Vector2(80f, 38f)), 26f);
+        loadingPercent.Color = new Color(1f, 0.95f, 0.78f);
         loading.GameObject.SetActive(false);
 
         // Inactive while its panels are handed over: the start-up begins in its creation step and needs them there.
@@ -43,6 +53,8 @@ public static class InitScene
         var init = host.AddComponent<InitManager>();
         init.jiankang = notice.GameObject;
         init._loading = loading.GameObject;
+        init.loadingBar = loadingBar;
+        init.loadingPercent = loadingPercent;
         AdHelper.Ensure();
         host.SetActive(true);
     }
