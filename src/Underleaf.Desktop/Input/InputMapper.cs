@@ -13,6 +13,8 @@ public sealed class InputMapper
 {
     private static readonly string[] textFieldActions = { InputActions.UiBackspace, InputActions.UiSubmit, InputActions.Menu };
     private const float StickDeadZone = 0.2f;
+    /// <summary>Pixels a press on the world may travel and still be a click; past them it looks around instead.</summary>
+    public const float LookDragThreshold = 6f;
 
     private static readonly (GamepadButton Button, string Action)[] gamepadButtons =
     {
@@ -33,6 +35,7 @@ public sealed class InputMapper
     private Vector2 lastPointer = new(float.NaN);
     private bool lastButton;
     private bool mouseAttack;
+    private Vector2 pressPoint;
 
     public InputMapper(IInputDevice device, KeyBindings bindings)
     {
@@ -51,7 +54,8 @@ public sealed class InputMapper
 
     /// <summary>
     /// Feeds this frame's devices into <paramref name="input"/>. <paramref name="pointerOverUi"/> keeps HUD clicks
-    /// from attacking; while <paramref name="typing"/> into a text field, keys type instead of acting, except the
+    /// from attacking; a left-button drag on the world reaches the engine as the held, moving pointer, which swings
+    /// the camera; while <paramref name="typing"/> into a text field, keys type instead of acting, except the
     /// ones a text field needs (backspace, submit, menu).
     /// </summary>
     public void Apply(InputState input, bool pointerOverUi, bool typing = false)
@@ -66,8 +70,14 @@ public sealed class InputMapper
     {
         var pos = device.MousePosition;
         bool held = device.LeftButtonDown;
-        if (held && !lastButton) mouseAttack = !pointerOverUi;
-        if (!held) mouseAttack = false;
+        if (held && !lastButton)
+        {
+            mouseAttack = !pointerOverUi;
+            pressPoint = pos;
+        }
+        // A press on the world that drags is the player looking around (the engine's input hands the drag to the
+        // camera): it stops holding the attack its press began.
+        if (!held || Vector2.Distance(pos, pressPoint) > LookDragThreshold) mouseAttack = false;
         if (pos != lastPointer || held != lastButton) input.SetPointer(pos, held);
         lastPointer = pos;
         lastButton = held;

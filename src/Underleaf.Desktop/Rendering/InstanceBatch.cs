@@ -112,8 +112,9 @@ internal sealed class InstanceBatch : IDisposable
                     lo = Vector3.Min(lo, c - new Vector3(s.W));
                     hi = Vector3.Max(hi, c + new Vector3(s.W));
                 }
-                var baked = part is null ? default : MeshUpload.Upload(Bake(part, instances, list, from, count));
-                var lowBaked = lowPart is null ? default : MeshUpload.Upload(Bake(lowPart, instances, list, from, count));
+                var baked = part is null ? default : MeshUpload.Upload(Bake(part, instances, list, from, count), Spheres(part, sphere, list, from, count));
+                var lowBaked = lowPart is null ? default
+                    : MeshUpload.Upload(Bake(lowPart, instances, list, from, count), Spheres(lowPart, sphere, list, from, count));
                 built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, baked, lowBaked));
                 if (part is null)
                 {
@@ -160,7 +161,8 @@ internal sealed class InstanceBatch : IDisposable
     /// <paramref name="lowDetailBeyond"/> draw their low-detail bake when they have one. Returns the instances drawn.
     /// </summary>
     public int Draw(in Frustum frustum, Vector3 eye, float maxDistance, float density, IMeshPass pass,
-        GpuMesh? loose, ref RenderStats stats, float thinFrom = 1f, float lowDetailBeyond = float.PositiveInfinity)
+        GpuMesh? loose, ref RenderStats stats, float thinFrom = 1f, float lowDetailBeyond = float.PositiveInfinity,
+        in ClearView clear = default)
     {
         int drawn = 0;
         density = Math.Clamp(density, 0f, 1f);
@@ -192,7 +194,7 @@ internal sealed class InstanceBatch : IDisposable
                 var s = spheres[i];
                 var c = new Vector3(s.X, s.Y, s.Z);
                 float r = maxDistance + s.W;
-                if (Vector3.DistanceSquared(c, eye) > r * r || !frustum.Intersects(c, s.W)) continue;
+                if (Vector3.DistanceSquared(c, eye) > r * r || !frustum.Intersects(c, s.W) || clear.Hides(c, s.W)) continue;
                 foreach (var p in loose.Parts)
                 {
                     pass.Draw(p, looseMatrices[i]);
@@ -204,6 +206,15 @@ internal sealed class InstanceBatch : IDisposable
             }
         }
         return drawn;
+    }
+
+    /// <summary>Each baked vertex's instance's bounding sphere, so a shader can move a whole plant at once.</summary>
+    private static Vector4[] Spheres(MeshPart part, Vector4[] sphere, List<int> order, int from, int count)
+    {
+        int nv = part.Positions.Length;
+        var result = new Vector4[nv * count];
+        for (int k = 0; k < count; k++) result.AsSpan(k * nv, nv).Fill(sphere[order[from + k]]);
+        return result;
     }
 
     private static MeshPart Bake(MeshPart part, IReadOnlyList<Matrix4x4> instances, List<int> order, int from, int count)

@@ -20,6 +20,7 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     private readonly int emission, gloss, unlit, doubleSided, opaque;
     private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
     private readonly int partRows, partNormalRows, partTints;
+    private readonly int clearEye, clearFocus;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastColor = new(float.NaN);
     private float lastGloss = float.NaN, lastUnlit = float.NaN, lastDoubleSided = float.NaN, lastOpaque = float.NaN;
@@ -63,6 +64,8 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         partRows = Loc("partRows");
         partNormalRows = Loc("partNormalRows");
         partTints = Loc("partTints");
+        clearEye = Loc("clearEye");
+        clearFocus = Loc("clearFocus");
     }
 
     public Shader Shader { get; }
@@ -94,6 +97,18 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         Set(shadowNormalOffset, f.ShadowNormalOffset);
         SetInt(texture0, 0);
         SetInt(texture1, 1);
+    }
+
+    /// <summary>
+    /// Where the camera is and what it shows (xyz) with the radius kept clear around it (w, 0 for nothing), for the
+    /// decoration variant that gives way; other programs ignore it.
+    /// </summary>
+    public void SetClearView(Vector3 eye, Vector4 focus)
+    {
+        if (clearFocus < 0) return;
+        gl!.UseProgram(Shader.Id);
+        Set(clearEye, eye);
+        Set(clearFocus, focus);
     }
 
     /// <summary>Prepares the next draws' surface.</summary>

@@ -6,10 +6,16 @@ namespace Underleaf.Desktop.Rendering;
 /// <summary>Puts a mesh part on the GPU as a raylib mesh.</summary>
 internal static unsafe class MeshUpload
 {
-    public static Raylib_cs.Mesh Upload(MeshPart part)
+    /// <summary><paramref name="tangents"/>, when given, go up as the tangent attribute (one a vertex).</summary>
+    public static Raylib_cs.Mesh Upload(MeshPart part, Vector4[]? tangents = null)
     {
         var m = new Raylib_cs.Mesh(part.Positions.Length, part.Indices.Length / 3);
         m.AllocVertices();
+        if (tangents is not null)
+        {
+            m.AllocTangents();
+            tangents.AsSpan().CopyTo(new Span<Vector4>(m.Tangents, tangents.Length));
+        }
         m.AllocNormals();
         m.AllocTexCoords();
         m.AllocColors();
@@ -26,6 +32,8 @@ internal static unsafe class MeshUpload
         Raylib.MemFree(m.Normals);
         Raylib.MemFree(m.TexCoords);
         Raylib.MemFree(m.Colors);
+        if (tangents is not null) Raylib.MemFree(m.Tangents);
+        m.Tangents = null;
         m.Vertices = null;
         m.Normals = null;
         m.TexCoords = null;

@@ -15,6 +15,8 @@ public sealed partial class SceneRenderer
     private static readonly Engine.Material fallbackMaterial = new("Default");
 
     private readonly LitShader litVertex = new(ShaderSources.VertexLitFragment, ShaderSources.VertexLitVertex);
+    /// <summary>Matte baked decoration near the line from the camera to what it shows: it gives way (see ClearView).</summary>
+    private readonly LitShader litVertexClearing = new(ShaderSources.VertexLitFragment, ShaderSources.ClearingVertexLitVertex);
     private readonly LitShader litPlain = new(ShaderSources.LitUntexturedFragment);
     private readonly LitShader lit = new(ShaderSources.LitFragment);
     private readonly LitShader litCutout = new(ShaderSources.LitCutoutFragment);
@@ -119,9 +121,10 @@ public sealed partial class SceneRenderer
     private LitShader GroupShader(PartGroupBatch group, Engine.Material material) =>
         material.Gloss > 0f && !group.LitPerVertex ? litPlainSkinned : litVertexSkinned;
 
-    private void DrawInstanced(in Frustum frustum, Vector3 eye, float far, QualitySettings quality)
+    private void DrawInstanced(in Frustum frustum, Vector3 eye, float far, QualitySettings quality, in ClearView clear)
     {
         bool culling = true;
+        litVertexClearing.SetClearView(clear.Eye, clear.Packed);
         foreach (var r in instancedRenderers)
         {
             var b = r.WorldBounds;
@@ -131,10 +134,12 @@ public sealed partial class SceneRenderer
             var batch = Batch(r);
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             var shader = ShaderFor(material);
+            // Only patches that reach into the view of the creature pay for the clearing shader's extra work.
+            if (shader == litVertex && batch.Baked && clear.Hides(b.Center, b.Radius)) shader = litVertexClearing;
             SetSurface(shader, material, r.ColorOverride);
             SetCulling(ref culling, !material.DoubleSided);
             int drawn = batch.Draw(frustum, eye, reach, quality.DetailDensity, shader, loose, ref stats, DecorationThinFrom,
-                DecorationLowDetailDistance);
+                DecorationLowDetailDistance, clear);
             stats.InstancesDrawn += drawn;
             FlushIfDue();
         }

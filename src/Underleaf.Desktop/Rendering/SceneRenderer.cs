@@ -169,6 +169,7 @@ public sealed partial class SceneRenderer : IDisposable
         litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
 
@@ -179,7 +180,8 @@ public sealed partial class SceneRenderer : IDisposable
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
         Phases.Mark("opaque", stats);
         Flush();
-        DrawInstanced(frustum, eye, far, quality);
+        var clear = camera.TryGetFocus(out var focus) ? new ClearView(eye, focus, camera.FocusRadius) : new ClearView(eye, eye, 0f);
+        DrawInstanced(frustum, eye, far, quality, clear);
         Phases.Mark("decor", stats);
         Flush();
         DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
@@ -226,6 +228,7 @@ public sealed partial class SceneRenderer : IDisposable
         meshes.Dispose();
         textures.Dispose();
         litVertex.Dispose();
+        litVertexClearing.Dispose();
         litPlain.Dispose();
         lit.Dispose();
         litCutout.Dispose();

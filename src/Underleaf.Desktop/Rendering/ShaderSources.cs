@@ -110,6 +110,9 @@ internal static class ShaderSources
             vec3 surfaceNormal = vertexNormal;
             vec4 color = vertexColor;
         #endif
+        #ifdef CLEAR_VIEW
+            position = clearView(position, vertexTangent);
+        #endif
             vec4 world = matModel * vec4(position, 1.0);
             vec3 normal = normalize(mat3(matNormal) * surfaceNormal);
             gl_Position = mvp * vec4(position, 1.0);
@@ -132,6 +135,31 @@ internal static class ShaderSources
         uniform vec4 partRows[MAX_PARTS * 3];
         uniform vec4 partNormalRows[MAX_PARTS * 3];
         uniform vec4 partTints[MAX_PARTS];
+        #endif
+        #ifdef CLEAR_VIEW
+        // Baked decoration: each vertex carries its plant's bounding sphere (centre, radius), in world space.
+        in vec4 vertexTangent;
+        uniform vec3 clearEye;
+        // What the camera shows (xyz) and the radius kept clear around it (w; 0 clears nothing).
+        uniform vec4 clearFocus;
+
+        // A plant whose sphere reaches into the cone from the eye to the focus shrinks towards its centre just enough
+        // to stay out of it, down to nothing: it never covers the focus, and its neighbours shrink less the farther
+        // they stand, so the gap has soft edges. Done on the vertex, a hidden plant costs no pixels at all.
+        vec3 clearView(vec3 p, vec4 plant)
+        {
+            if (clearFocus.w <= 0.0 || plant.w <= 0.0) return p;
+            vec3 axis = clearFocus.xyz - clearEye;
+            float len = length(axis);
+            vec3 dir = axis / max(len, 1e-4);
+            vec3 rel = plant.xyz - clearEye;
+            float t = dot(rel, dir);
+            // A tall tuft's centre may stand behind the focus while its blades lean out in front of it.
+            if (t <= 0.0 || t - plant.w >= len) return p;
+            float cone = clearFocus.w * min(t, len) / len;
+            float keep = clamp((length(rel - dir * t) - cone) / plant.w, 0.0, 1.0);
+            return plant.xyz + (p - plant.xyz) * keep;
+        }
         #endif
 
         """;
@@ -260,6 +288,8 @@ internal static class ShaderSources
     /// the screen-filling ground several times faster.
     /// </summary>
     public static readonly string VertexLitVertex = "#version 330\n" + LightingDefines + VertexInputs + VertexLitVertexBody;
+    /// <summary>Decoration that gives way between the camera and what it shows (see <c>clearView</c>).</summary>
+    public static readonly string ClearingVertexLitVertex = "#version 330\n" + LightingDefines + "#define CLEAR_VIEW\n" + VertexInputs + VertexLitVertexBody;
     public static readonly string SkinnedVertexLitVertex = "#version 330\n" + LightingDefines + SkinnedDefines + VertexInputs + VertexLitVertexBody;
 
     private const string VertexLitVertexBody = FrameLightingUniforms + """

@@ -20,6 +20,7 @@ public sealed class InputState
     private readonly Dictionary<string, ActionState> actions = new(StringComparer.Ordinal);
     private bool pointerPressedPending;
     private bool pointerReleasedPending;
+    private Vector2 pointerAtLastFrame = new(float.NaN);
     private readonly List<char> typedPending = new();
     private readonly List<char> typed = new();
 
@@ -31,6 +32,18 @@ public sealed class InputState
     public bool PointerDown { get; private set; }
     public bool PointerUp { get; private set; }
     public float ScrollDelta { get; set; }
+
+    /// <summary>How far the pointer moved since the last frame, in pixels; zero while it is not held.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>
+    /// The press now held began on an interface widget (a HUD button, the joystick pad, a panel), so dragging it is
+    /// that widget's and not the world's: the camera does not swing under a finger that started on the HUD.
+    /// </summary>
+    public bool PointerPressOnUi { get; internal set; }
+
+    /// <summary>The pointer is held and dragging the world (its press began where no widget is).</summary>
+    public bool PointerDraggingWorld => PointerHeld && !PointerPressOnUi;
 
     /// <summary>Keyboard movement (WASD, arrows) in -1..1, which the game treats as the virtual joystick.</summary>
     public Vector2 KeyboardMove { get; set; }
@@ -69,6 +82,10 @@ public sealed class InputState
         }
         PointerDown = pointerPressedPending;
         PointerUp = pointerReleasedPending;
+        // A fresh press starts from where it went down: the jump from the last release is no drag.
+        PointerDelta = PointerHeld && !PointerDown && !float.IsNaN(pointerAtLastFrame.X) ? PointerPosition - pointerAtLastFrame : Vector2.Zero;
+        pointerAtLastFrame = PointerPosition;
+        if (!PointerHeld && !PointerUp) PointerPressOnUi = false;
         pointerPressedPending = pointerReleasedPending = false;
         typed.Clear();
         typed.AddRange(typedPending);

@@ -11,6 +11,27 @@ public sealed class Camera : Component
     public int Depth { get; set; }
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
 
+    /// <summary>
+    /// What this camera is there to show (the creature it follows), or null. The renderer keeps decoration between
+    /// the camera and it from covering it.
+    /// </summary>
+    public Transform? Focus { get; set; }
+
+    /// <summary>The radius around <see cref="Focus"/> that is kept in view, in world units.</summary>
+    public float FocusRadius { get; set; } = 0.5f;
+
+    /// <summary>The focus's world position when it has one that still exists.</summary>
+    public bool TryGetFocus(out Vector3 position)
+    {
+        if (Focus is { GameObject.IsAlive: true } f)
+        {
+            position = f.Position;
+            return true;
+        }
+        position = default;
+        return false;
+    }
+
     /// <summary>The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, highest depth.</summary>
     public static Camera? Main => Runtime.Current.Rendering.MainCamera;
 

@@ -24,7 +24,11 @@ public sealed partial class UiSystem
         var usable = handler is { IsInteractableNow: true } ? handler : null;
         SetHovered(usable);
 
-        if (input.PointerDown) PointerPressed(point, hit, usable);
+        if (input.PointerDown)
+        {
+            input.PointerPressOnUi = hit is not null;
+            PointerPressed(point, hit, usable);
+        }
         if (input.PointerHeld && !input.PointerDown) PointerMoved(point);
         if (input.PointerUp) PointerReleased(point);
         if (input.ScrollDelta != 0f && hit is not null && FindScrollList(hit) is { } wheelList)

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Underleaf.Engine;
 
 public sealed partial class UiSystem
@@ -6,6 +8,9 @@ public sealed partial class UiSystem
     /// The top-most visible, interactable widget whose object is named <paramref name="label"/> or that holds a visible
     /// text reading <paramref name="label"/>, and that the pointer could reach (nothing covers its centre). Null when none.
     /// </summary>
+    /// <summary>The topmost shown element under a screen point (pixels, top-left origin), or null where no widget is.</summary>
+    public UiElement? ElementAt(Vector2 point) => HitTest(point);
+
     public UiSelectable? FindClickable(string label)
     {
         RefreshLayout();

@@ -33,8 +33,6 @@ public sealed class ZnCamera : Component
     private Constants.CameraState state = Constants.CameraState.kCameraBack;
     private Constants.CameraState targetState = Constants.CameraState.kCameraBack;
     private Transform? target;
-    private Vector2 lastPointer;
-    private bool pointerWasHeld;
 
     public Constants.CameraState State => state;
     public bool ShouldRevert => shouldRevert;
@@ -56,6 +54,12 @@ public sealed class ZnCamera : Component
     public void SetupFor(Transform creature, bool isOnlineGame)
     {
         target = creature.FindDeep(PivotName) ?? creature;
+        if (GetComponent<Camera>() is { } view)
+        {
+            // The renderer keeps grass between the camera and the creature from hiding it.
+            view.Focus = target;
+            view.FocusRadius = CameraTuning.FocusRadius;
+        }
         ComputeDifferences();
         CancelInvoke(nameof(DisableStartingRotation));
         if (isOnlineGame)
@@ -151,17 +155,19 @@ public sealed class ZnCamera : Component
                 ComputeDifferences();
             }
         }
-        lastPointer = input.PointerPosition;
-        pointerWasHeld = input.PointerHeld;
     }
 
     private void LiveSwing(InputState input, float dt)
     {
         bool usingControls = GameFlow.As<IPlayerFlow>()?.UsingControls ?? false;
-        if (input.PointerHeld && !usingControls)
+        // Only a press that began where no widget is drags the world: one that began on the joystick pad or a
+        // button belongs to that widget.
+        if (input.PointerDraggingWorld && !usingControls)
         {
-            float dx = pointerWasHeld ? input.PointerPosition.X - lastPointer.X : 0f;
-            if (dx != 0f) RotateCamera(dx, mouse: true);
+            var delta = input.PointerDelta;
+            if (delta.X != 0f) RotateCamera(delta.X, mouse: true);
+            // The pointer's y grows downwards: dragging down lifts the camera to look down on the creature.
+            if (delta.Y != 0f) TiltCamera(delta.Y);
             return;
         }
         if ((posDiff != Vector3.Zero || angleDiff != Vector3.Zero) && !usingControls && shouldRevert) RevertCamera(dt);
@@ -176,6 +182,29 @@ public sealed class ZnCamera : Component
         var axis = mouse ? Vector3.UnitY : -Vector3.UnitY;
         if (isRotationInverted) axis = -axis;
         Transform.RotateAround(pivot.Position, axis, speed * amount);
+        shouldRevert = true;
+    }
+
+    /// <summary>Tilts the camera over the pivot by <see cref="CameraTuning.TiltDegreesPerPixel"/> × amount, kept between the look limits.</summary>
+    public void TiltCamera(float amount)
+    {
+        var flow = GameFlow.As<IPlayerFlow>();
+        if (flow is null || !flow.CanInteract || target is null) return;
+        var pivot = target.Position;
+        var offset = Transform.Position - pivot;
+        float length = offset.Length();
+        var horizontal = new Vector3(offset.X, 0f, offset.Z);
+        if (length < 1e-4f || horizontal.LengthSquared() < 1e-8f) return;
+        float elevation = MathF.Asin(Math.Clamp(offset.Y / length, -1f, 1f)) * MathUtil.Rad2Deg;
+        float wanted = Math.Clamp(elevation + CameraTuning.TiltDegreesPerPixel * amount, CameraTuning.MinLookElevation,
+            CameraTuning.MaxLookElevation);
+        // A camera already past a limit (the top pose) is only ever brought back towards it.
+        if (elevation > CameraTuning.MaxLookElevation) wanted = MathF.Min(elevation, wanted);
+        if (elevation < CameraTuning.MinLookElevation) wanted = MathF.Max(elevation, wanted);
+        float degrees = wanted - elevation;
+        if (MathF.Abs(degrees) < 1e-4f) return;
+        // Turning about this axis by a positive angle raises the camera over the pivot.
+        Transform.RotateAround(pivot, Vector3.Cross(horizontal, Vector3.UnitY), degrees);
         shouldRevert = true;
     }
 

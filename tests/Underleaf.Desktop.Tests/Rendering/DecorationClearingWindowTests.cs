@@ -1,0 +1,91 @@
+using System.Numerics;
+using Raylib_cs;
+using Underleaf.Desktop.Rendering;
+using Underleaf.Desktop.Tests.Support;
+using Underleaf.Engine;
+using static Underleaf.Desktop.Tests.Support.SceneKit;
+using Color = Underleaf.Engine.Color;
+
+namespace Underleaf.Desktop.Tests.Rendering;
+
+/// <summary>Decoration standing between the camera and what it shows gives way, and only there.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DecorationClearingWindowTests : IDisposable
+{
+    private const int W = WindowFixture.Width;
+    private const int H = WindowFixture.Height;
+
+    private readonly RuntimeFixture rt = new();
+    private readonly SceneRenderer? renderer;
+
+    public DecorationClearingWindowTests(WindowFixture window)
+    {
+        if (window.IsOpen) renderer = new SceneRenderer();
+        rt.Runtime.Input.ScreenSize = new Vector2(W, H);
+    }
+
+    private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
+
+    private Pixels Capture()
+    {
+        rt.Frames(1);
+        Raylib.BeginDrawing();
+        Renderer.Render(rt.Runtime, W, H);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        return new Pixels(image);
+    }
+
+    private (int X, int Y) OnScreen(Vector3 world)
+    {
+        Assert.True(RenderMath.WorldToScreen(Renderer.ViewProjection, world, new Vector2(W, H), out var s), $"{world} is behind the camera");
+        return ((int)s.X, (int)s.Y);
+    }
+
+    private static bool IsRed((float R, float G, float B) c) => c.R > 0.8f && c.G < 0.2f && c.B < 0.2f;
+    private static bool IsGreen((float R, float G, float B) c) => c.G > 0.8f && c.R < 0.2f && c.B < 0.2f;
+
+    [DisplayFact]
+    public void ABladeBetweenTheCameraAndItsFocusIsNotDrawnOverItButBladesElsewhereAre()
+    {
+        rt.Runtime.Rendering.Quality.Level = 0;
+        var camera = Camera(new Vector3(0, 1, -6), new Vector3(0, 0.6f, 0));
+        Sun(new Vector3(0.3f, -1f, 0.4f));
+        Draw("Ground", Ground(50), Lit(new Color(0.5f, 0.4f, 0.3f)), Vector3.Zero);
+        var creature = Draw("Creature", Cube(), Unlit(new Color(1f, 0f, 0f)), new Vector3(0, 0.5f, 0), 0.8f);
+        // Tall thin blades: one right in front of the creature, one well off to the side at the same depth.
+        var blades = new GameObject("Grass").AddComponent<InstancedMeshRenderer>();
+        blades.Mesh = Cube();
+        blades.Material = Unlit(new Color(0f, 1f, 0f));
+        var bladeShape = Matrix4x4.CreateScale(0.35f, 2.4f, 0.05f);
+        var inFront = new Vector3(0, 1.2f, -3f);
+        var aside = new Vector3(-2.2f, 1.2f, -3f);
+        blades.SetInstances(new[] { bladeShape * Matrix4x4.CreateTranslation(inFront), bladeShape * Matrix4x4.CreateTranslation(aside) });
+
+        // With nothing to show, the blade hides the creature: the check below can tell the difference.
+        var hidden = Capture();
+        var creatureAt = OnScreen(creature.Transform.Position);
+        Assert.True(IsGreen(hidden.Average(creatureAt.X, creatureAt.Y)), "without a focus the blade covers the creature");
+
+        camera.Focus = creature.Transform;
+        camera.FocusRadius = 0.6f;
+        var shown = Capture();
+        var c = shown.Average(creatureAt.X, creatureAt.Y);
+        Assert.True(IsRed(c), $"the creature shows through: got ({c.R:0.00}, {c.G:0.00}, {c.B:0.00})");
+        // The blade off to the side is still there, at full size.
+        var asideAt = OnScreen(aside + new Vector3(0, 0.9f, 0));
+        Assert.True(IsGreen(shown.Average(asideAt.X, asideAt.Y)), "a blade out of the way is drawn");
+
+        // A focus gone (the creature destroyed) clears nothing again.
+        rt.Runtime.Objects.Destroy(creature.GameObject);
+        var gone = Capture();
+        Assert.True(IsGreen(gone.Average(creatureAt.X, creatureAt.Y)), "a destroyed focus clears nothing");
+    }
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        rt.Dispose();
+    }
+}
