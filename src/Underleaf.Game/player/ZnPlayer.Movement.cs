@@ -230,6 +230,8 @@ public sealed partial class ZnPlayer
         if (myRigidBody is not { } body) return;
         if (IsDriven) DriveBody(body);
         else Brake(body);
+        // Contacts are not reported for every touch-down (nor when flight ends on the ground): the ray decides.
+        if (!isHighFlying && isInAir && canHighFly && PlayerActions.IsGrounded(this)) LandFromFlight();
         if (!isHighFlying && isInAir && canHighFly) body.AddForce(new Vector3(0f, PlayerTuning.GlideForce, 0f));
         KeepAboveWaterFloor();
     }
