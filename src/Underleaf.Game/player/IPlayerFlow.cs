@@ -16,4 +16,6 @@ public interface IPlayerFlow : IGameFlow
     IPlayerHud? Hud { get; }
     IHudControls? HudControls { get; }
     void AskForHelp();
+    /// <summary>Shows a short text in the HUD's message area for the given seconds.</summary>
+    void ShowMessage(string text, float delay);
 }

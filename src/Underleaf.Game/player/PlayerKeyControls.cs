@@ -35,8 +35,7 @@ public sealed class PlayerKeyControls : Component
         }
         if (input.GetActionDown(InputActions.Run)) player.StartDoubleRun();
         if (input.GetActionUp(InputActions.Run)) player.EndDoubleRun();
-        if (input.GetActionDown(InputActions.Fly)) player.StartHighFly();
-        if (input.GetActionUp(InputActions.Fly)) player.EndHighFly();
+        HighFlight(flow, input);
         if (input.GetActionDown(InputActions.Call)) flow?.AskForHelp();
 
         if (input.GetActionDown(InputActions.Drink) && player.isOnWater)
@@ -51,6 +50,30 @@ public sealed class PlayerKeyControls : Component
         }
         if (input.GetActionDown(InputActions.Eat) && hud is { IsEatButtonShown: true }) hud.EatButtonPressed();
         if (input.GetActionUp(InputActions.Eat)) hud?.EatButtonReleased();
+    }
+
+    /// <summary>
+    /// F held takes off as soon as the creature runs, so a key pressed a moment early is not lost. A creature without
+    /// wings, or one standing still, says why nothing happens.
+    /// </summary>
+    private void HighFlight(IPlayerFlow? flow, InputState input)
+    {
+        if (player is null) return;
+        if (input.GetActionUp(InputActions.Fly))
+        {
+            player.EndHighFly();
+            return;
+        }
+        if (!input.GetAction(InputActions.Fly) || player.isHighFlying) return;
+        bool pressed = input.GetActionDown(InputActions.Fly);
+        if (!player.canHighFly)
+        {
+            if (pressed) flow?.ShowMessage(PlayerTexts.CannotFly, PlayerTuning.FlightMessageSeconds);
+            return;
+        }
+        if (player.CanTakeOff) player.StartHighFly();
+        else if (pressed && player.IsCameraRotationComplete && player.State != Constants.PlayerState.kPlayerDead)
+            flow?.ShowMessage(PlayerTexts.RunToFly, PlayerTuning.FlightMessageSeconds);
     }
 
     private void HoldJoystick(IPlayerFlow? flow, Vector2 move)

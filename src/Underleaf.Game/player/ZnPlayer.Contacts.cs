@@ -26,9 +26,11 @@ public sealed partial class ZnPlayer
             ApplyDamage(PlayerTuning.SpecialEffectDamage, false, true);
     }
 
+    // High flight may end with the feet already on the ground, where no contact begins: touching it is landing.
     protected override void OnCollisionStay(Collision collision)
     {
         var other = collision.GameObject;
+        if (other.CompareTag(terrainTag) || other.CompareTag(Tags.Water)) LandFromFlight();
     }
 
     protected override void OnCollisionExit(Collision collision)
@@ -57,6 +59,7 @@ public sealed partial class ZnPlayer
 
     protected override void OnTriggerStay(Collider other)
     {
+        if (other.CompareTag(Tags.Water)) LandFromFlight();
         if (other.CompareTag(Tags.EatEnemy) || other.CompareTag(Tags.Food)) OfferFood(other);
     }
 
@@ -75,6 +78,11 @@ public sealed partial class ZnPlayer
             SetTrigger(PlayerAnim.Idle);
             BecomeIdle(true);
         }
+        LandFromFlight();
+    }
+
+    private void LandFromFlight()
+    {
         if (isInAir && !isHighFlying && canHighFly)
         {
             isInAir = false;

@@ -14,9 +14,16 @@ public sealed partial class ZnPlayer
 
     public bool IsDoubleRun => isDoubleRun;
 
+    /// <summary>The input held while the opening glide runs; it takes effect the moment the camera hands over.</summary>
+    private Vector2 heldBeforeHandOver;
+
     public void Move(Vector2 movingVal)
     {
-        if (!isCameraRotationComplete) return;
+        if (!isCameraRotationComplete)
+        {
+            heldBeforeHandOver = movingVal;
+            return;
+        }
         if (state is Constants.PlayerState.kPlayerJumping or Constants.PlayerState.kPlayerAttacking or Constants.PlayerState.kPlayerDead) return;
 
         inputVec = movingVal;
@@ -123,6 +130,10 @@ public sealed partial class ZnPlayer
     }
 
     public void StartHighFly() => onStartHighFly.Raise();
+
+    /// <summary>High flight takes off from a run (or an attack on the way).</summary>
+    public bool CanTakeOff => canHighFly && !isHighFlying
+        && state is Constants.PlayerState.kPlayerRunning or Constants.PlayerState.kPlayerAttacking;
     public void EndHighFly() => onEndHighFly.Raise();
     public void OnlineRespawn() => onOnlineRespawn.Raise();
 
@@ -217,11 +228,10 @@ public sealed partial class ZnPlayer
         // This step applies the pending turn.
         unappliedRotation = null;
         if (myRigidBody is not { } body) return;
-        if (state is Constants.PlayerState.kPlayerWalking or Constants.PlayerState.kPlayerRunning && !isHowling && isControllable)
-        {
-            var forward = Transform.Forward * movingVec.Y;
-            body.Velocity = forward with { Y = body.Velocity.Y };
-        }
+        if (IsDriven) DriveBody(body);
+        else Brake(body);
+        // Contacts are not reported for every touch-down (nor when flight ends on the ground): the ray decides.
+        if (!isHighFlying && isInAir && canHighFly && PlayerActions.IsGrounded(this)) LandFromFlight();
         if (!isHighFlying && isInAir && canHighFly) body.AddForce(new Vector3(0f, PlayerTuning.GlideForce, 0f));
         KeepAboveWaterFloor();
     }

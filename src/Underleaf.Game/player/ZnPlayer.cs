@@ -214,7 +214,18 @@ public sealed partial class ZnPlayer : Component
         if (state != Constants.PlayerState.kPlayerDead) BecomeIdle(true);
     }
 
-    public void CameraRotationComplete() => isCameraRotationComplete = true;
+    /// <summary>
+    /// The creature may move from now on. A stick, key or pad already held starts it at once: the input sources
+    /// report only changes, so waiting for the next one would swallow the hold.
+    /// </summary>
+    public void CameraRotationComplete()
+    {
+        if (isCameraRotationComplete) return;
+        isCameraRotationComplete = true;
+        var held = heldBeforeHandOver;
+        heldBeforeHandOver = Vector2.Zero;
+        if (held != Vector2.Zero) Move(held);
+    }
 
     /// <summary>The jump animation ended in the air or on the ground.</summary>
     public void JumpComplete()
