@@ -89,7 +89,15 @@ public sealed partial class GameController
         uiController?.EnableGameQuitButton();
     }
 
-    public void GoBackToMainMenu() => RestartPressed();
+    /// <summary>
+    /// Back to the main menu. A revive leaves the restart set to the offline game, so the way home clears it first:
+    /// otherwise the reload would drop the player straight into a new game instead of the menu.
+    /// </summary>
+    public void GoBackToMainMenu()
+    {
+        restartType = RestartType.kNone;
+        RestartPressed();
+    }
 
     public void RestartPressed()
     {
@@ -97,9 +105,13 @@ public sealed partial class GameController
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene);
     }
 
-    /// <summary>This game keeps its menu inside the game scene, so going home reloads it.</summary>
-    public void HomePressed() => LoadLevel(SceneNames.GamePlay);
-
+    /// <summary>This game keeps its menu inside the game scene, so going home reloads it, with nothing to start.</summary>
+    public void HomePressed()
+    {
+        restartType = RestartType.kNone;
+        Time.TimeScale = 1f;
+        LoadLevel(SceneNames.GamePlay);
+    }
 
     public void UpgradesPressed()
     {
