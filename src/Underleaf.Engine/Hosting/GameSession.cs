@@ -77,7 +77,7 @@ public sealed class GameSession : IDisposable
             if (Options.ScreenshotPath is not null) PendingScreenshot = Options.ScreenshotPath;
             Finished = true;
         }
-        if (QuitRequested) Finished = true;
+        if (QuitRequested || Runtime.QuitRequested) Finished = true;
     }
 
     private readonly List<string> tapped = new();

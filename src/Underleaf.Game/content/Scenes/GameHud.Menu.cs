@@ -53,7 +53,7 @@ public sealed partial class GameHud
         // The title keeps clear of the player card at the left and the 2x button at the right on any screen.
         var titleText = HudStyle.Heading(t, "GameTitle", title, UiLayout.At(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(600f, 120f)), 100f, HudStyle.Cream);
         titleText.OutlineWidth = 5f;
-        var subtitle = UiFactory.CreateText(t, "GameSubtitle", "UNDERLEAF", UiLayout.At(UiAnchor.Top, new Vector2(0f, 186f), new Vector2(400f, 40f)), 30f);
+        var subtitle = UiFactory.CreateText(t, "GameSubtitle", "UNDERLEAF", UiLayout.At(UiAnchor.Top, new Vector2(0f, 194f), new Vector2(400f, 40f)), 30f);
         subtitle.Color = HudStyle.Gold;
         MainPage.gameTitleText = titleText;
 
