@@ -85,7 +85,8 @@ public sealed class GameSession : IDisposable
 
     private void RunDueCommands()
     {
-        while (waitFrames == 0 && scriptIndex < script.Count && !waitingForScreenshot)
+        // Once the game has asked to end, nothing more of the script runs: the program is on its way out.
+        while (!Runtime.QuitRequested && waitFrames == 0 && scriptIndex < script.Count && !waitingForScreenshot)
         {
             var c = script[scriptIndex++];
             try
