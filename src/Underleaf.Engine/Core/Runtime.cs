@@ -69,6 +69,11 @@ public sealed class Runtime : IDisposable
     /// <summary>State the game keeps for as long as this runtime lives (see <see cref="RuntimeLocal{T}"/>).</summary>
     public RuntimeLocalStore Locals { get; }
 
+    /// <summary>The game asked to end (its exit button); the host finishes the run after this frame, saving first.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>What the last frame cost: whole tick and the physics steps inside it, in milliseconds.</summary>
     public FrameCost LastFrameCost { get; private set; }
 

@@ -77,7 +77,7 @@ public sealed class GameSession : IDisposable
             if (Options.ScreenshotPath is not null) PendingScreenshot = Options.ScreenshotPath;
             Finished = true;
         }
-        if (QuitRequested) Finished = true;
+        if (QuitRequested || Runtime.QuitRequested) Finished = true;
     }
 
     private readonly List<string> tapped = new();
@@ -85,7 +85,8 @@ public sealed class GameSession : IDisposable
 
     private void RunDueCommands()
     {
-        while (waitFrames == 0 && scriptIndex < script.Count && !waitingForScreenshot)
+        // Once the game has asked to end, nothing more of the script runs: the program is on its way out.
+        while (!Runtime.QuitRequested && waitFrames == 0 && scriptIndex < script.Count && !waitingForScreenshot)
         {
             var c = script[scriptIndex++];
             try

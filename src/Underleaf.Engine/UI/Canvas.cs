@@ -32,6 +32,7 @@ public sealed class Canvas : Component
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return 1f;
         var reference = Vector2.Max(ReferenceResolution, Vector2.One);
         if (screenSize.X <= 0f || screenSize.Y <= 0f) return 1f;
+        if (ScaleMode == CanvasScaleMode.Expand) return MathF.Min(screenSize.X / reference.X, screenSize.Y / reference.Y);
         float logWidth = MathF.Log2(screenSize.X / reference.X);
         float logHeight = MathF.Log2(screenSize.Y / reference.Y);
         float match = Math.Clamp(MatchWidthOrHeight, 0f, 1f);

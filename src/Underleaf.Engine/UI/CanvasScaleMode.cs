@@ -6,4 +6,9 @@ public enum CanvasScaleMode
     ConstantPixelSize,
     /// <summary>Layouts made for the reference resolution grow and shrink with the screen.</summary>
     ScaleWithScreenSize,
+    /// <summary>
+    /// The reference resolution always fits on screen: the canvas grows in whichever direction the screen's shape has
+    /// room to spare, so a layout made for the reference never runs off a narrower or flatter screen.
+    /// </summary>
+    Expand,
 }

@@ -42,6 +42,7 @@ public sealed class GameOverUI : BaseUIPanel
         if (MENTUI?.manjineng is { IsAlive: true } pulse) Tweens.KillAll(pulse.Transform);
         gameover?.SetActive(false);
         zhujie?.SetActive(false);
+        MENTUI?.uiController?.EnableGameUI();
         PublisherHooks.isPanduan = true;
         var reward = PublisherHooks.XueReward;
         PublisherHooks.XueReward = null;

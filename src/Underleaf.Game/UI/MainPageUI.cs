@@ -179,6 +179,21 @@ public sealed class MainPageUI : BaseUIPanel
         Controller.UpdateRestartCount();
     }
 
+    /// <summary>The pause menu's way home: always the main menu, never the game a revive had set to restart.</summary>
+    public void OnHomePressed()
+    {
+        PlayButtonClickSound();
+        GameController.SharedController()?.GoBackToMainMenu();
+    }
+
+    /// <summary>The main menu's exit: saves everything and asks the program to end after this frame.</summary>
+    public void OnExitGamePressed()
+    {
+        PlayButtonClickSound();
+        Runtime.Prefs.Flush();
+        Runtime.RequestQuit();
+    }
+
     public void OnMoreGameClicked() => PublisherHooks.SendCommand("902");
     public void moregame() => PublisherHooks.SendCommand("902");
     public void openguanyu() => PublisherHooks.SendCommand("911");
@@ -201,8 +216,9 @@ public sealed class MainPageUI : BaseUIPanel
             shouldUpdateTime = true;
             return;
         }
+        // This screen's "yes" is the video button: it asks for the double-points video.
         menuUI?.twoButtonPopup?.Init(HudTexts.TwoXAskPrefix + ZnPlayerPrefs.Dec(PointsMultiplayerController.timeInMinutesFor2X)
-            + HudTexts.TwoXAskSuffix, null, null);
+            + HudTexts.TwoXAskSuffix, shipin1, null);
     }
 
     /// <summary>The double-points video: without an advert service there is none, and the player is told.</summary>
@@ -221,6 +237,7 @@ public sealed class MainPageUI : BaseUIPanel
     public void RewardedVideoComplete()
     {
         menuUI?.ShowPopup(HudTexts.TwoXGranted, () => menuUI?.HidePopup(), true);
+        AdManager.UnRegisterRewardVideoCompletion();
         PointsMultiplayerController.SetMultiplayer(defaultMultiplier);
     }
 

@@ -121,6 +121,8 @@ public sealed class MenuUI : BaseUIPanel, IMenuScreen
             pulse.Transform.TweenScale(manjinengPulseScale, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
         }
         gameOverPanel?.SetActive(true);
+        // The screen replaces the HUD (a revive brings it back), so no control shows through it or under its title.
+        uiController?.DisableGameUI();
         // A warning still blinking would stand frozen over the screen while the game is paused.
         uiController?.HideMessageText();
         TimerScheduler.AddTimer(SecondPanelDelayMs, 0, ShowSecondGameOverPanel);

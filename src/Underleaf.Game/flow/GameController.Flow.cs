@@ -106,7 +106,7 @@ public sealed partial class GameController
             eye.Transform.SetParent(Transform.Parent, worldPositionStays: true);
             if (eye.GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
         }
-        // Whatever restart the game-over screen asked for, the player asked for the menu.
+        // Whatever restart a revive or the game-over screen left set, the player asked for the menu.
         restartType = RestartType.kNone;
         RestartPressed();
         if (!Controller.isBattlesMode) PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
@@ -118,9 +118,13 @@ public sealed partial class GameController
         Runtime.Scenes.LoadScene(Runtime.Scenes.ActiveScene);
     }
 
-    /// <summary>This game keeps its menu inside the game scene, so going home reloads it.</summary>
-    public void HomePressed() => LoadLevel(SceneNames.GamePlay);
-
+    /// <summary>This game keeps its menu inside the game scene, so going home reloads it, with nothing to start.</summary>
+    public void HomePressed()
+    {
+        restartType = RestartType.kNone;
+        Time.TimeScale = 1f;
+        LoadLevel(SceneNames.GamePlay);
+    }
 
     public void UpgradesPressed()
     {

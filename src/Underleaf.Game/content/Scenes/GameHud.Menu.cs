@@ -16,6 +16,10 @@ public sealed partial class GameHud
     public const string ResumeButtonName = "ResumeButton";
     public const string ResumeLabel = "继续游戏";
     public const string BackLabel = "返回";
+    public const string ExitButtonName = "ExitBtn";
+    public const string ExitLabel = "退出游戏";
+    public const string HomeButtonName = "HomeButton";
+    public const string AdventurePointsCaption = "冒险点";
 
     private static readonly Vector2 WideButton = new(360f, 76f);
 
@@ -46,29 +50,34 @@ public sealed partial class GameHud
     {
         var items = UiFactory.CreateObject(p, "MainItems", UiLayout.Fill);
         var t = items.Transform;
-        var titleText = HudStyle.Heading(t, "GameTitle", title, UiLayout.At(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(900f, 120f)), 100f, HudStyle.Cream);
+        // The title keeps clear of the player card at the left and the 2x button at the right on any screen.
+        var titleText = HudStyle.Heading(t, "GameTitle", title, UiLayout.At(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(600f, 120f)), 100f, HudStyle.Cream);
         titleText.OutlineWidth = 5f;
-        var subtitle = UiFactory.CreateText(t, "GameSubtitle", "UNDERLEAF", UiLayout.At(UiAnchor.Top, new Vector2(0f, 186f), new Vector2(600f, 40f)), 30f);
+        var subtitle = UiFactory.CreateText(t, "GameSubtitle", "UNDERLEAF", UiLayout.At(UiAnchor.Top, new Vector2(0f, 194f), new Vector2(400f, 40f)), 30f);
         subtitle.Color = HudStyle.Gold;
         MainPage.gameTitleText = titleText;
 
-        // The player's card: name, level and points.
-        var card = HudStyle.CardPanel(t, "PlayerCard", UiLayout.At(UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(300f, 150f)));
-        UiFactory.CreateText(card.Transform, "NameCaption", "名字", UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 12f), new Vector2(80f, 30f)), 22f, UiTextAlign.Left).Color = HudStyle.Gold;
-        var name = UiFactory.CreateInputField(card.Transform, "NameField", UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 44f), new Vector2(268f, 44f)), "输入名字", 16);
-        UiFactory.CreateIcon(card.Transform, "LevelIcon", UiIcons.Star, UiLayout.At(UiAnchor.BottomLeft, new Vector2(16f, 14f), new Vector2(30f)), HudStyle.Gold);
-        var level = UiFactory.CreateText(card.Transform, "MenuLevelText", "1", UiLayout.At(UiAnchor.BottomLeft, new Vector2(50f, 12f), new Vector2(60f, 34f)), 26f, UiTextAlign.Left);
-        UiFactory.CreateIcon(card.Transform, "PointsIcon", UiIcons.Coin, UiLayout.At(UiAnchor.BottomLeft, new Vector2(120f, 14f), new Vector2(30f)), HudStyle.Gold);
-        var points = UiFactory.CreateText(card.Transform, "MenuPointsText", "0", UiLayout.At(UiAnchor.BottomLeft, new Vector2(156f, 12f), new Vector2(130f, 34f)), 26f, UiTextAlign.Left);
+        // The player's card: name, then the level and the adventure points the saved game holds, each captioned.
+        var card = HudStyle.CardPanel(t, "PlayerCard", UiLayout.At(UiAnchor.TopLeft, new Vector2(24f, 24f), new Vector2(300f, 180f)));
+        var ct = card.Transform;
+        UiFactory.CreateText(ct, "NameCaption", "名字", UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 8f), new Vector2(80f, 30f)), 22f, UiTextAlign.Left).Color = HudStyle.Gold;
+        var name = UiFactory.CreateInputField(ct, "NameField", UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 40f), new Vector2(268f, 44f)), "输入名字", 16);
+        UiFactory.CreateIcon(ct, "LevelIcon", UiIcons.Star, UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 98f), new Vector2(28f)), HudStyle.Gold);
+        UiFactory.CreateText(ct, "MenuLevelCaption", LevelCaption, UiLayout.At(UiAnchor.TopLeft, new Vector2(52f, 96f), new Vector2(84f, 32f)), 22f, UiTextAlign.Left).Color = HudStyle.Gold;
+        var level = UiFactory.CreateText(ct, "MenuLevelText", "0", UiLayout.At(UiAnchor.TopLeft, new Vector2(140f, 94f), new Vector2(144f, 34f)), 26f, UiTextAlign.Left);
+        UiFactory.CreateIcon(ct, "PointsIcon", UiIcons.Coin, UiLayout.At(UiAnchor.TopLeft, new Vector2(16f, 138f), new Vector2(28f)), HudStyle.Gold);
+        UiFactory.CreateText(ct, "MenuPointsCaption", AdventurePointsCaption, UiLayout.At(UiAnchor.TopLeft, new Vector2(52f, 136f), new Vector2(84f, 32f)), 22f, UiTextAlign.Left).Color = HudStyle.Gold;
+        var points = UiFactory.CreateText(ct, "MenuPointsText", "0", UiLayout.At(UiAnchor.TopLeft, new Vector2(140f, 134f), new Vector2(144f, 34f)), 26f, UiTextAlign.Left);
         MainPage.nameTextField = name;
         MainPage.levelText = level;
         MainPage.totalAdventurePointsText = points;
 
-        var column = Column(t, "MainButtons", 4, 120f);
+        var column = Column(t, "MainButtons", 5, 110f);
         HudStyle.MenuButton(column, FreeModeButtonName, FreeModeLabel, UiIcons.Leaf, Row(0), HudStyle.ActionGreen).onClick.Subscribe(MainPage.OnOfflineGamePressed);
         HudStyle.MenuButton(column, BattlesButtonName, "战役模式", UiIcons.Sword, Row(1), HudStyle.AttackRed).onClick.Subscribe(MainPage.OnBattlePressed);
         HudStyle.MenuButton(column, OnlineButtonName, "在线对战", UiIcons.Trophy, Row(2), HudStyle.CalmBlue).onClick.Subscribe(MainPage.OnOnlineGamePressed);
         HudStyle.MenuButton(column, SettingsButtonName, "设置", UiIcons.Gear, Row(3), HudStyle.Neutral).onClick.Subscribe(MainPage.OnSettingsPressed);
+        HudStyle.MenuButton(column, ExitButtonName, ExitLabel, UiIcons.Close, Row(4), HudStyle.AttackRed).onClick.Subscribe(MainPage.OnExitGamePressed);
 
         var twoX = HudStyle.IconButton(t, "TwoXButton", UiIcons.Coin, "2倍点数", UiLayout.At(UiAnchor.TopRight, new Vector2(30f, 30f), new Vector2(110f, 110f)), new Color(0.85f, 0.55f, 0.1f, 0.94f), 20f);
         twoX.onClick.Subscribe(MainPage.On2XPressed);
@@ -104,7 +113,7 @@ public sealed partial class GameHud
             GameController.restartType = RestartType.kOffline;
             MainPage.OnRestartPressed("restart");
         });
-        HudStyle.MenuButton(column, "HomeButton", "主菜单", UiIcons.Home, Row(3), HudStyle.AttackRed).onClick.Subscribe(() => MainPage.OnRestartPressed("home"));
+        HudStyle.MenuButton(column, HomeButtonName, "主菜单", UiIcons.Home, Row(3), HudStyle.AttackRed).onClick.Subscribe(MainPage.OnHomePressed);
         return items.GameObject;
     }
 

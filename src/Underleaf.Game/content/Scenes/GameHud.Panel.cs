@@ -12,6 +12,8 @@ public sealed partial class GameHud
     public const string MapButtonName = "MapButton";
     public const string QuitButtonName = "GameQuitButton";
     public const string AttackButtonName = "AttackButton";
+    public const string SessionPointsCaption = "本局";
+    public const string LevelProgressCaption = "升级进度";
 
     private void BuildGamePanel(Transform root)
     {
@@ -58,13 +60,19 @@ public sealed partial class GameHud
         var level = UiFactory.CreateText(badge.Transform, "LevelText", "1", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 6f), new Vector2(100f, 54f)), 46f);
         level.Outline = true;
 
-        var points = HudStyle.CardPanel(t, "PointsBox", UiLayout.At(UiAnchor.TopRight, new Vector2(20f, 18f), new Vector2(300f, 96f)));
-        UiFactory.CreateIcon(points.Transform, "CoinIcon", UiIcons.Coin, UiLayout.At(UiAnchor.TopLeft, new Vector2(14f, 10f), new Vector2(32f)), HudStyle.Gold);
-        var collected = UiFactory.CreateText(points.Transform, "PointsCollected", HudTexts.PointsPrefix + "0",
-            UiLayout.At(UiAnchor.TopLeft, new Vector2(54f, 8f), new Vector2(236f, 36f)), 28f, UiTextAlign.Left);
+        // Two read-outs, each captioned: the points this game has brought, and the saved total against the next level.
+        var points = HudStyle.CardPanel(t, "PointsBox", UiLayout.At(UiAnchor.TopRight, new Vector2(20f, 18f), new Vector2(320f, 100f)));
+        var pt = points.Transform;
+        UiFactory.CreateIcon(pt, "CoinIcon", UiIcons.Coin, UiLayout.At(UiAnchor.TopLeft, new Vector2(14f, 10f), new Vector2(30f)), HudStyle.Gold);
+        var collected = UiFactory.CreateText(pt, "PointsCollected", HudTexts.PointsPrefix + "0",
+            UiLayout.At(UiAnchor.TopLeft, new Vector2(52f, 8f), new Vector2(190f, 34f)), 26f, UiTextAlign.Left);
         collected.Color = HudStyle.Gold;
-        var currency = UiFactory.CreateText(points.Transform, "CurrencyText", "0/0", UiLayout.At(UiAnchor.TopLeft, new Vector2(54f, 44f), new Vector2(236f, 24f)), 20f, UiTextAlign.Left);
-        var progress = UiFactory.CreateProgressBar(points.Transform, "LevelProgress", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(272f, 12f)), HudStyle.Leaf, 0f);
+        UiFactory.CreateText(pt, "PointsCollectedCaption", SessionPointsCaption, UiLayout.At(UiAnchor.TopRight, new Vector2(12f, 12f), new Vector2(62f, 26f)), 17f, UiTextAlign.Right)
+            .Color = HudStyle.Cream;
+        UiFactory.CreateText(pt, "LevelProgressCaption", LevelProgressCaption, UiLayout.At(UiAnchor.TopLeft, new Vector2(14f, 46f), new Vector2(84f, 26f)), 17f, UiTextAlign.Left)
+            .Color = HudStyle.Cream;
+        var currency = UiFactory.CreateText(pt, "CurrencyText", "0/0", UiLayout.At(UiAnchor.TopLeft, new Vector2(100f, 46f), new Vector2(206f, 26f)), 20f, UiTextAlign.Left);
+        var progress = UiFactory.CreateProgressBar(pt, "LevelProgress", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(292f, 12f)), HudStyle.Leaf, 0f);
 
         var score = HudStyle.Heading(t, "ScoreText", HudTexts.ScorePrefix + "0", UiLayout.At(UiAnchor.Top, new Vector2(0f, 20f), new Vector2(300f, 40f)), 30f, Color.White);
         score.GameObject.SetActive(false);
@@ -86,13 +94,13 @@ public sealed partial class GameHud
     private void BuildCornerButtons(Transform t)
     {
         var size = new Vector2(84f, 84f);
-        var menu = HudStyle.IconButton(t, MenuButtonName, UiIcons.Pause, "菜单", UiLayout.At(UiAnchor.TopRight, new Vector2(20f, 126f), size), HudStyle.Neutral);
+        var menu = HudStyle.IconButton(t, MenuButtonName, UiIcons.Pause, "菜单", UiLayout.At(UiAnchor.TopRight, new Vector2(20f, 128f), size), HudStyle.Neutral);
         menu.onClick.Subscribe(GameUi.OnMenuPressed);
-        var map = HudStyle.IconButton(t, MapButtonName, UiIcons.Map, "地图", UiLayout.At(UiAnchor.TopRight, new Vector2(116f, 126f), size), HudStyle.Neutral);
+        var map = HudStyle.IconButton(t, MapButtonName, UiIcons.Map, "地图", UiLayout.At(UiAnchor.TopRight, new Vector2(116f, 128f), size), HudStyle.Neutral);
         map.onClick.Subscribe(() => Handler.OnMiniMapPressed());
-        var quit = HudStyle.IconButton(t, QuitButtonName, UiIcons.Home, "退出", UiLayout.At(UiAnchor.TopRight, new Vector2(212f, 126f), size), HudStyle.Neutral);
+        var quit = HudStyle.IconButton(t, QuitButtonName, UiIcons.Home, "退出", UiLayout.At(UiAnchor.TopRight, new Vector2(212f, 128f), size), HudStyle.Neutral);
         quit.onClick.Subscribe(() => Quit.ShowPopup());
-        var chat = HudStyle.IconButton(t, "ChatButton", UiIcons.Chat, "聊天", UiLayout.At(UiAnchor.TopRight, new Vector2(308f, 126f), size), HudStyle.Neutral);
+        var chat = HudStyle.IconButton(t, "ChatButton", UiIcons.Chat, "聊天", UiLayout.At(UiAnchor.TopRight, new Vector2(308f, 128f), size), HudStyle.Neutral);
         chat.onClick.Subscribe(GameUi.OnChatPressed);
         chat.GameObject.SetActive(false);
         var reset = HudStyle.IconButton(t, "ResetBossesButton", UiIcons.Trophy, "重置首领", UiLayout.At(UiAnchor.TopLeft, new Vector2(478f, 18f), size), HudStyle.SpellPurple, 15f);
@@ -123,11 +131,11 @@ public sealed partial class GameHud
         var eat = HudStyle.IconButton(t, "EatButton", UiIcons.Food, "吃", UiLayout.At(UiAnchor.BottomRight, new Vector2(326f, 40f), new Vector2(100f, 100f)), HudStyle.HungerOrange.WithAlpha(0.92f), 20f);
         Hold(eat, GameUi.OnEatPressed, GameUi.OnEatReleased);
         var eatBar = UiFactory.CreateProgressBar(eat.Transform, "EatProgress", UiLayout.At(UiAnchor.Top, new Vector2(0f, -18f), new Vector2(96f, 12f)), HudStyle.Leaf, 0f);
-        var drink = HudStyle.IconButton(t, "DrinkButton", UiIcons.Drop, "喝水", UiLayout.At(UiAnchor.BottomRight, new Vector2(326f, 156f), new Vector2(100f, 100f)), HudStyle.WaterBlue.WithAlpha(0.92f), 20f);
+        var drink = HudStyle.IconButton(t, "DrinkButton", UiIcons.Drop, "喝水", UiLayout.At(UiAnchor.BottomRight, new Vector2(326f, 162f), new Vector2(100f, 100f)), HudStyle.WaterBlue.WithAlpha(0.92f), 20f);
         Hold(drink, GameUi.OnDrinkButtonPressed, GameUi.OnDrinkButtonReleased);
-        var pick = HudStyle.IconButton(t, "PickUpButton", UiIcons.Hand, "拾取", UiLayout.At(UiAnchor.BottomRight, new Vector2(442f, 40f), new Vector2(100f, 100f)), HudStyle.ActionGreen, 20f);
+        var pick = HudStyle.IconButton(t, "PickUpButton", UiIcons.Hand, "拾取", UiLayout.At(UiAnchor.BottomRight, new Vector2(64f, 326f), new Vector2(100f, 100f)), HudStyle.ActionGreen, 20f);
         pick.onClick.Subscribe(GameUi.OnPickUpPressed);
-        var drop = HudStyle.IconButton(t, "DropButton", UiIcons.ArrowDown, "放下", UiLayout.At(UiAnchor.BottomRight, new Vector2(442f, 40f), new Vector2(100f, 100f)), HudStyle.ActionGreen, 20f);
+        var drop = HudStyle.IconButton(t, "DropButton", UiIcons.ArrowDown, "放下", UiLayout.At(UiAnchor.BottomRight, new Vector2(64f, 326f), new Vector2(100f, 100f)), HudStyle.ActionGreen, 20f);
         drop.onClick.Subscribe(GameUi.OnDropDownPressed);
 
         GameUi.attackButton = attack;
@@ -160,15 +168,17 @@ public sealed partial class GameHud
         (MagicType.kSuper, UiIcons.Star, "超级", new Color(0.8f, 0.3f, 0.65f, 0.92f)),
     ];
 
+    private const float SpellPitch = 70f;
+
     private void BuildSpells(Transform t)
     {
-        // A row centred along the bottom edge, between the joystick and the action buttons.
-        var bar = UiFactory.CreateObject(t, "SpellBar", UiLayout.At(UiAnchor.Bottom, new Vector2(-60f, 20f), new Vector2(8 * 76f, 84f)));
+        // A row along the bottom edge, between the joystick and the eat and drink column, on a 1280-wide screen and up.
+        var bar = UiFactory.CreateObject(t, "SpellBar", UiLayout.At(UiAnchor.Bottom, new Vector2(-80f, 20f), new Vector2(8 * SpellPitch, 84f)));
         for (int i = 0; i < Spells.Length; i++)
         {
             var (type, icon, label, color) = Spells[i];
             var button = HudStyle.IconButton(bar.Transform, "Spell" + (i + 1), icon, label,
-                UiLayout.At(UiAnchor.Left, new Vector2(i * 76f, 0f), new Vector2(70f, 80f)), color, 16f);
+                UiLayout.At(UiAnchor.Left, new Vector2(i * SpellPitch, 0f), new Vector2(SpellPitch - 6f, 80f)), color, 16f);
             // The charge count is the button's third child: a small badge at its top right.
             var badge = UiFactory.CreateImage(button.Transform, "Count", UiLayout.At(UiAnchor.TopRight, new Vector2(-6f, -6f), new Vector2(28f, 28f)), new Color(0.1f, 0.1f, 0.1f, 0.9f));
             badge.CornerRadius = 14f;
@@ -201,10 +211,10 @@ public sealed partial class GameHud
         panel.GameObject.AddComponent<UiGroup>().BlocksPointer = false;
         Messages = panel.GameObject.AddComponent<UIMessagesPanel>();
         var t = panel.Transform;
-        Messages.messageText = Label(t, "MessageText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 190f), new Vector2(900f, 130f)), 46f, HudStyle.Gold);
-        Messages.helpText = Label(t, "HelpText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 320f), new Vector2(800f, 60f)), 32f, Color.White);
+        Messages.messageText = Label(t, "MessageText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 226f), new Vector2(900f, 130f)), 46f, HudStyle.Gold);
+        Messages.helpText = Label(t, "HelpText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 360f), new Vector2(700f, 56f)), 32f, Color.White);
         Messages.adShowText = Label(t, "AdShowText", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 130f), new Vector2(700f, 40f)), 24f, Color.White);
-        Messages.instructionsText = Label(t, "InstructionsText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 130f), new Vector2(640f, 44f)), 26f, Color.White);
+        Messages.instructionsText = Label(t, "InstructionsText", UiLayout.At(UiAnchor.Top, new Vector2(0f, 130f), new Vector2(560f, 44f)), 26f, Color.White);
     }
 
     private static UiText Label(Transform parent, string name, UiLayout layout, float size, Color color)

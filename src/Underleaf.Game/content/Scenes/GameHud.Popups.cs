@@ -30,7 +30,7 @@ public sealed partial class GameHud
     private static (Transform Card, UiText Message) PopupFrame(Transform layer, GameObject holder, float height = 300f)
     {
         HudStyle.Blocker(holder.Transform, "Dim");
-        var card = HudStyle.CardPanel(holder.Transform, "Card", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(640f, height)));
+        var card = HudStyle.ModalPanel(holder.Transform, "Card", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(640f, height)));
         var message = UiFactory.CreateText(card.Transform, "Message", "", UiLayout.Stretch(30f, 24f, 30f, 110f), 32f);
         message.Color = HudStyle.Cream;
         _ = layer;
@@ -90,17 +90,18 @@ public sealed partial class GameHud
         var t = holder.Transform;
         HudStyle.Blocker(t, "GameOverDim", 0.62f);
         HudStyle.Heading(t, "GameOverTitle", GameOverTitle, UiLayout.At(UiAnchor.Top, new Vector2(0f, 80f), new Vector2(800f, 110f)), 92f, HudStyle.HealthRed);
-        var card = HudStyle.CardPanel(t, "GameOverCard", UiLayout.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(560f, 290f)));
+        var card = HudStyle.ModalPanel(t, "GameOverCard", UiLayout.At(UiAnchor.Center, new Vector2(0f, 30f), new Vector2(560f, 290f)));
         var c = card.Transform;
         var points = UiFactory.CreateText(c, "GameOverPoints", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 20f), new Vector2(500f, 44f)), 32f);
         points.Color = HudStyle.Gold;
 
-        // The pulsing heart over the revive offer draws at half size, so its pulse to 2.2 swells it just past full.
-        var pulse = UiFactory.CreateIcon(c, "ReviveHeart", UiIcons.Heart, UiLayout.At(UiAnchor.Top, new Vector2(0f, 76f), new Vector2(30f)), HudStyle.HealthRed);
+        // The pulsing heart over the revive offer draws at half size, so its pulse to 2.2 swells it just past full;
+        // it grows down from its top edge, and the button sits below its largest swell.
+        var pulse = UiFactory.CreateIcon(c, "ReviveHeart", UiIcons.Heart, UiLayout.At(UiAnchor.Top, new Vector2(0f, 70f), new Vector2(30f)), HudStyle.HealthRed);
         pulse.Transform.LocalScale = new Vector3(2f);
-        HudStyle.MenuButton(c, ReviveButtonName, ReviveLabel, UiIcons.Play, UiLayout.At(UiAnchor.Top, new Vector2(0f, 136f), new Vector2(360f, 80f)), HudStyle.ActionGreen, 32f)
+        HudStyle.MenuButton(c, ReviveButtonName, ReviveLabel, UiIcons.Play, UiLayout.At(UiAnchor.Top, new Vector2(0f, 142f), new Vector2(360f, 80f)), HudStyle.ActionGreen, 32f)
             .onClick.Subscribe(GameOver.OnRestartPressed);
-        var noVideo = UiFactory.CreateText(c, "NoVideoText", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 222f), new Vector2(520f, 62f)), 24f);
+        var noVideo = UiFactory.CreateText(c, "NoVideoText", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 226f), new Vector2(520f, 60f)), 24f);
         noVideo.Color = HudStyle.Cream;
         noVideo.Outline = true;
         noVideo.GameObject.SetActive(false);

@@ -31,6 +31,9 @@ public sealed partial class GameHud
     {
         var hud = new GameHud();
         hud.Canvas = UiFactory.CreateCanvas(CanvasName);
+        // Every screen is laid out for 1280x720 and keeps at least that much room on any screen shape: a 4:3 screen
+        // gains height instead of losing width, so nothing built for the reference runs into its neighbour.
+        hud.Canvas.ScaleMode = CanvasScaleMode.Expand;
         var canvasObject = hud.Canvas.GameObject;
         canvasObject.SetActive(false);
         var root = hud.Canvas.Transform;

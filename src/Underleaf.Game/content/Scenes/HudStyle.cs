@@ -14,6 +14,8 @@ public static class HudStyle
     public static readonly Color HungerOrange = new(0.97f, 0.6f, 0.18f);
     public static readonly Color StaminaYellow = new(0.98f, 0.86f, 0.2f);
     public static readonly Color Card = new(0.06f, 0.09f, 0.07f, 0.72f);
+    /// <summary>Popups and the game-over card are solid: what they cover must not show through their text.</summary>
+    public static readonly Color ModalCard = new(0.09f, 0.13f, 0.1f, 1f);
     public static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     public static readonly Color ActionGreen = new(0.16f, 0.55f, 0.42f, 0.92f);
     public static readonly Color AttackRed = new(0.72f, 0.2f, 0.16f, 0.94f);
@@ -64,6 +66,14 @@ public static class HudStyle
         var card = UiFactory.CreatePanel(parent, name, layout, Card);
         card.OutlineWidth = 2f;
         card.OutlineColor = Gold.WithAlpha(0.45f);
+        return card;
+    }
+
+    /// <summary>An opaque card for a popup or the game-over screen.</summary>
+    public static UiPanel ModalPanel(Transform parent, string name, UiLayout layout)
+    {
+        var card = CardPanel(parent, name, layout);
+        card.Color = ModalCard;
         return card;
     }
 
