@@ -34,7 +34,7 @@ public sealed class ExitButtonTests
         File.WriteAllText(script, string.Format(EarnThenExit, afterClick));
         var end = data.File("end.json");
         var mode = window ? new[] { "--size", "800x600" } : new[] { "--headless" };
-        var r = UnderleafProcess.Run(mode.Concat(new[] { "--seed", "4", "--script", script, "--data-dir", dir, "--report", end }),
+        var r = UnderleafProcess.Run(mode.Concat(new[] { "--scene", "GamePlayScene", "--seed", "4", "--script", script, "--data-dir", dir, "--report", end }),
             window ? null : noDisplay);
 
         Assert.True(r.ExitCode == 0, r.Stderr);
@@ -44,7 +44,7 @@ public sealed class ExitButtonTests
 
         // A new start reads the points back from disk and the menu's card shows them.
         var again = data.File("again.json");
-        var second = UnderleafProcess.Run(new[] { "--headless", "--frames", "90", "--data-dir", dir, "--report", again }, noDisplay);
+        var second = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--frames", "90", "--data-dir", dir, "--report", again }, noDisplay);
         Assert.True(second.ExitCode == 0, second.Stderr);
         var hud = JsonNode.Parse(File.ReadAllText(again))!["hud"]!.AsArray();
         Assert.Contains(hud, h => (string?)h!["name"] == "MenuPointsText" && (string?)h["text"] == "1,234");
