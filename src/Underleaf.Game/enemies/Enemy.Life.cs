@@ -61,6 +61,7 @@ public sealed partial class Enemy
             GameObject.Tag = Tags.EatEnemy;
             TintCorpse();
             onDeath.Raise(this);
+            OfferCorpseToCreatureInReach();
         }
 
         if (HasAnimParameter(EnemyTags.AnimDead))
