@@ -91,6 +91,8 @@ public sealed partial class GameUI : BaseUIPanel
         float dt = Time.DeltaTime;
         if (hungerSlider is not null && hungerSlider.CurrentValue > 0f && canDecreaseMeters)
             hungerSlider.DecrementSliderValue(dt * VitalsTuning.HungerDrainPerSecond);
+        if (thirstSlider is not null && thirstSlider.CurrentValue > 0f && canDecreaseMeters)
+            thirstSlider.DecrementSliderValue(dt * VitalsTuning.WaterDrainPerSecond);
         if (staminaSlider is not null && staminaSlider.Fill < 1f)
             staminaSlider.Fill += dt * VitalsTuning.StaminaRegenPerSecond;
         UpdateEatBar(dt);

@@ -18,6 +18,7 @@ public sealed partial class UIController
     public void RefillHealth() => gameUI?.healthSlider?.Refill();
     public void RefillWater() => gameUI?.thirstSlider?.Refill();
     public void RefillHunger() => gameUI?.hungerSlider?.Refill();
+    public void DrinkWater(float amount) => gameUI?.thirstSlider?.IncrementSliderValue(amount);
     public void RefillStamina() => gameUI?.RefillStamina();
     public void HealPlayerHealth(float healVal) => gameUI?.healthSlider?.IncrementCurrentHealth(healVal);
     public bool DepleteStaminaBar() => gameUI?.DepleteStaminaBar() ?? false;

@@ -8,6 +8,11 @@ public static class VitalsTuning
 {
     /// <summary>Hunger empties in a little over eight minutes of play.</summary>
     public const float HungerDrainPerSecond = 0.002f;
+    /// <summary>Thirst creeps up slower than hunger: from the starting 0.8 the warning comes after about five and a
+    /// half minutes and the meter is empty after about nine.</summary>
+    public const float WaterDrainPerSecond = 0.0015f;
+    /// <summary>Drinking at water fills the meter from empty in four seconds of holding drink.</summary>
+    public const float DrinkRefillPerSecond = 0.25f;
     public const float StaminaRegenPerSecond = 0.05f;
     /// <summary>While running fast; a full bar lasts under seven seconds.</summary>
     public const float StaminaDrainPerSecond = 0.15f;

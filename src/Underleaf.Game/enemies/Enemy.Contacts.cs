@@ -12,7 +12,30 @@ public sealed partial class Enemy
         if (state is Constants.EnemyState.kEnemyAttacking or Constants.EnemyState.kEnemyRunning && canAttack
             && other.CompareTag(Tags.AttackCheckCollider) && playerTransform is { IsAlive: true } p && IsOnPlayer(other, p))
             CheckForAttack();
+        OfferCorpse(other);
         CheckForNearbyPlayers(other);
+    }
+
+    /// <summary>A corpse within the creature's reach is food for it, as one under its body is.</summary>
+    private void OfferCorpse(Collider other)
+    {
+        if (IsEdible && other.CompareTag(Tags.AttackCheckCollider) && other.GetComponentInParent<ZnPlayer>() is { } player)
+            player.OfferCorpseInReach(this);
+    }
+
+    /// <summary>
+    /// Dying in reach of the creature, the corpse is offered at once: the two volumes already overlap, so no new
+    /// contact would start to tell it.
+    /// </summary>
+    private void OfferCorpseToCreatureInReach()
+    {
+        foreach (var sense in GetComponentsInChildren<SphereCollider>())
+        {
+            if (!sense.IsTrigger || !sense.Enabled) continue;
+            var bounds = sense.Bounds;
+            int mask = LayerMask.FromLayer(EnemyLayers.Resolve(EnemyLayers.PlayerSenseLayerName)).Value;
+            foreach (var c in Physics.OverlapSphere(bounds.Center, bounds.Extents.X, mask, includeTriggers: true)) OfferCorpse(c);
+        }
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -51,6 +74,10 @@ public sealed partial class Enemy
         {
             if (isColliderTriggerEnemy && playerMate is null && playerTransform is { IsAlive: true } p) p.StopLookAt(this);
             else BecomeSafe();
+        }
+        else if (other.CompareTag(Tags.AttackCheckCollider) && state == Constants.EnemyState.kEnemyDead)
+        {
+            if (other.GetComponentInParent<ZnPlayer>() is { } player) player.CorpseLeftReach(this);
         }
         else if (other.CompareTag(Tags.AttackCheckCollider))
         {

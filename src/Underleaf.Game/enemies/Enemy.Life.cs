@@ -61,6 +61,7 @@ public sealed partial class Enemy
             GameObject.Tag = Tags.EatEnemy;
             TintCorpse();
             onDeath.Raise(this);
+            OfferCorpseToCreatureInReach();
         }
 
         if (HasAnimParameter(EnemyTags.AnimDead))
@@ -81,6 +82,44 @@ public sealed partial class Enemy
         StopLooking();
         HideMiniMapItem();
     }
+
+    /// <summary>
+    /// Takes a spent pooled enemy (culled, eaten or removed) out of the world and readies it as new, so a later
+    /// placement pass can use it again. Whatever a death or a carry changed on it is undone here.
+    /// </summary>
+    public void ReturnToPool(Transform? pool)
+    {
+        bool wasCorpse = state == Constants.EnemyState.kEnemyDead;
+        StopAllCoroutines();
+        GameObject.SetActive(false);
+        // A corpse leaving the world is withdrawn from whoever was offered it.
+        if (wasCorpse) RaiseRemovedFromScene();
+        Transform.SetParent(pool);
+        foreach (var c in GetComponents<Collider>()) c.Enabled = true;
+        if (myRigidbody is not null)
+        {
+            myRigidbody.Velocity = Vector3.Zero;
+            myRigidbody.AngularVelocity = Vector3.Zero;
+            myRigidbody.IsKinematic = false;
+        }
+        if (dieEffect is not null && dieEffect.ActiveSelf) dieEffect.SetActive(false);
+        if (model is not null)
+            foreach (var r in model.GetComponentsInChildren<Renderer>(includeInactive: true)) r.ColorOverride = null;
+        StopLooking();
+        HideMiniMapItem();
+        playerTransform = null;
+        isEaten = false;
+        isOnWater = false;
+        waterContacts = 0;
+        GameObject.Tag = EngineTags.Untagged;
+        Reset();
+        EnableComponents(false, false);
+    }
+
+    /// <summary>Nothing of this life is left to use: it was eaten, culled without a corpse or removed from the world.</summary>
+    public bool IsSpent(bool stillCounted) =>
+        state == Constants.EnemyState.kEnemyEaten
+        || (state == Constants.EnemyState.kEnemyDead && (!stillCounted || !GameObject.CompareTag(Tags.EatEnemy)));
 
     /// <summary>A corpse goes dull, so the living stand out among the dead at a glance.</summary>
     private void TintCorpse()

@@ -5,8 +5,9 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// Populates the offline world: builds a fixed pool of enemies once, then every 30 s drops a few of them onto the
-/// ground behind, left and right of the creature, keeping the number placed under the pool's size. Each pooled
-/// enemy serves one life.
+/// ground behind, left and right of the creature, keeping the number placed under the pool's size. A pooled enemy
+/// whose life is over (culled, eaten or removed) goes back to the pool and is placed again by a later pass, so the
+/// meadow never runs dry.
 /// </summary>
 public sealed class EnemyGenerator : Component
 {
@@ -27,6 +28,9 @@ public sealed class EnemyGenerator : Component
     private bool isInitialised;
     // Placements this spawner made and has not yet been told are gone: each counts once, whatever calls come later.
     private readonly HashSet<Enemy> counted = new();
+    // The instances this spawner built; only these go back to its pool.
+    private readonly List<Enemy> pooled = new();
+    private int placementsMade;
     // The kind each list entry makes, read from its first instance when the pool is built.
     private Constants.EnemyType[] dataKinds = Array.Empty<Constants.EnemyType>();
 
@@ -38,6 +42,9 @@ public sealed class EnemyGenerator : Component
 
     /// <summary>Enemies this spawner has placed and not yet seen removed.</summary>
     public int CountedEnemies => counted.Count;
+
+    /// <summary>Enemies this spawner has put on the ground since the game began, a reused instance once per life.</summary>
+    public int PlacementsMade => placementsMade;
 
     /// <summary>Builds the pool and starts timed placement; a second call in the same game changes nothing.</summary>
     public void Init()
@@ -52,6 +59,8 @@ public sealed class EnemyGenerator : Component
         totalEnemies = 0;
         enemyList = new List<Enemy>();
         counted.Clear();
+        pooled.Clear();
+        placementsMade = 0;
         dataKinds = new Constants.EnemyType[enemiesData.Length];
         for (int d = 0; d < enemiesData.Length; d++)
         {
@@ -70,6 +79,7 @@ public sealed class EnemyGenerator : Component
                 enemy.EnableComponents(false, false);
                 created.SetActive(false);
                 enemyList.Add(enemy);
+                pooled.Add(enemy);
                 created.Transform.SetParent(enemyPool);
             }
         }
@@ -108,6 +118,7 @@ public sealed class EnemyGenerator : Component
     {
         if (!canPlaceEnemies) return 0;
         Prune();
+        Reclaim();
         maxEnemies = SumOfCounts();
         int remaining = maxEnemies - totalEnemies;
         if (remaining <= 0) return 0;
@@ -146,6 +157,7 @@ public sealed class EnemyGenerator : Component
         totalEnemies++;
         enemy.GameObject.SetActive(true);
         enemy.Init(null);
+        if (enemy.WasPlaced) placementsMade++;
         return true;
     }
 
@@ -229,8 +241,20 @@ public sealed class EnemyGenerator : Component
         return n;
     }
 
+    /// <summary>Spent pooled enemies go back to the pool as new; one still counted frees its place.</summary>
+    private void Reclaim()
+    {
+        foreach (var e in pooled)
+        {
+            if (!e.IsSpent(counted.Contains(e))) continue;
+            if (counted.Remove(e)) totalEnemies = Math.Max(0, totalEnemies - 1);
+            e.ReturnToPool(enemyPool);
+        }
+    }
+
     private void Prune()
     {
+        pooled.RemoveAll(e => e is not { IsAlive: true });
         enemyList.RemoveAll(e => e is not { IsAlive: true });
         int gone = counted.RemoveWhere(e => e is not { IsAlive: true });
         totalEnemies = Math.Max(0, totalEnemies - gone);

@@ -27,6 +27,7 @@ public static class EnemyReport
         {
             ["alive"] = alive,
             ["placedBySpawner"] = generator?.CountedEnemies ?? 0,
+            ["placementsMade"] = generator?.PlacementsMade ?? 0,
             ["list"] = list,
         };
     }

@@ -11,6 +11,8 @@ public interface IPlayerHud
     void EnemyEatReleased();
     bool DepleteStaminaBar();
     void RefillHunger();
+    /// <summary>Adds <paramref name="amount"/> of fill to the water meter, up to full.</summary>
+    void DrinkWater(float amount);
     bool ReduceHealth(int damage);
     (float Health, float Water, float Hunger, float Stamina) MeterFills { get; }
 }

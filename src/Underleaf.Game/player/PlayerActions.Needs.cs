@@ -12,10 +12,14 @@ public sealed partial class PlayerActions
     /// <summary>The smoke shown at the feet while they burn; set up on the creature.</summary>
     public GameObject? feetSmoke;
 
+    // The eat button runs the same motion as drinking; only drink itself, at water, quenches thirst.
+    private bool isTakingWater;
+
     public void StartDrink(bool playEatSound)
     {
         if (player is not { } p || p.isDrinking) return;
         p.isDrinking = true;
+        isTakingWater = !playEatSound;
         if (p.State == Constants.PlayerState.kPlayerIdle)
         {
             p.SetTrigger(PlayerAnim.Eat);
@@ -29,6 +33,7 @@ public sealed partial class PlayerActions
     {
         if (player is not { } p || !p.isDrinking) return;
         p.isDrinking = false;
+        isTakingWater = false;
         p.StopEatingSound();
         if (p.State == Constants.PlayerState.kPlayerIdle)
         {
@@ -40,6 +45,17 @@ public sealed partial class PlayerActions
             }
         }
         p.water?.EndDrink();
+    }
+
+    /// <summary>
+    /// While drink is held at water the water meter fills; moving, leaving the water or dying ends the drink. Every
+    /// copy of a creature runs this, but only the local one has a meter to fill.
+    /// </summary>
+    protected override void Update()
+    {
+        if (!isTakingWater || player is not { } p) return;
+        if (!p.isDrinking || !p.isOnWater || p.State == Constants.PlayerState.kPlayerDead || !p.IsLocalCreature) return;
+        p.Hud?.DrinkWater(Time.DeltaTime * VitalsTuning.DrinkRefillPerSecond);
     }
 
     public void StartFeetSmoke() => feetSmoke?.SetActive(true);

@@ -64,6 +64,23 @@ public sealed partial class ZnPlayer
         return true;
     }
 
+    /// <summary>A corpse within the creature's reach (what it bites with) is offered as one under its body is.</summary>
+    public void OfferCorpseInReach(IEdibleCorpse corpse)
+    {
+        if (eatingEnemy is null && eatingObject is null && corpse.IsAlive) PrepareEatEnemy(corpse);
+    }
+
+    /// <summary>
+    /// The corpse left the creature's reach: the offer is withdrawn unless it is being carried. Should the body still
+    /// lie on it, the body's own contact offers it again at the next step.
+    /// </summary>
+    public void CorpseLeftReach(IEdibleCorpse corpse)
+    {
+        if (!ReferenceEquals(corpse, eatingEnemy) || isPickingUpFood || !IsLocalCreature) return;
+        EatComplete(false);
+        ReleaseEnemy();
+    }
+
     private void WithdrawFood(Collider other)
     {
         if (other.CompareTag(Tags.EatEnemy) && IsLocalCreature)

@@ -9,29 +9,80 @@ namespace Underleaf.Game.Tests.UI;
 public class VitalsScenarioTests
 {
     private const string Hungry = "你的 甲虫 是饿了!";
+    private const string Thirsty = "你的 甲虫 越来越渴!";
     private const string HealthLow = "能量低,\n现在打猎!";
 
     [Fact]
-    public void HungerStartsAtEightTenthsAndFallsTwoThousandthsASecondOnlyWhileTheClockRuns()
+    public void HungerAndWaterStartAtEightTenthsAndFallOnlyWhileTheClockRuns()
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);
         game.StartFreeGame();
         game.RunFrames(1);
         Assert.Equal(0.8f, Panel.hungerSlider!.Fill, 3);
-        Assert.Equal(0.8f, Panel.thirstSlider!.Fill, 5);
+        Assert.Equal(0.8f, Panel.thirstSlider!.Fill, 4);
         Assert.Equal(1f, Panel.healthSlider!.Fill);
 
         float start = Panel.hungerSlider.CurrentValue;
+        float water = Panel.thirstSlider.CurrentValue;
         game.RunSeconds(10f);
         Assert.Equal(start - 0.02f, Panel.hungerSlider.CurrentValue, 4);
+        // Thirst creeps up slower than hunger: 0.0015 a second.
+        Assert.Equal(water - 0.015f, Panel.thirstSlider.CurrentValue, 4);
 
         Flow.PauseGame(true);
         float paused = Panel.hungerSlider.CurrentValue;
+        float pausedWater = Panel.thirstSlider.CurrentValue;
         game.RunSeconds(10f);
         Assert.Equal(paused, Panel.hungerSlider.CurrentValue);
-        // Water never falls by itself.
-        Assert.Equal(0.8f, Panel.thirstSlider.Fill, 5);
+        Assert.Equal(pausedWater, Panel.thirstSlider.CurrentValue);
+    }
+
+    [Fact]
+    public void DrainingWaterWarnsBelowThreeTenthsAndEmptyOpensTheGameOverScreen()
+    {
+        using var game = HeadlessGame.Start();
+        var player = StartRunning(game);
+        // Five seconds of drain above the warning line: it comes after five seconds and not before.
+        Panel.thirstSlider!.CurrentValue = 0.3f + 5f * VitalsTuning.WaterDrainPerSecond;
+        game.RunSeconds(4.8f);
+        Assert.False(Panel.thirstSlider.hasCalledLessThan30Delegate);
+        Assert.Equal(6, CountAppearances(game, Thirsty, 8f));
+        Assert.True(Panel.thirstSlider.hasCalledLessThan30Delegate);
+        Assert.False(Facade.menuUI!.IsGameOverShown);
+
+        Panel.thirstSlider.CurrentValue = 5f * VitalsTuning.WaterDrainPerSecond;
+        game.RunSeconds(4.8f);
+        Assert.False(Facade.menuUI.IsGameOverShown);
+        game.RunSeconds(0.4f);
+        Assert.True(Facade.menuUI.IsGameOverShown);
+        Assert.True(game.HudShows(GameHud.GameOverTitle));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal(1, player.Count("Die -1"));
+        Assert.Equal(Thirsty, HudTexts.Thirsty(Controller.mainCharacter));
+    }
+
+    [Fact]
+    public void AReviveAfterThirstEndedTheGameFillsTheWaterMeter()
+    {
+        using var game = HeadlessGame.Start();
+        var player = StartRunning(game);
+        PublisherHooks.RewardedVideo = (_, watched) =>
+        {
+            watched();
+            return true;
+        };
+        Panel.thirstSlider!.CurrentValue = 0.0005f;
+        game.RunSeconds(0.5f);
+        Assert.True(Facade.menuUI!.IsGameOverShown);
+        Assert.Equal(0f, Panel.thirstSlider.Fill);
+
+        game.Click(GameHud.ReviveButtonName);
+        game.RunFrames(1);
+        Assert.False(Facade.menuUI.IsGameOverShown);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(1f, Panel.thirstSlider.Fill, 3);
+        Assert.Equal(1, player.Count("Respawn"));
     }
 
     [Fact]
@@ -111,6 +162,7 @@ public class VitalsScenarioTests
         Panel.hungerSlider!.CurrentValue = 0.0005f;
         game.RunSeconds(0.5f);
         Assert.True(Facade.menuUI!.IsGameOverShown);
+        float water = Panel.thirstSlider!.Fill;
 
         game.Click(GameHud.ReviveButtonName);
         game.RunFrames(1);
@@ -118,7 +170,7 @@ public class VitalsScenarioTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal(1f, Panel.hungerSlider.Fill, 3);
         Assert.Equal(0.75f, Panel.healthSlider!.Fill, 5);
-        Assert.Equal(0.8f, Panel.thirstSlider!.Fill, 5);
+        Assert.Equal(water, Panel.thirstSlider.Fill, 4);
         Assert.Equal(RestartType.kOffline, GameController.restartType);
         Assert.Equal(1, player.Count("Respawn"));
 
@@ -157,8 +209,9 @@ public class VitalsScenarioTests
         using var game = HeadlessGame.Start();
         StartRunning(game);
         Facade.ReduceHealth(400);
+        float water = Panel.thirstSlider!.Fill;
         Facade.DepleteWater();
-        Assert.Equal(0.4f, Panel.thirstSlider!.Fill, 4);
+        Assert.Equal(water / 2f, Panel.thirstSlider.Fill, 4);
         Panel.staminaSlider!.Fill = 0.5f;
         float hunger = Panel.hungerSlider!.Fill;
 

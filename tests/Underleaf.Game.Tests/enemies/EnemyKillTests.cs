@@ -51,4 +51,56 @@ public sealed class EnemyKillTests
         Assert.InRange(Hud.MeterFills.Hunger, 0.999f, 1f);
         Assert.Equal(120, Flow.collectedCurrency);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void AnEnemyBittenToDeathInReachIsOfferedForEatingAtOnceAndWithdrawnWhenTheCreatureWalksOff(int seed)
+    {
+        using var game = HeadlessGame.Start(seed: seed);
+        game.RunSeconds(1f);
+        game.StartFreeGame();
+        game.RunFrames(2);
+        float start = Time.TimeSinceStart;
+        game.RunUntil(() => Time.TimeSinceStart >= start + 30.5f, 60f);
+        var enemy = Flow.enemyGenerator!.enemyList.First(e => e.State == Constants.EnemyState.kEnemyIdle && e.WasPlaced && !e.onWaterOnly);
+        var creature = Flow.player!;
+        creature.Transform.Position = enemy.Transform.Position + new Vector3(0f, 0.5f, -5f);
+        creature.Body!.Position = creature.Transform.Position;
+        enemy.Provoked(creature, true);
+        game.RunUntil(() => enemy.State == Constants.EnemyState.kEnemyAttacking, 20f);
+        var eat = Hud.gameUI!.eatButton!.GameObject;
+        var pickUp = Hud.gameUI.pickUpButton!.GameObject;
+
+        // One bite from death, bitten while it is at the creature (attacking, so the two touch), frame by frame so
+        // the frame of death is known.
+        enemy.health = 1;
+        bool held = false;
+        for (int frame = 0; frame < 1200 && enemy.State != Constants.EnemyState.kEnemyDead; frame++)
+        {
+            held = !held && enemy.State == Constants.EnemyState.kEnemyAttacking;
+            game.Runtime.Input.SetAction(InputActions.Attack, held);
+            game.RunFrames(1);
+            Hud.RefillHealth();
+        }
+        game.Runtime.Input.SetAction(InputActions.Attack, false);
+        Assert.Equal(Constants.EnemyState.kEnemyDead, enemy.State);
+        // The corpse lies in the creature's reach, not under its body: no new contact starts, yet it is food now.
+        game.RunFrames(1);
+        Assert.True(creature.IsEatingEnemy, "the corpse in reach is offered in the frame after the kill");
+        Assert.Same(enemy, creature.eatingEnemy);
+        Assert.True(eat.ActiveSelf);
+        Assert.True(pickUp.ActiveSelf);
+
+        // Walking away withdraws the offer.
+        creature.Body.IsKinematic = true;
+        creature.Transform.Position += new Vector3(0f, 0f, -12f);
+        creature.Body.Position = creature.Transform.Position;
+        creature.Body.IsKinematic = false;
+        game.RunFrames(4);
+        Assert.False(creature.IsEatingEnemy);
+        Assert.False(eat.ActiveSelf);
+        Assert.False(pickUp.ActiveSelf);
+    }
 }

@@ -150,4 +150,91 @@ public sealed class EnemySpawnerTests
         generator.Init();
         Assert.Equal(before, generator.enemyList);
     }
+
+    [Fact]
+    public void TheMeadowNeverRunsDryEveryMinuteOfTwentyPlacesEnemiesWhileTheCreatureHuntsAndRoams()
+    {
+        using var game = Play();
+        var generator = Flow.enemyGenerator!;
+        var creature = Flow.player!;
+        var hud = (UIController)Flow.uiController!;
+        int pool = generator.maxEnemies;
+        int lastMade = 0;
+        int eaten = 0, culled = 0;
+        for (int minute = 1; minute <= 20; minute++)
+        {
+            for (int step = 0; step < 12; step++)
+            {
+                game.RunSeconds(5f);
+                Flow.RefillEverything();
+                hud.RefillHunger();
+                // The creature hunts: the nearest enemy in the world is killed and its corpse eaten.
+                var prey = generator.enemyList.Where(e => e.State is Constants.EnemyState.kEnemyIdle or Constants.EnemyState.kEnemyRunning
+                        or Constants.EnemyState.kEnemyAttacking)
+                    .OrderBy(e => Vector3.Distance(e.Transform.Position, creature.Transform.Position)).FirstOrDefault();
+                if (prey is not null && step % 2 == 0)
+                {
+                    prey.ApplyDamage(prey.maxHealth, -1);
+                    prey.Remove(true);
+                    eaten++;
+                }
+            }
+            // Now and then it roams off far enough to leave the rest behind, and they are culled.
+            if (minute % 4 == 0)
+            {
+                int before = generator.enemyList.Count(e => e.State == Constants.EnemyState.kEnemyDead && !e.IsEdible);
+                var far = creature.Transform.Position.X > 0f ? new Vector3(-320f, 0f, 0f) : new Vector3(320f, 0f, 0f);
+                creature.Body!.IsKinematic = true;
+                creature.Transform.Position = far with { Y = GroundUnder(far) + 1f };
+                creature.Body.Position = creature.Transform.Position;
+                creature.Body.IsKinematic = false;
+                game.RunSeconds(6f);
+                culled += generator.enemyList.Count(e => e.State == Constants.EnemyState.kEnemyDead && !e.IsEdible) - before;
+            }
+            Assert.Equal(Constants.GameState.kGameStateStarted, Flow.state);
+            int made = generator.PlacementsMade;
+            Assert.True(made > lastMade, $"no enemy was placed in minute {minute} ({made} placed so far)");
+            lastMade = made;
+            Assert.InRange(generator.AliveCount(), 0, pool);
+            Assert.InRange(generator.totalEnemies, 0, pool);
+        }
+        // Far more lives than the pool holds, each instance placed again after it was spent.
+        Assert.True(lastMade > 2 * pool, $"{lastMade} placements from a pool of {pool}");
+        Assert.True(eaten > 100 && culled > 0, $"eaten {eaten}, culled {culled}");
+        Assert.Equal(lastMade, (int)game.Report()["enemies"]!["placementsMade"]!);
+    }
+
+    [Fact]
+    public void AnEatenEnemyPlacedAgainComesBackAsNewAndNoLongerOfferedAsFood()
+    {
+        using var game = Play();
+        var generator = Flow.enemyGenerator!;
+        float start = Time.TimeSinceStart;
+        RunUntilGameTime(game, start, 30.5f);
+        var enemy = generator.enemyList.First(e => e.State == Constants.EnemyState.kEnemyIdle && e.WasPlaced);
+        enemy.ApplyDamage(enemy.maxHealth, -1);
+        Assert.True(enemy.IsEdible);
+        Assert.False(enemy.Remove(true));
+        Assert.Equal(Constants.EnemyState.kEnemyEaten, enemy.State);
+
+        // Every pass reclaims what is spent; run passes until the same instance lands again.
+        for (int pass = 0; pass < 40 && enemy.State != Constants.EnemyState.kEnemyIdle; pass++)
+        {
+            foreach (var other in generator.enemyList.Where(e => e != enemy && e.State == Constants.EnemyState.kEnemyIdle).ToList())
+            {
+                other.ApplyDamage(other.maxHealth, -1);
+                other.Remove(true);
+            }
+            generator.PlaceEnemies();
+        }
+        Assert.Equal(Constants.EnemyState.kEnemyIdle, enemy.State);
+        Assert.True(enemy.GameObject.ActiveSelf);
+        Assert.False(enemy.isEaten);
+        Assert.False(enemy.IsEdible);
+        Assert.Equal(enemy.maxHealth, enemy.health);
+        Assert.NotEqual(Tags.EatEnemy, enemy.GameObject.Tag);
+        Assert.All(enemy.GetComponents<Collider>(), c => Assert.True(c.Enabled || c is BoxCollider));
+        Assert.False(enemy.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.All(enemy.model!.GetComponentsInChildren<Renderer>(), r => Assert.Null(r.ColorOverride));
+    }
 }
