@@ -12,6 +12,8 @@ public sealed class AdvertOverlay : Component, IShownAdvert
 {
     public const string CloseButtonName = "AdvertClose";
     public const string CountdownName = "AdvertCountdown";
+    private const float BannerWidth = 340f;
+    private const float BannerHeight = 56f;
 
     // Above every game screen and the message dialog.
     public const int SortOrder = 900;
@@ -134,15 +136,16 @@ public sealed class AdvertOverlay : Component, IShownAdvert
 
     private void BuildBanner()
     {
-        // Banner-sized and centred, as a phone banner is, so the HUD's corners stay in view.
+        // Phone-banner sized and centred: narrow enough to sit between the HUD's top cards and above the menu's
+        // title at every window size, so it never hides the meters, the level badge or the points panel.
         var strip = UiFactory.CreatePanel(Transform, "AdvertBanner",
-            UiLayout.At(BannerAtTop ? UiAnchor.Top : UiAnchor.Bottom, Vector2.Zero, new Vector2(780f, 76f)), Card);
-        UiFactory.CreatePanel(strip.Transform, "AdvertStripe", UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(150f, 76f)), Stripe);
-        Label(strip.Transform, "AdvertBadge", AdvertTexts.BannerBadge, UiLayout.At(UiAnchor.Left, new Vector2(4f, 0f), new Vector2(142f, 70f)), 20f, Color.White);
-        Label(strip.Transform, "AdvertTitle", AdvertTexts.Banner, UiLayout.Stretch(160f, 4f, 250f, 30f), 24f, Ink);
-        countdown = Label(strip.Transform, CountdownName, "", UiLayout.Stretch(160f, 44f, 250f, 4f), 20f, Ink);
-        CloseButton = UiFactory.CreateButton(strip.Transform, CloseButtonName, AdvertTexts.CloseLabel,
-            UiLayout.At(UiAnchor.Right, new Vector2(10f, 0f), new Vector2(140f, 56f)), UiIcons.Close, 24f);
+            UiLayout.At(BannerAtTop ? UiAnchor.Top : UiAnchor.Bottom, Vector2.Zero, new Vector2(BannerWidth, BannerHeight)), Card);
+        UiFactory.CreatePanel(strip.Transform, "AdvertStripe", UiLayout.At(UiAnchor.Left, Vector2.Zero, new Vector2(84f, BannerHeight)), Stripe);
+        Label(strip.Transform, "AdvertBadge", AdvertTexts.BannerBadge, UiLayout.At(UiAnchor.Left, new Vector2(2f, 0f), new Vector2(80f, 52f)), 14f, Color.White);
+        Label(strip.Transform, "AdvertTitle", AdvertTexts.Banner, UiLayout.Stretch(90f, 4f, 52f, 26f), 16f, Ink);
+        countdown = Label(strip.Transform, CountdownName, "", UiLayout.Stretch(90f, 30f, 52f, 4f), 14f, Ink);
+        CloseButton = UiFactory.CreateButton(strip.Transform, CloseButtonName, null,
+            UiLayout.At(UiAnchor.Right, new Vector2(6f, 0f), new Vector2(44f, 44f)), UiIcons.Close);
         CloseButton.onClick.Subscribe(Close);
     }
 
