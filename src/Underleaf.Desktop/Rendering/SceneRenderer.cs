@@ -120,10 +120,11 @@ public sealed partial class SceneRenderer : IDisposable
         if (shadows)
         {
             var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
+            bool hasFocus = camera.TryGetFocus(out var focus);
+            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), hasFocus, focus, ref lighting, quality);
         }
         stats.Shadows = shadows;
-        if (!shadows) shadowMapFilled = false;
+        if (!shadows) shadowMapFilled = nearShadowMapFilled = false;
         Phases.Mark("shadow", stats);
         // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
         // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
@@ -154,6 +155,7 @@ public sealed partial class SceneRenderer : IDisposable
         var frustum = Frustum.FromViewProjection(viewProjection);
 
         var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
+        var nearShadowTexture = shadows ? nearShadowMap!.Depth : textures.White;
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
         Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
@@ -165,13 +167,13 @@ public sealed partial class SceneRenderer : IDisposable
 
         // raylib's shadow pass bound programs of its own behind our back.
         gl.Forget();
-        lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        lit.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litCutout.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litPlain.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litVertex.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litVertexClearing.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
@@ -240,5 +242,6 @@ public sealed partial class SceneRenderer : IDisposable
         sky.Dispose();
         particles.Dispose();
         shadowMap?.Dispose();
+        nearShadowMap?.Dispose();
     }
 }

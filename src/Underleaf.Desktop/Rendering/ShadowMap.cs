@@ -40,12 +40,14 @@ internal sealed class ShadowMap : IDisposable
     public Vector3 Focus { get; private set; }
     public float Radius { get; private set; }
 
-    /// <summary>Places the light's box; returns the radius of the world sphere it covers, for picking casters.</summary>
-    public void Place(Vector3 focus, Vector3 sunDirection, float radius)
+    /// <summary>
+    /// Places the light's box: <paramref name="radius"/> across either way around the focus, <paramref name="depth"/>
+    /// along the sun's rays with the focus in its middle.
+    /// </summary>
+    public void Place(Vector3 focus, Vector3 sunDirection, float radius, float depth)
     {
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
-        float depth = radius * 4f;
         var rotation = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
 
         // Snap the focus to the texel grid in light space.
