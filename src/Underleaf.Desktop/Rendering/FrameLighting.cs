@@ -23,6 +23,7 @@ internal struct FrameLighting
     public Vector3 NearShadowScale;
     public Vector3 NearShadowOffset;
     public float NearShadowMapSize;
+    public float NearShadowOrigin;
 
     [System.Runtime.CompilerServices.InlineArray(ShaderSources.MaxPointLights)]
     public struct PointPositions

@@ -17,7 +17,7 @@ internal interface IMeshPass
 /// </summary>
 internal sealed unsafe partial class GpuDraw
 {
-    private const int TextureSlots = 3;
+    private const int TextureSlots = 2;
     private const uint Unknown = uint.MaxValue;
     private readonly uint[] textures = new uint[TextureSlots];
     private uint program;

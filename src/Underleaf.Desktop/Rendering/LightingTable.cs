@@ -27,7 +27,7 @@ internal static class LightingTable
     public const float ShadowSlopeBias = 0.003f;
     /// <summary>From this share of the way to the edge of the shadowed area out, shadows fade to nothing.</summary>
     public const float ShadowRimFade = 0.75f;
-    /// <summary>From this share of the way to the edge of the near shadow map out, the main map takes over.</summary>
+    /// <summary>From this share of the way to the edge of the near shadow map out, pixels pass to the main map, more of them further out.</summary>
     public const float NearShadowHandOver = 0.7f;
 
     /// <summary>

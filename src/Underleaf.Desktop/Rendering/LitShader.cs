@@ -17,9 +17,9 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
 
     private readonly int viewPos, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, fogAmount;
     private readonly int pointCount, pointPositions, pointColors, lightVP, shadowStrength, shadowSize, shadowNormalOffset;
-    private readonly int nearShadowSize, nearShadowScale, nearShadowOffset;
+    private readonly int nearShadowSize, nearShadowOrigin, nearShadowScale, nearShadowOffset;
     private readonly int emission, gloss, unlit, doubleSided, opaque;
-    private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1, texture2;
+    private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
     private readonly int partRows, partNormalRows, partTints;
     private readonly int clearEye, clearFocus;
     private Vector3 lastEmission = new(float.NaN);
@@ -28,7 +28,6 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     private GpuDraw? gl;
     private Matrix4x4 viewProjection;
     private uint shadowTexture;
-    private uint nearShadowTexture;
     private uint surfaceTexture;
     private Vector4 surfaceColor = Vector4.One;
 
@@ -53,6 +52,7 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         shadowSize = Loc("shadowSize");
         shadowNormalOffset = Loc("shadowNormalOffset");
         nearShadowSize = Loc("nearShadowSize");
+        nearShadowOrigin = Loc("nearShadowOrigin");
         nearShadowScale = Loc("nearShadowScale");
         nearShadowOffset = Loc("nearShadowOffset");
         emission = Loc("emission");
@@ -66,7 +66,6 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         colDiffuse = Loc("colDiffuse");
         texture0 = Loc("texture0");
         texture1 = Loc("texture1");
-        texture2 = Loc("texture2");
         partRows = Loc("partRows");
         partNormalRows = Loc("partNormalRows");
         partTints = Loc("partTints");
@@ -78,17 +77,12 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    /// <summary>
-    /// Sends this frame's light, fog and shadow values and the camera; draws go through <paramref name="draw"/>.
-    /// <paramref name="nearShadowMap"/> is only read where <see cref="FrameLighting.NearShadowScale"/> reaches it.
-    /// </summary>
-    public void SetFrame(GpuDraw draw, in FrameLighting f, Raylib_cs.Texture2D shadowMap, Raylib_cs.Texture2D nearShadowMap,
-        in Matrix4x4 cameraViewProjection)
+    /// <summary>Sends this frame's light, fog and shadow values and the camera; draws go through <paramref name="draw"/>.</summary>
+    public void SetFrame(GpuDraw draw, in FrameLighting f, Raylib_cs.Texture2D shadowMap, in Matrix4x4 cameraViewProjection)
     {
         gl = draw;
         viewProjection = cameraViewProjection;
         shadowTexture = shadowMap.Id;
-        nearShadowTexture = nearShadowMap.Id;
         draw.UseProgram(Shader.Id);
         Set(viewPos, f.ViewPosition);
         Set(sunDirection, f.SunDirection);
@@ -107,11 +101,11 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         Set(shadowSize, new Vector2(f.ShadowMapSize));
         Set(shadowNormalOffset, f.ShadowNormalOffset);
         Set(nearShadowSize, new Vector2(f.NearShadowMapSize));
+        Set(nearShadowOrigin, f.NearShadowOrigin);
         Set(nearShadowScale, f.NearShadowScale);
         Set(nearShadowOffset, f.NearShadowOffset);
         SetInt(texture0, 0);
         SetInt(texture1, 1);
-        SetInt(texture2, 2);
     }
 
     /// <summary>
@@ -164,7 +158,6 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         draw.UseProgram(Shader.Id);
         draw.BindTexture(0, surfaceTexture);
         draw.BindTexture(1, shadowTexture);
-        draw.BindTexture(2, nearShadowTexture);
         if (surfaceColor != lastColor)
         {
             lastColor = surfaceColor;

@@ -23,6 +23,7 @@ public sealed partial class SceneRenderer
     private readonly DepthShader depth = new();
     private readonly DepthShader depthSkinned = new(ShaderSources.SkinnedDepthVertex);
 
+    private ShadowAtlas? shadowAtlas;
     private ShadowMap? shadowMap;
     private ShadowMap? nearShadowMap;
     private bool shadowsBroken;
@@ -35,8 +36,9 @@ public sealed partial class SceneRenderer
         {
             try
             {
-                shadowMap = new ShadowMap(ShadowMapSize);
-                nearShadowMap = new ShadowMap(NearShadowMapSize);
+                shadowAtlas = new ShadowAtlas(ShadowMapSize + NearShadowMapSize, ShadowMapSize);
+                shadowMap = new ShadowMap(shadowAtlas, 0, ShadowMapSize);
+                nearShadowMap = new ShadowMap(shadowAtlas, ShadowMapSize, NearShadowMapSize);
             }
             catch (InvalidOperationException e)
             {
@@ -67,9 +69,10 @@ public sealed partial class SceneRenderer
         lighting.LightViewProjection = shadowMap.ViewProjection;
         lighting.ShadowStrength = LightingTable.ShadowStrength;
         lighting.ShadowMapSize = ShadowMapSize;
+        lighting.NearShadowOrigin = nearShadowMap!.X;
         lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * LightingTable.ShadowNormalOffsetTexels;
         lighting.NearShadowMapSize = NearShadowMapSize;
-        if (nearShadowMapFilled) (lighting.NearShadowScale, lighting.NearShadowOffset) = NearFromMain(shadowMap, nearShadowMap!);
+        if (nearShadowMapFilled) (lighting.NearShadowScale, lighting.NearShadowOffset) = NearFromMain(shadowMap, nearShadowMap);
         else (lighting.NearShadowScale, lighting.NearShadowOffset) = (Vector3.Zero, Vector3.Zero);
         return true;
     }

@@ -154,8 +154,7 @@ public sealed partial class SceneRenderer : IDisposable
         ViewProjection = viewProjection;
         var frustum = Frustum.FromViewProjection(viewProjection);
 
-        var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
-        var nearShadowTexture = shadows ? nearShadowMap!.Depth : textures.White;
+        var shadowTexture = shadows ? shadowAtlas!.Depth : textures.White;
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
         Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
@@ -167,13 +166,13 @@ public sealed partial class SceneRenderer : IDisposable
 
         // raylib's shadow pass bound programs of its own behind our back.
         gl.Forget();
-        lit.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litCutout.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litPlain.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litVertex.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litVertexClearing.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
-        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, nearShadowTexture, viewProjection);
+        lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
@@ -241,7 +240,6 @@ public sealed partial class SceneRenderer : IDisposable
         merged.Dispose();
         sky.Dispose();
         particles.Dispose();
-        shadowMap?.Dispose();
-        nearShadowMap?.Dispose();
+        shadowAtlas?.Dispose();
     }
 }
