@@ -19,6 +19,11 @@ internal struct FrameLighting
     public float ShadowStrength;
     public float ShadowMapSize;
     public float ShadowNormalOffset;
+    /// <summary>Takes a point from the main shadow map's 0..1 space into the near map's (a zero scale: no near map).</summary>
+    public Vector3 NearShadowScale;
+    public Vector3 NearShadowOffset;
+    public float NearShadowMapSize;
+    public float NearShadowOrigin;
 
     [System.Runtime.CompilerServices.InlineArray(ShaderSources.MaxPointLights)]
     public struct PointPositions

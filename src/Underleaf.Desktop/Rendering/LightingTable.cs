@@ -27,6 +27,8 @@ internal static class LightingTable
     public const float ShadowSlopeBias = 0.003f;
     /// <summary>From this share of the way to the edge of the shadowed area out, shadows fade to nothing.</summary>
     public const float ShadowRimFade = 0.75f;
+    /// <summary>From this share of the way to the edge of the near shadow map out, pixels pass to the main map, more of them further out.</summary>
+    public const float NearShadowHandOver = 0.7f;
 
     /// <summary>
     /// Wrapped Lambert: sunlight reaches this far past the terminator (in the cosine), which reads as soft and

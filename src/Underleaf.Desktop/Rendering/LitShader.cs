@@ -17,6 +17,7 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
 
     private readonly int viewPos, sunDirection, sunColor, skyAmbient, groundAmbient, fogColor, fogRange, fogAmount;
     private readonly int pointCount, pointPositions, pointColors, lightVP, shadowStrength, shadowSize, shadowNormalOffset;
+    private readonly int nearShadowSize, nearShadowOrigin, nearShadowScale, nearShadowOffset;
     private readonly int emission, gloss, unlit, doubleSided, opaque;
     private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
     private readonly int partRows, partNormalRows, partTints;
@@ -50,6 +51,10 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         shadowStrength = Loc("shadowStrength");
         shadowSize = Loc("shadowSize");
         shadowNormalOffset = Loc("shadowNormalOffset");
+        nearShadowSize = Loc("nearShadowSize");
+        nearShadowOrigin = Loc("nearShadowOrigin");
+        nearShadowScale = Loc("nearShadowScale");
+        nearShadowOffset = Loc("nearShadowOffset");
         emission = Loc("emission");
         gloss = Loc("gloss");
         unlit = Loc("unlit");
@@ -95,6 +100,10 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         Set(shadowStrength, f.ShadowStrength);
         Set(shadowSize, new Vector2(f.ShadowMapSize));
         Set(shadowNormalOffset, f.ShadowNormalOffset);
+        Set(nearShadowSize, new Vector2(f.NearShadowMapSize));
+        Set(nearShadowOrigin, f.NearShadowOrigin);
+        Set(nearShadowScale, f.NearShadowScale);
+        Set(nearShadowOffset, f.NearShadowOffset);
         SetInt(texture0, 0);
         SetInt(texture1, 1);
     }

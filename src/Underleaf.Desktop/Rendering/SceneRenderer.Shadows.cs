@@ -11,20 +11,34 @@ public sealed partial class SceneRenderer
     private const float DecorationShadowRadius = 20f;
     private const float ModelShadowDistance = 30f;
 
+    /// <summary>
+    /// The near map: 8 units square around the creature in 1024 texels, a texel under a hundredth of a unit where the
+    /// main map's is 0.044 (some 20 pixels at 1280x720 next to the creature, which showed its shadow as steps).
+    /// </summary>
+    private const int NearShadowMapSize = 1024;
+    private const float NearShadowRadius = 4f;
+    /// <summary>Deep enough to hold the tallest blade over the creature; shallow enough that the depth bias stays a few centimetres.</summary>
+    private const float NearShadowDepth = 40f;
+
     private readonly DepthShader depth = new();
     private readonly DepthShader depthSkinned = new(ShaderSources.SkinnedDepthVertex);
 
+    private ShadowAtlas? shadowAtlas;
     private ShadowMap? shadowMap;
+    private ShadowMap? nearShadowMap;
     private bool shadowsBroken;
     private bool shadowMapFilled;
+    private bool nearShadowMapFilled;
 
-    private bool RenderShadows(Vector3 focus, ref FrameLighting lighting, QualitySettings quality)
+    private bool RenderShadows(Vector3 center, bool hasFocus, Vector3 focus, ref FrameLighting lighting, QualitySettings quality)
     {
         if (shadowMap is null)
         {
             try
             {
-                shadowMap = new ShadowMap(ShadowMapSize);
+                shadowAtlas = new ShadowAtlas(ShadowMapSize + NearShadowMapSize, ShadowMapSize);
+                shadowMap = new ShadowMap(shadowAtlas, 0, ShadowMapSize);
+                nearShadowMap = new ShadowMap(shadowAtlas, ShadowMapSize, NearShadowMapSize);
             }
             catch (InvalidOperationException e)
             {
@@ -34,21 +48,51 @@ public sealed partial class SceneRenderer
             }
         }
 
-        // The map is anchored in the world, so reusing it for a frame keeps every still shadow exact; only moving
-        // casters lag a frame behind. Drawing it every other frame halves the pass.
-        if (!shadowMapFilled || frame % 2 == 0) DrawShadowCasters(focus, lighting.SunDirection, quality, lighting.ViewPosition);
+        // The maps are anchored in the world, so reusing them for a frame keeps every still shadow exact; only moving
+        // casters lag a frame behind. Drawing them every other frame halves the passes. Both are drawn on the same
+        // frames: with 50 enemies under llvmpipe that cost 1.1 ms at p50 over no near map, against 1.4 ms with the near
+        // map drawn on the frames between (the shadow pass overlaps the frame before it, so the gap frames are not free).
+        if (!hasFocus) nearShadowMapFilled = false;
+        if (!shadowMapFilled || frame % 2 == 0 || (hasFocus && !nearShadowMapFilled))
+        {
+            shadowMapFilled = true;
+            shadowMap.Place(center, lighting.SunDirection, ShadowRadius, ShadowRadius * 4f);
+            DrawShadowCasters(shadowMap, DecorationShadowRadius, quality, lighting.ViewPosition);
+            if (hasFocus)
+            {
+                nearShadowMapFilled = true;
+                nearShadowMap!.Place(focus, lighting.SunDirection, NearShadowRadius, NearShadowDepth);
+                // The near square's corners lie this far from its centre.
+                DrawShadowCasters(nearShadowMap, NearShadowRadius * MathF.Sqrt(2f), quality, lighting.ViewPosition);
+            }
+        }
+
         lighting.LightViewProjection = shadowMap.ViewProjection;
         lighting.ShadowStrength = LightingTable.ShadowStrength;
         lighting.ShadowMapSize = ShadowMapSize;
+        lighting.NearShadowOrigin = nearShadowMap!.X;
         lighting.ShadowNormalOffset = 2f * ShadowRadius / ShadowMapSize * LightingTable.ShadowNormalOffsetTexels;
+        lighting.NearShadowMapSize = NearShadowMapSize;
+        if (nearShadowMapFilled) (lighting.NearShadowScale, lighting.NearShadowOffset) = NearFromMain(shadowMap, nearShadowMap);
+        else (lighting.NearShadowScale, lighting.NearShadowOffset) = (Vector3.Zero, Vector3.Zero);
         return true;
     }
 
-    private void DrawShadowCasters(Vector3 focus, Vector3 sunDirection, QualitySettings quality, Vector3 eye)
+    /// <summary>
+    /// Both maps look along the same rays with the same up, so a point's place in the near map's 0..1 space is its
+    /// place in the main one's, scaled and shifted per axis.
+    /// </summary>
+    internal static (Vector3 Scale, Vector3 Offset) NearFromMain(ShadowMap main, ShadowMap near)
     {
-        var shadowMap = this.shadowMap!;
-        shadowMapFilled = true;
-        shadowMap.Place(focus, sunDirection, ShadowRadius);
+        Matrix4x4.Invert(main.ViewProjection, out var fromMainClip);
+        var m = fromMainClip * near.ViewProjection;
+        var scale = new Vector3(m.M11, m.M22, m.M33);
+        var shift = new Vector3(m.M41, m.M42, m.M43);
+        return (scale, (Vector3.One - scale + shift) * 0.5f);
+    }
+
+    private void DrawShadowCasters(ShadowMap shadowMap, float decorationRadius, QualitySettings quality, Vector3 eye)
+    {
         var lightVP = shadowMap.ViewProjection;
         var lightFrustum = Frustum.FromViewProjection(lightVP);
         shadowMap.Begin();
@@ -90,7 +134,7 @@ public sealed partial class SceneRenderer
             var batch = Batch(r);
             var loose = batch.Baked ? null : meshes.Get(r.Mesh!, frame);
             // Decoration is most of the triangles; its shadows only matter close to the camera.
-            if (batch.Draw(lightFrustum, shadowMap.Focus, DecorationShadowRadius, quality.DetailDensity, depth, loose, ref ignored) > 0)
+            if (batch.Draw(lightFrustum, shadowMap.Focus, decorationRadius, quality.DetailDensity, depth, loose, ref ignored) > 0)
                 stats.ShadowCasters++;
         }
         gl.End();

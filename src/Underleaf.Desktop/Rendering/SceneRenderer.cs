@@ -120,10 +120,11 @@ public sealed partial class SceneRenderer : IDisposable
         if (shadows)
         {
             var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.Rotation);
-            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), ref lighting, quality);
+            bool hasFocus = camera.TryGetFocus(out var focus);
+            shadows = RenderShadows(eye + forward * (ShadowRadius * 0.5f), hasFocus, focus, ref lighting, quality);
         }
         stats.Shadows = shadows;
-        if (!shadows) shadowMapFilled = false;
+        if (!shadows) shadowMapFilled = nearShadowMapFilled = false;
         Phases.Mark("shadow", stats);
         // llvmpipe rasterises only what has been flushed: sending each pass on as it is finished lets its threads
         // shade one pass while this thread prepares the next, instead of all of it after the frame is submitted.
@@ -153,7 +154,7 @@ public sealed partial class SceneRenderer : IDisposable
         ViewProjection = viewProjection;
         var frustum = Frustum.FromViewProjection(viewProjection);
 
-        var shadowTexture = shadows ? shadowMap!.Depth : textures.White;
+        var shadowTexture = shadows ? shadowAtlas!.Depth : textures.White;
 
         // Under a fogged sky the sky leaves what lies below its haze line to the clear, in the fog's colour.
         Raylib.ClearBackground(RenderMath.ToRaylibColor(env.SkyVisible && env.Fog ? env.FogColor : camera.ClearColor));
@@ -239,6 +240,6 @@ public sealed partial class SceneRenderer : IDisposable
         merged.Dispose();
         sky.Dispose();
         particles.Dispose();
-        shadowMap?.Dispose();
+        shadowAtlas?.Dispose();
     }
 }

@@ -22,6 +22,7 @@ internal static class ShaderSources
         + Define("SHADOW_BIAS", LightingTable.ShadowBias)
         + Define("SHADOW_SLOPE_BIAS", LightingTable.ShadowSlopeBias)
         + Define("SHADOW_RIM_FADE", LightingTable.ShadowRimFade)
+        + Define("NEAR_SHADOW_HAND_OVER", LightingTable.NearShadowHandOver)
         + Define("SUN_WRAP", LightingTable.SunWrap)
         + Define("POINT_LIGHT_WRAP", LightingTable.PointLightWrap)
         + Define("POINT_LIGHT_FACING", LightingTable.PointLightFacing)
@@ -63,30 +64,54 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The sun-shadow lookup both lit shaders share; it needs <c>texture1</c> (the depth map) and <c>shadowSize</c>
-    /// declared before it. <c>p</c> is the point in the map's 0..1 space; <c>facing</c> is how squarely the surface
-    /// faces the sun.
+    /// The sun-shadow lookup both lit shaders share; it needs <c>texture1</c> (the shadow atlas), <c>shadowSize</c> and
+    /// the <c>nearShadow*</c> uniforms declared before it. <c>p</c> is the point in the main map's 0..1 space;
+    /// <c>facing</c> is how squarely the surface faces the sun.
     /// </summary>
     private const string ShadowLookup = """
         float shadowLookup(vec3 p, float facing)
         {
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            // The near map shares the main map's view of the sun, so its 0..1 space is a scale and shift of the main
+            // one's. Next to the creature the main map's texels span many pixels and shadows show steps, so the near map
+            // is read wherever it holds the point: not past its edge, nor in front of or behind its depth range. Over
+            // the last stretch to its edge a few more pixels each row go to the main map, so the change of detail has
+            // no seam; one choice per pixel keeps it to one set of fetches.
+            vec3 q = p * nearShadowScale + nearShadowOffset;
+            vec2 edge = abs(q.xy - 0.5) * 2.0;
+            float dither = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715))));
+            bool near = q.z > 0.0 && q.z < 1.0 && max(edge.x, edge.y) < mix(NEAR_SHADOW_HAND_OVER, 1.0, dither);
+            if (!near && (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0)) return 1.0;
+            vec3 m = near ? q : p;
+            vec2 size = near ? nearShadowSize : shadowSize;
+
             // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
-            float z = p.z - (SHADOW_BIAS + SHADOW_SLOPE_BIAS * (1.0 - clamp(facing, 0.0, 1.0)));
+            float z = m.z - (SHADOW_BIAS + SHADOW_SLOPE_BIAS * (1.0 - clamp(facing, 0.0, 1.0)));
             // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
-            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture().
-            vec2 st = p.xy * shadowSize - 0.5;
-            ivec2 i0 = ivec2(floor(st));
+            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture(). Kept inside
+            // its own map, a lookup at the edge never reads its neighbour's texels.
+            vec2 st = m.xy * size - 0.5;
+            ivec2 i0 = clamp(ivec2(floor(st)), ivec2(0), ivec2(size) - 2) + ivec2(near ? nearShadowOrigin : 0.0, 0);
             vec2 f = fract(st);
             float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
             float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
             float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
             float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
             float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-            // Fade out towards the rim of the shadowed area so its edge never shows as a line.
+            // Fade out towards the rim of the main map's area so its edge never shows as a line.
             vec2 rim = abs(p.xy - 0.5) * 2.0;
-            return mix(lit, 1.0, smoothstep(SHADOW_RIM_FADE, 1.0, max(rim.x, rim.y)));
+            return near ? lit : mix(lit, 1.0, smoothstep(SHADOW_RIM_FADE, 1.0, max(rim.x, rim.y)));
         }
+
+        """;
+
+    /// <summary>The near shadow map's uniforms, declared by both lit fragment shaders before <see cref="ShadowLookup"/>.</summary>
+    private const string NearShadowUniforms = """
+        uniform vec2 nearShadowSize;
+        // The near map's first texel column in the atlas.
+        uniform float nearShadowOrigin;
+        // Takes a point from the main map's 0..1 space into the near map's; a zero scale turns the near map off.
+        uniform vec3 nearShadowScale;
+        uniform vec3 nearShadowOffset;
 
         """;
 
@@ -213,6 +238,8 @@ internal static class ShaderSources
         uniform float shadowStrength;
         uniform vec2 shadowSize;
 
+        """
+    + NearShadowUniforms + """
         uniform vec3 emission;
         uniform float gloss;
         uniform float unlit;
@@ -366,7 +393,7 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         """
-    + ShadowLookup + """
+    + NearShadowUniforms + ShadowLookup + """
 
         void main()
         {

@@ -4,48 +4,38 @@ using Raylib_cs;
 namespace Underleaf.Desktop.Rendering;
 
 /// <summary>
-/// A depth map seen from the sun over a square around the camera's focus. The square moves in whole texels so
-/// the shadows' edges stay still while the camera moves.
+/// A depth map seen from the sun over a square around a point, in its own part of a <see cref="ShadowAtlas"/>. The
+/// square moves in whole texels so the shadows' edges stay still while the camera moves.
 /// </summary>
-internal sealed class ShadowMap : IDisposable
+internal sealed class ShadowMap
 {
-    private readonly RenderTexture2D target;
+    private readonly ShadowAtlas atlas;
 
-    public ShadowMap(int size)
+    /// <summary>A map of <paramref name="size"/> texels square at (<paramref name="x"/>, 0) in <paramref name="atlas"/>.</summary>
+    public ShadowMap(ShadowAtlas atlas, int x, int size)
     {
+        this.atlas = atlas;
+        X = x;
         Size = size;
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint depth = Rlgl.LoadTextureDepth(size, size, false);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(fbo))
-        {
-            Rlgl.UnloadFramebuffer(fbo);
-            Rlgl.UnloadTexture(depth);
-            throw new InvalidOperationException("The shadow map framebuffer is incomplete.");
-        }
-        Depth = new Raylib_cs.Texture2D { Id = depth, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new Raylib_cs.Texture2D { Id = 0, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
-            Depth = Depth,
-        };
     }
 
+    /// <summary>The map's first texel column in the atlas.</summary>
+    public int X { get; }
     public int Size { get; }
-    public Raylib_cs.Texture2D Depth { get; }
     public Matrix4x4 View { get; private set; }
     public Matrix4x4 Projection { get; private set; }
     public Matrix4x4 ViewProjection => View * Projection;
     public Vector3 Focus { get; private set; }
     public float Radius { get; private set; }
 
-    /// <summary>Places the light's box; returns the radius of the world sphere it covers, for picking casters.</summary>
-    public void Place(Vector3 focus, Vector3 sunDirection, float radius)
+    /// <summary>
+    /// Places the light's box: <paramref name="radius"/> across either way around the focus, <paramref name="depth"/>
+    /// along the sun's rays with the focus in its middle.
+    /// </summary>
+    public void Place(Vector3 focus, Vector3 sunDirection, float radius, float depth)
     {
         var dir = Vector3.Normalize(sunDirection);
         var up = MathF.Abs(dir.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
-        float depth = radius * 4f;
         var rotation = Matrix4x4.CreateLookAt(Vector3.Zero, dir, up);
 
         // Snap the focus to the texel grid in light space.
@@ -64,8 +54,7 @@ internal sealed class ShadowMap : IDisposable
 
     public void Begin()
     {
-        Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        atlas.Begin(X, Size);
         Rlgl.SetMatrixProjection(RenderMath.ToRaylib(Projection));
         Rlgl.SetMatrixModelView(RenderMath.ToRaylib(View));
         Rlgl.EnableDepthTest();
@@ -78,12 +67,6 @@ internal sealed class ShadowMap : IDisposable
         // raylib's 2D drawing assumes depth testing is off outside its 3D mode.
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-    }
-
-    public void Dispose()
-    {
-        Rlgl.UnloadFramebuffer(target.Id);
-        Rlgl.UnloadTexture(Depth.Id);
+        atlas.End();
     }
 }
