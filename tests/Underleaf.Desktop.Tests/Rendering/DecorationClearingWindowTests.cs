@@ -15,31 +15,22 @@ public sealed class DecorationClearingWindowTests : IDisposable
     private const int W = WindowFixture.Width;
     private const int H = WindowFixture.Height;
 
-    private readonly RuntimeFixture rt = new();
-    private readonly SceneRenderer? renderer;
+    private readonly SceneCapture scene;
+    private readonly RuntimeFixture rt;
 
     public DecorationClearingWindowTests(WindowFixture window)
     {
-        if (window.IsOpen) renderer = new SceneRenderer();
-        rt.Runtime.Input.ScreenSize = new Vector2(W, H);
+        scene = new SceneCapture(window);
+        rt = scene.Fixture;
     }
 
-    private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
+    private SceneRenderer Renderer => scene.Renderer;
 
-    private Pixels Capture()
-    {
-        rt.Frames(1);
-        Raylib.BeginDrawing();
-        Renderer.Render(rt.Runtime, W, H);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return new Pixels(image);
-    }
+    private Pixels Capture(Action? beforeRender = null) => scene.Capture(beforeRender);
 
     private (int X, int Y) OnScreen(Vector3 world)
     {
-        Assert.True(RenderMath.WorldToScreen(Renderer.ViewProjection, world, new Vector2(W, H), out var s), $"{world} is behind the camera");
+        var s = scene.OnScreen(world);
         return ((int)s.X, (int)s.Y);
     }
 
@@ -85,7 +76,6 @@ public sealed class DecorationClearingWindowTests : IDisposable
 
     public void Dispose()
     {
-        renderer?.Dispose();
-        rt.Dispose();
+        scene.Dispose();
     }
 }

@@ -21,33 +21,22 @@ public sealed class SceneRendererWindowTests : IDisposable
     private static readonly Color Red = new(1f, 0f, 0f);
     private static readonly Color Blue = new(0f, 0f, 1f);
 
-    private readonly RuntimeFixture rt = new();
-    private readonly SceneRenderer? renderer;
+    private readonly SceneCapture scene;
+    private readonly RuntimeFixture rt;
 
     public SceneRendererWindowTests(WindowFixture window)
     {
-        if (window.IsOpen) renderer = new SceneRenderer();
-        rt.Runtime.Input.ScreenSize = new Vector2(W, H);
+        scene = new SceneCapture(window);
+        rt = scene.Fixture;
     }
 
-    private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
+    private SceneRenderer Renderer => scene.Renderer;
 
-    /// <summary>Steps a frame, runs <paramref name="beforeRender"/> (if any), then draws and reads back the window.</summary>
-    private Pixels Capture(Action? beforeRender = null)
-    {
-        rt.Frames(1);
-        beforeRender?.Invoke();
-        Raylib.BeginDrawing();
-        Renderer.Render(rt.Runtime, W, H);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return new Pixels(image);
-    }
+    private Pixels Capture(Action? beforeRender = null) => scene.Capture(beforeRender);
 
     private (int X, int Y) OnScreen(Vector3 world)
     {
-        Assert.True(RenderMath.WorldToScreen(Renderer.ViewProjection, world, new Vector2(W, H), out var s), $"{world} is behind the camera");
+        var s = scene.OnScreen(world);
         return ((int)s.X, (int)s.Y);
     }
 
@@ -591,7 +580,6 @@ public sealed class SceneRendererWindowTests : IDisposable
 
     public void Dispose()
     {
-        renderer?.Dispose();
-        rt.Dispose();
+        scene.Dispose();
     }
 }

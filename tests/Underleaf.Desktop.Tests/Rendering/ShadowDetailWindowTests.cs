@@ -28,33 +28,20 @@ public sealed class ShadowDetailWindowTests : IDisposable
     /// </summary>
     private const float SmoothEdgeWidth = 0.02f;
 
-    private readonly RuntimeFixture rt = new();
-    private readonly SceneRenderer? renderer;
+    private readonly SceneCapture scene;
+    private readonly RuntimeFixture rt;
 
     public ShadowDetailWindowTests(WindowFixture window)
     {
-        if (window.IsOpen) renderer = new SceneRenderer();
-        rt.Runtime.Input.ScreenSize = new Vector2(W, H);
+        scene = new SceneCapture(window);
+        rt = scene.Fixture;
     }
 
-    private SceneRenderer Renderer => renderer ?? throw new InvalidOperationException("no window");
+    private SceneRenderer Renderer => scene.Renderer;
 
-    private Pixels Capture()
-    {
-        rt.Frames(1);
-        Raylib.BeginDrawing();
-        Renderer.Render(rt.Runtime, W, H);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return new Pixels(image);
-    }
+    private Pixels Capture(Action? beforeRender = null) => scene.Capture(beforeRender);
 
-    private Vector2 OnScreen(Vector3 world)
-    {
-        Assert.True(RenderMath.WorldToScreen(Renderer.ViewProjection, world, new Vector2(W, H), out var s), $"{world} is behind the camera");
-        return s;
-    }
+    private Vector2 OnScreen(Vector3 world) => scene.OnScreen(world);
 
     private static float Brightness(Raylib_cs.Color c) => (c.R + c.G + c.B) / (3f * 255f);
 
@@ -136,7 +123,6 @@ public sealed class ShadowDetailWindowTests : IDisposable
 
     public void Dispose()
     {
-        renderer?.Dispose();
-        rt.Dispose();
+        scene.Dispose();
     }
 }
