@@ -11,8 +11,8 @@ namespace Underleaf.Desktop.Logging;
 /// </summary>
 public sealed class DesktopLog : IDisposable
 {
-    public const string FileName = "underleaf.log";
-    public const string PreviousFileName = "underleaf.log.1";
+    public const string FileName = DataFolder.LogFile;
+    public const string PreviousFileName = DataFolder.PreviousLogFile;
     public const long DefaultMaxBytes = 1024 * 1024;
 
     private readonly object gate = new();

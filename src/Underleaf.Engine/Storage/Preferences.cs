@@ -28,6 +28,19 @@ public readonly record struct PrefEntry(string Name, PrefType Type, int IntValue
     };
 }
 
+/// <summary>The steps of a flush, in order; <see cref="Preferences.FlushStepHook"/> is called after each.</summary>
+public enum FlushStep
+{
+    /// <summary>The temporary file holds the whole new generation and is on disk.</summary>
+    TempWritten,
+    /// <summary>The previous main file now is the backup (skipped when there was no main file).</summary>
+    MainMovedToBackup,
+    /// <summary>The temporary file now is the main file.</summary>
+    TempMovedToMain,
+    /// <summary>The folder's entries are on disk: the flush is committed.</summary>
+    FolderSynced,
+}
+
 /// <summary>How the store's file was found when it was opened.</summary>
 public enum PrefsLoadState
 {
@@ -44,11 +57,12 @@ public enum PrefsLoadState
 /// </summary>
 public sealed class Preferences
 {
-    public const string FileName = "prefs.json";
-    public const string BackupName = "prefs.json.bak";
-    public const string DamagedName = "prefs.json.damaged";
+    public const string FileName = DataFolder.PrefsFile;
+    public const string BackupName = DataFolder.PrefsBackup;
+    public const string DamagedName = DataFolder.PrefsSetAside;
 
     private readonly Dictionary<string, PrefEntry> entries = new(StringComparer.Ordinal);
+    private readonly Queue<PrefsNotice> notices = new();
     private bool dirty;
 
     /// <param name="directory">The data folder.</param>
@@ -62,6 +76,9 @@ public sealed class Preferences
 
     public bool ReadOnly { get; }
 
+    /// <summary>Fault-injection seam for crash tests: called after each step of a flush.</summary>
+    public Action<FlushStep>? FlushStepHook { get; set; }
+
     public string Directory { get; }
     public string FilePath => Path.Combine(Directory, FileName);
     public string BackupPath => Path.Combine(Directory, BackupName);
@@ -69,6 +86,11 @@ public sealed class Preferences
     public string? LoadProblem { get; private set; }
     /// <summary>The last flush failure (disk full, read-only), or null after a good flush.</summary>
     public string? FlushProblem { get; private set; }
+
+    /// <summary>Takes the oldest notice for the player that nobody has shown yet.</summary>
+    public bool TryTakeNotice(out PrefsNotice notice) => notices.TryDequeue(out notice);
+
+    private void Notify(PrefsNotice notice) => notices.Enqueue(notice);
 
     public int GetInt(string key, int fallback = 0) =>
         entries.TryGetValue(key, out var e) && e.Type == PrefType.Int ? e.IntValue : fallback;
@@ -121,14 +143,22 @@ public sealed class Preferences
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(FilePath)) File.Replace(tmp, FilePath, BackupPath, ignoreMetadataErrors: true);
+            FlushStepHook?.Invoke(FlushStep.TempWritten);
+            if (File.Exists(FilePath))
+            {
+                File.Replace(tmp, FilePath, BackupPath, ignoreMetadataErrors: true);
+                FlushStepHook?.Invoke(FlushStep.MainMovedToBackup);
+            }
             else File.Move(tmp, FilePath);
+            FlushStepHook?.Invoke(FlushStep.TempMovedToMain);
+            FlushStepHook?.Invoke(FlushStep.FolderSynced);
             dirty = false;
             FlushProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            if (FlushProblem is null) Notify(PrefsNotice.CannotWrite);
             FlushProblem = e.Message;
             Log.Error($"Saving preferences failed: {e.Message}");
             try
@@ -185,11 +215,13 @@ public sealed class Preferences
             // The damaged file is set aside so that the next flush cannot rotate it over the good backup.
             if (mainExists) SetAside();
             dirty = true;
+            Notify(PrefsNotice.RestoredFromBackup);
             return PrefsLoadState.RecoveredFromBackup;
         }
         LoadProblem = $"{FileName}: {mainError ?? "missing"}" + (backupExists ? $"; {BackupName} unreadable too" : "");
         Log.Error($"Preferences damaged, starting empty: {LoadProblem}");
         if (mainExists) SetAside();
+        Notify(PrefsNotice.StartedEmpty);
         return PrefsLoadState.Damaged;
     }
 
