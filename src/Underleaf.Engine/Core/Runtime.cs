@@ -13,6 +13,8 @@ public sealed class Runtime : IDisposable
     public Runtime(RuntimeOptions options)
     {
         Options = options;
+        // First, so that a data folder another copy holds turns this game away before anything of it exists.
+        Prefs = new Preferences(options.DataDirectory);
         current = this;
         Locals = new RuntimeLocalStore(this);
         Time = new TimeState { FixedClock = options.FixedClock };
@@ -25,7 +27,6 @@ public sealed class Runtime : IDisposable
         Messages = new MessageDispatcher(this);
         Scenes = new SceneManager(this);
         Resources = new ResourceRegistry();
-        Prefs = new Preferences(options.DataDirectory);
         Input = new InputState();
         Physics = new PhysicsWorld(this);
         Ui = new UiSystem(this);
@@ -139,6 +140,8 @@ public sealed class Runtime : IDisposable
         Objects.ProcessDestroyQueue(Time.Time, Time.UnscaledTime);
         Scenes.ProcessPendingLoad();
         Input.EndFrame();
+        // After every update of the frame: all the records one action changed land in one generation.
+        Prefs.FlushIfRequested();
         Time.FrameCount++;
         LastFrameCost = new FrameCost(
             System.Diagnostics.Stopwatch.GetElapsedTime(tickStart).TotalMilliseconds,
@@ -181,6 +184,8 @@ public sealed class Runtime : IDisposable
             if (go.Transform.Parent is null) go.DestroyNow();
         Physics.Dispose();
         Locals.Dispose();
+        Prefs.FlushIfRequested();
+        Prefs.Dispose();
         current = ReferenceEquals(previous, this) ? null : previous;
     }
 }

@@ -5,10 +5,10 @@ namespace Underleaf.Engine;
 /// <summary>Prints a data folder's saved entries for players and maintainers: name, type and value, tab-separated, by name.</summary>
 public static class PrefsListing
 {
-    /// <returns>0 when the store was read (also from its backup), 1 when it is damaged beyond reading.</returns>
+    /// <returns>0 when the store was read (also from its backup), 1 when it is damaged beyond reading or cannot be read.</returns>
     public static int Run(string dataDirectory, TextWriter output, TextWriter errors)
     {
-        var prefs = new Preferences(dataDirectory, readOnly: true);
+        using var prefs = new Preferences(dataDirectory, readOnly: true);
         switch (prefs.LoadState)
         {
             case PrefsLoadState.Fresh:
@@ -16,6 +16,9 @@ public static class PrefsListing
                 return 0;
             case PrefsLoadState.Damaged:
                 errors.WriteLine($"prefs: the saved data in {dataDirectory} is damaged: {prefs.LoadProblem}");
+                return 1;
+            case PrefsLoadState.Unreadable:
+                errors.WriteLine($"prefs: the saved data in {dataDirectory} cannot be read: {prefs.LoadProblem}");
                 return 1;
             case PrefsLoadState.RecoveredFromBackup:
                 errors.WriteLine($"prefs: {prefs.LoadProblem}");

@@ -14,14 +14,16 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void EntriesSurviveAReopenWithTheirTypes()
     {
-        var p = new Preferences(dir);
-        Assert.Equal(PrefsLoadState.Fresh, p.LoadState);
-        p.SetInt("i", -7);
-        p.SetFloat("f", 0.8f);
-        p.SetString("s", "名字 \"quoted\"\n");
-        Assert.True(p.Flush());
+        using (var p = new Preferences(dir))
+        {
+            Assert.Equal(PrefsLoadState.Fresh, p.LoadState);
+            p.SetInt("i", -7);
+            p.SetFloat("f", 0.8f);
+            p.SetString("s", "名字 \"quoted\"\n");
+            Assert.True(p.Flush());
+        }
 
-        var q = new Preferences(dir);
+        using var q = new Preferences(dir);
         Assert.Equal(PrefsLoadState.Loaded, q.LoadState);
         Assert.Equal(-7, q.GetInt("i"));
         Assert.Equal(0.8f, q.GetFloat("f"));
@@ -35,14 +37,16 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void ADamagedMainFileFallsBackToTheBackup()
     {
-        var p = new Preferences(dir);
-        p.SetInt("gen", 1);
-        p.Flush();
-        p.SetInt("gen", 2);
-        p.Flush(); // generation 1 is now the backup
+        using (var p = new Preferences(dir))
+        {
+            p.SetInt("gen", 1);
+            p.Flush();
+            p.SetInt("gen", 2);
+            p.Flush(); // generation 1 is now the backup
+        }
 
         File.WriteAllText(Path.Combine(dir, Preferences.FileName), "{\"entries\": [ {\"name\": "); // cut short
-        var q = new Preferences(dir);
+        using var q = new Preferences(dir);
         Assert.Equal(PrefsLoadState.RecoveredFromBackup, q.LoadState);
         Assert.Equal(1, q.GetInt("gen"));
         Assert.NotNull(q.LoadProblem);
@@ -57,23 +61,28 @@ public class PreferencesTests : IDisposable
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, Preferences.FileName), main);
         File.WriteAllText(Path.Combine(dir, Preferences.BackupName), backup);
-        var p = new Preferences(dir);
-        Assert.Equal(PrefsLoadState.Damaged, p.LoadState);
-        Assert.Empty(p.Entries);
-        p.SetInt("a", 1);
-        Assert.True(p.Flush());
-        Assert.Equal(1, new Preferences(dir).GetInt("a"));
+        using (var p = new Preferences(dir))
+        {
+            Assert.Equal(PrefsLoadState.Damaged, p.LoadState);
+            Assert.Empty(p.Entries);
+            p.SetInt("a", 1);
+            Assert.True(p.Flush());
+        }
+        using var q = new Preferences(dir);
+        Assert.Equal(1, q.GetInt("a"));
     }
 
     [Fact]
     public void AnInterruptedWriteLeavesTheOldFileReadable()
     {
-        var p = new Preferences(dir);
-        p.SetString("name", "old");
-        p.Flush();
+        using (var p = new Preferences(dir))
+        {
+            p.SetString("name", "old");
+            p.Flush();
+        }
         // A crash mid-flush leaves only a half-written temporary file beside the real one.
         File.WriteAllText(Path.Combine(dir, Preferences.FileName + ".tmp"), "{\"entr");
-        var q = new Preferences(dir);
+        using var q = new Preferences(dir);
         Assert.Equal("old", q.GetString("name"));
     }
 
@@ -100,33 +109,37 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void DeleteAndDeleteAllPersist()
     {
-        var p = new Preferences(dir);
+        using var p = new Preferences(dir);
         p.SetInt("a", 1);
         p.SetInt("b", 2);
         p.DeleteKey("a");
         p.Flush();
-        Assert.False(new Preferences(dir).HasKey("a"));
-        Assert.True(new Preferences(dir).HasKey("b"));
+        Assert.False(new Preferences(dir, readOnly: true).HasKey("a"));
+        Assert.True(new Preferences(dir, readOnly: true).HasKey("b"));
         p.DeleteAll();
         p.Flush();
-        Assert.Empty(new Preferences(dir).Entries);
+        Assert.Empty(new Preferences(dir, readOnly: true).Entries);
     }
 
     [Fact]
     public void RecoveringFromTheBackupDoesNotRotateTheDamagedFileOverIt()
     {
-        var p = new Preferences(dir);
-        p.SetInt("gen", 1);
-        p.Flush();
-        p.SetInt("gen", 2);
-        p.Flush();
+        using (var p = new Preferences(dir))
+        {
+            p.SetInt("gen", 1);
+            p.Flush();
+            p.SetInt("gen", 2);
+            p.Flush();
+        }
         File.WriteAllText(Path.Combine(dir, Preferences.FileName), "damaged");
 
-        var q = new Preferences(dir);
-        q.SetInt("other", 3);
-        q.Flush();
+        using (var q = new Preferences(dir))
+        {
+            q.SetInt("other", 3);
+            q.Flush();
+        }
         File.WriteAllText(Path.Combine(dir, Preferences.FileName), "damaged again");
-        var r = new Preferences(dir);
+        using var r = new Preferences(dir);
         Assert.Equal(1, r.GetInt("gen"));
         Assert.True(File.Exists(Path.Combine(dir, Preferences.DamagedName)));
     }
@@ -134,7 +147,7 @@ public class PreferencesTests : IDisposable
     [Fact]
     public void ListingPrintsOneEscapedEntryALineSortedByName()
     {
-        var p = new Preferences(dir);
+        using var p = new Preferences(dir);
         p.SetString("b", "plain");
         p.SetInt("a", 5);
         p.SetFloat("c", 0.8f);
