@@ -49,6 +49,11 @@ public static class Program
             }
             return DesktopHost.Run(commandLine, new UnderleafGame());
         }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"underleaf: {e.Message}");
+            return ExitUsage;
+        }
         catch (ArgumentException e) when (e.Message.StartsWith("no scene named", StringComparison.Ordinal))
         {
             Console.Error.WriteLine($"underleaf: {e.Message}");

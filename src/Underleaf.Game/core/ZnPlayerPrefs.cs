@@ -6,7 +6,8 @@ namespace Underleaf.Game;
 /// <summary>
 /// The hashed layer over the plain store: integers are kept as text under an entry name prefixed with the key's hash,
 /// strings pass straight through. Saved data written by earlier builds must keep reading, so names and value texts are
-/// byte-exact and every write is flushed at once.
+/// byte-exact. Every write asks for a save, and the writes of one frame are flushed together when it ends, so the
+/// records one action changes are saved whole.
 /// </summary>
 public static class ZnPlayerPrefs
 {
