@@ -15,18 +15,27 @@ public static class UnderleafProcess
     /// <param name="environment">Variables to set; a null value removes the variable.</param>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var running = Start(args, environment);
+        return running.Wait();
+    }
+
+    /// <summary>Starts the program without waiting for it; <paramref name="runAs"/> is a command line the program runs under (setpriv ...).</summary>
+    public static Running Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        IReadOnlyList<string>? runAs = null)
+    {
         var dll = Path.Combine(AppContext.BaseDirectory, "underleaf.dll");
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(host) || !File.Exists(host)) host = "dotnet";
-        var info = new ProcessStartInfo(host)
+        var command = new List<string>(runAs ?? []) { host, dll };
+        command.AddRange(args);
+        var info = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        info.ArgumentList.Add(dll);
-        foreach (var a in args) info.ArgumentList.Add(a);
+        foreach (var a in command.Skip(1)) info.ArgumentList.Add(a);
         if (environment is not null)
         {
             foreach (var (key, value) in environment)
@@ -35,15 +44,42 @@ public static class UnderleafProcess
                 else info.Environment[key] = value;
             }
         }
+        var process = Process.Start(info) ?? throw new InvalidOperationException("could not start underleaf");
+        return new Running(process, string.Join(' ', args));
+    }
 
-        using var process = Process.Start(info) ?? throw new InvalidOperationException("could not start underleaf");
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+    /// <summary>A started program; <see cref="Wait"/> collects its exit code and output, disposing ends it if still running.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly string description;
+        private readonly Task<string> stdout;
+        private readonly Task<string> stderr;
+
+        internal Running(Process process, string description)
         {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"underleaf {string.Join(' ', args)} did not end");
+            this.process = process;
+            this.description = description;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            stderr = process.StandardError.ReadToEndAsync();
         }
-        return new Result(process.ExitCode, stdout.Result, stderr.Result);
+
+        public bool HasExited => process.HasExited;
+
+        public Result Wait()
+        {
+            if (!process.WaitForExit(Limit))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"underleaf {description} did not end");
+            }
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 }
