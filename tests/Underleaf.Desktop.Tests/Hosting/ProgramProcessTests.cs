@@ -82,4 +82,16 @@ public sealed class ProgramProcessTests
         foreach (var name in new[] { "early.png", "late.png" })
             Assert.Equal((320, 180), (new Pixels(data.File(name)).Width, new Pixels(data.File(name)).Height));
     }
+
+    [Fact]
+    public void AFullDiskUnderTheLogIsToldOnceAndTheRunStillEndsWell()
+    {
+        using var data = new TempDirectory();
+        // Writes to /dev/full fail with ENOSPC, as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(data.Path, "underleaf.log"), "/dev/full");
+        var r = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--frames", "5", "--data-dir", data.Path }, noDisplay);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Single(r.StderrLines, l => l.Contains("cannot write", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled", r.Stderr, StringComparison.Ordinal);
+    }
 }
