@@ -94,4 +94,25 @@ public sealed class ProgramProcessTests
         Assert.Single(r.StderrLines, l => l.Contains("cannot write", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled", r.Stderr, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void AReportOverSavedFloatsThatAreNoNumbersIsStillStrictJson()
+    {
+        using var data = new TempDirectory();
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), """
+            { "version": 1, "entries": [
+              { "name": "odd.nan", "type": "float", "value": "NaN" },
+              { "name": "odd.high", "type": "float", "value": "Infinity" },
+              { "name": "odd.low", "type": "float", "value": "-Infinity" } ] }
+            """);
+        var report = data.File("report.json");
+        var r = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--frames", "3", "--data-dir", data.Path, "--report", report }, noDisplay);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+
+        // JsonNode.Parse reads strictly: a bare NaN or Infinity token would throw here.
+        var prefs = JsonNode.Parse(File.ReadAllText(report))!["prefs"]!.AsArray();
+        var values = prefs.Where(p => p!["name"]!.GetValue<string>().StartsWith("odd.", StringComparison.Ordinal))
+            .ToDictionary(p => p!["name"]!.GetValue<string>(), p => p!["value"]!.GetValue<string>());
+        Assert.Equal(new Dictionary<string, string> { ["odd.nan"] = "NaN", ["odd.high"] = "Infinity", ["odd.low"] = "-Infinity" }, values);
+    }
 }
