@@ -24,6 +24,7 @@ public sealed class DesktopLog : IDisposable
     private readonly long maxBytes;
     private FileStream? file;
     private bool fileFailed;
+    private bool consoleFailed;
 
     public DesktopLog(string directory, bool verbose, TextWriter? console = null, long maxBytes = DefaultMaxBytes)
     {
@@ -44,7 +45,7 @@ public sealed class DesktopLog : IDisposable
         message = Capped(message);
         lock (gate)
         {
-            if (level >= consoleLevel) console.WriteLine($"underleaf: {LevelName(level)}: {message}");
+            if (level >= consoleLevel) Tell($"underleaf: {LevelName(level)}: {message}");
             WriteFile(level, message);
         }
     }
@@ -75,8 +76,22 @@ public sealed class DesktopLog : IDisposable
         {
             // A read-only or full disk must not stop the game; say so once on the console and carry on without the file.
             fileFailed = true;
-            console.WriteLine($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+            Tell($"underleaf: warning: cannot write {FilePath}: {e.Message}");
             CloseFile();
+        }
+    }
+
+    /// <summary>A line on the console; stderr on a full disk or closed is given up on, as there is nowhere left to say so.</summary>
+    private void Tell(string line)
+    {
+        if (consoleFailed) return;
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            consoleFailed = true;
         }
     }
 
@@ -91,7 +106,7 @@ public sealed class DesktopLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!fileFailed) console.WriteLine($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+            if (!fileFailed) Tell($"underleaf: warning: cannot write {FilePath}: {e.Message}");
             fileFailed = true;
         }
     }

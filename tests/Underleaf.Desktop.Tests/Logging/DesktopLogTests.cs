@@ -123,4 +123,26 @@ public sealed class DesktopLogTests
             else Assert.EndsWith(message, line.TrimEnd());
         }
     }
+
+    /// <summary>A console on a full disk: every write fails as stderr redirected to one does.</summary>
+    private sealed class FullConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(string? value) => throw new IOException("No space left on device");
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void AConsoleThatCannotBeWrittenNeitherThrowsNorStopsTheFile()
+    {
+        using var dir = new TempDirectory();
+        using (var log = new DesktopLog(dir.Path, verbose: true, new FullConsole()))
+        {
+            log.Write(LogLevel.Error, "first");
+            log.Write(LogLevel.Warning, "second");
+        }
+        var lines = File.ReadAllLines(dir.File(DesktopLog.FileName));
+        Assert.Equal(new[] { "error first", "warning second" }, lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
+    }
 }
