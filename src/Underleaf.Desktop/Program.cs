@@ -59,6 +59,11 @@ public static class Program
             Console.Error.WriteLine($"underleaf: {e.Message}");
             return ExitUsage;
         }
+        catch (ScriptException e)
+        {
+            Console.Error.WriteLine($"underleaf: {e.Message}");
+            return ExitUsage;
+        }
         catch (Exception e)
         {
             Log.Error($"The game stopped on an unexpected error: {e}");

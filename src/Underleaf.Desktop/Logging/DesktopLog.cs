@@ -14,6 +14,8 @@ public sealed class DesktopLog : IDisposable
     public const string FileName = DataFolder.LogFile;
     public const string PreviousFileName = DataFolder.PreviousLogFile;
     public const long DefaultMaxBytes = 1024 * 1024;
+    /// <summary>A message longer than this is cut, on the console and in the file, with a note of how much went.</summary>
+    public const int MaxMessageLength = 4000;
 
     private readonly object gate = new();
     private readonly Action<LogLevel, string> sink;
@@ -22,6 +24,7 @@ public sealed class DesktopLog : IDisposable
     private readonly long maxBytes;
     private FileStream? file;
     private bool fileFailed;
+    private bool consoleFailed;
 
     public DesktopLog(string directory, bool verbose, TextWriter? console = null, long maxBytes = DefaultMaxBytes)
     {
@@ -39,12 +42,18 @@ public sealed class DesktopLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
+        message = Capped(message);
         lock (gate)
         {
-            if (level >= consoleLevel) console.WriteLine($"underleaf: {LevelName(level)}: {message}");
+            if (level >= consoleLevel) Tell($"underleaf: {LevelName(level)}: {message}");
             WriteFile(level, message);
         }
     }
+
+    /// <summary>The message itself up to <see cref="MaxMessageLength"/>, then a note of how much was left out.</summary>
+    public static string Capped(string message) => message.Length <= MaxMessageLength
+        ? message
+        : $"{message.AsSpan(0, MaxMessageLength)} [{message.Length - MaxMessageLength} more characters cut]";
 
     private void WriteFile(LogLevel level, string message)
     {
@@ -56,7 +65,7 @@ public sealed class DesktopLog : IDisposable
                 $"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {LevelName(level)} {message}\n");
             if (file.Length > 0 && file.Length + line.Length > maxBytes)
             {
-                file.Dispose();
+                CloseFile();
                 File.Move(FilePath, PreviousFilePath, overwrite: true);
                 file = Open();
             }
@@ -65,16 +74,48 @@ public sealed class DesktopLog : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A read-only or full disk must not stop the game; say so once on the console and carry on.
+            // A read-only or full disk must not stop the game; say so once on the console and carry on without the file.
             fileFailed = true;
-            console.WriteLine($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+            Tell($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+            CloseFile();
+        }
+    }
+
+    /// <summary>A line on the console; stderr on a full disk or closed is given up on, as there is nowhere left to say so.</summary>
+    private void Tell(string line)
+    {
+        if (consoleFailed) return;
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            consoleFailed = true;
+        }
+    }
+
+    /// <summary>Closes the file, swallowing what a full or failing disk throws on the way: the failure is already told.</summary>
+    private void CloseFile()
+    {
+        var closing = file;
+        file = null;
+        try
+        {
+            closing?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!fileFailed) Tell($"underleaf: warning: cannot write {FilePath}: {e.Message}");
+            fileFailed = true;
         }
     }
 
     private FileStream Open()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        // Unbuffered: each line goes out in its own write, so nothing is left pending for a close to fail on.
+        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
     }
 
     private static string LevelName(LogLevel level) => level switch
@@ -88,10 +129,6 @@ public sealed class DesktopLog : IDisposable
     public void Dispose()
     {
         Log.RemoveSink(sink);
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        lock (gate) CloseFile();
     }
 }

@@ -198,11 +198,18 @@ public sealed record RuntimeOptions
     /// <summary>Frames and the calendar follow a simulated clock (see <see cref="TimeState.FixedClock"/>).</summary>
     public bool FixedClock { get; init; }
 
-    public static string DefaultDataDirectory()
+    public static string DefaultDataDirectory() => DataDirectoryFor(
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// The game's data folder under <paramref name="xdgDataHome"/>, or under ~/.local/share when that is unset or not
+    /// an absolute path (the XDG base-directory rules call a relative one invalid, to be ignored).
+    /// </summary>
+    public static string DataDirectoryFor(string? xdgDataHome, string home)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg))
-            xdg = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(xdg, "underleaf");
+        var root = !string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)
+            ? xdgDataHome
+            : Path.Combine(home, ".local", "share");
+        return Path.Combine(root, "underleaf");
     }
 }

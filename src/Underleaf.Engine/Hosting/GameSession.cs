@@ -19,7 +19,7 @@ public sealed class GameSession : IDisposable
     {
         Options = options;
         this.game = game;
-        script = options.ScriptPath is null ? new List<ScriptCommand>() : ScriptParser.Parse(File.ReadAllText(options.ScriptPath));
+        script = options.ScriptPath is null ? new List<ScriptCommand>() : ScriptParser.Load(options.ScriptPath);
         Runtime = new Runtime(new RuntimeOptions
         {
             Seed = options.Seed, DataDirectory = options.DataDirectory, Headless = options.Headless, FixedClock = FixedClock,

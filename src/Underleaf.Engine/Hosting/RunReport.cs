@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Underleaf.Engine.Hosting;
 
@@ -24,11 +25,16 @@ public static class RunReport
         return report;
     }
 
-    public static string ToJson(JsonObject report) => report.ToJsonString(new JsonSerializerOptions
+    private static readonly JsonSerializerOptions jsonOptions = new()
     {
         WriteIndented = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    });
+        // A NaN or infinite float (a saved value, a meter, a position) is written as the string "NaN", "Infinity" or
+        // "-Infinity": the report stays JSON that any strict reader takes.
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public static string ToJson(JsonObject report) => report.ToJsonString(jsonOptions);
 
     public static void Write(string path, JsonObject report)
     {

@@ -37,8 +37,10 @@ public sealed class SdkSimSettings
     public float BannerSeconds { get; set; } = 30f;
     public float ImageSeconds { get; set; } = 30f;
 
+    public const string DefaultAnalyticsFile = "sdk-analytics.jsonl";
+
     /// <summary>The JSON-lines file in the data folder that receives the analytics events.</summary>
-    public string AnalyticsFile { get; set; } = "sdk-analytics.jsonl";
+    public string AnalyticsFile { get; set; } = DefaultAnalyticsFile;
 
     private static readonly JsonSerializerOptions options = new()
     {
@@ -75,7 +77,7 @@ public sealed class SdkSimSettings
             settings.InitResult ??= "801";
             settings.CompanyName ??= "";
             settings.TestStatus ??= "0";
-            settings.AnalyticsFile = SafeFileName(settings.AnalyticsFile);
+            settings.AnalyticsFile = CheckedAnalyticsFile(settings.AnalyticsFile);
             return settings;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
@@ -91,10 +93,15 @@ public sealed class SdkSimSettings
         File.WriteAllText(Path.Combine(dataDirectory, FileName), JsonSerializer.Serialize(this, options));
     }
 
-    /// <summary>The analytics file stays inside the data folder whatever the settings say.</summary>
-    private static string SafeFileName(string? name)
+    /// <summary>
+    /// The analytics sink may be only a plain name in the data folder that no other file there uses: appended to the
+    /// save file, say, it would corrupt the saved progress. Anything else is refused with a warning.
+    /// </summary>
+    public static string CheckedAnalyticsFile(string? name)
     {
-        var file = Path.GetFileName(name ?? "");
-        return string.IsNullOrWhiteSpace(file) || file is "." or ".." ? "sdk-analytics.jsonl" : file;
+        if (DataFolder.IsFreeFileName(name) && !string.Equals(name!.Trim(), FileName, StringComparison.OrdinalIgnoreCase))
+            return name;
+        Log.Warning($"{FileName}: the analytics file '{name}' is refused (only a plain file name that no other data file uses); writing {DefaultAnalyticsFile} instead.");
+        return DefaultAnalyticsFile;
     }
 }

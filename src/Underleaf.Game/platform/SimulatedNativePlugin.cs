@@ -34,7 +34,7 @@ public sealed class SimulatedNativePlugin : INativeClass, INativeAdvertStatus
     public SimulatedNativePlugin(SdkSimSettings settings, string dataDirectory)
     {
         Settings = settings;
-        Analytics = new SdkAnalyticsLog(Path.Combine(dataDirectory, settings.AnalyticsFile));
+        Analytics = new SdkAnalyticsLog(Path.Combine(dataDirectory, SdkSimSettings.CheckedAnalyticsFile(settings.AnalyticsFile)));
     }
 
     public SdkSimSettings Settings { get; }

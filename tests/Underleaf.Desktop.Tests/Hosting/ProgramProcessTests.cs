@@ -82,4 +82,37 @@ public sealed class ProgramProcessTests
         foreach (var name in new[] { "early.png", "late.png" })
             Assert.Equal((320, 180), (new Pixels(data.File(name)).Width, new Pixels(data.File(name)).Height));
     }
+
+    [Fact]
+    public void AFullDiskUnderTheLogIsToldOnceAndTheRunStillEndsWell()
+    {
+        using var data = new TempDirectory();
+        // Writes to /dev/full fail with ENOSPC, as on a full disk.
+        File.CreateSymbolicLink(Path.Combine(data.Path, "underleaf.log"), "/dev/full");
+        var r = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--frames", "5", "--data-dir", data.Path }, noDisplay);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+        Assert.Single(r.StderrLines, l => l.Contains("cannot write", StringComparison.Ordinal));
+        Assert.DoesNotContain("Unhandled", r.Stderr, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AReportOverSavedFloatsThatAreNoNumbersIsStillStrictJson()
+    {
+        using var data = new TempDirectory();
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"), """
+            { "version": 1, "entries": [
+              { "name": "odd.nan", "type": "float", "value": "NaN" },
+              { "name": "odd.high", "type": "float", "value": "Infinity" },
+              { "name": "odd.low", "type": "float", "value": "-Infinity" } ] }
+            """);
+        var report = data.File("report.json");
+        var r = UnderleafProcess.Run(new[] { "--headless", "--scene", "GamePlayScene", "--frames", "3", "--data-dir", data.Path, "--report", report }, noDisplay);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Stderr}");
+
+        // JsonNode.Parse reads strictly: a bare NaN or Infinity token would throw here.
+        var prefs = JsonNode.Parse(File.ReadAllText(report))!["prefs"]!.AsArray();
+        var values = prefs.Where(p => p!["name"]!.GetValue<string>().StartsWith("odd.", StringComparison.Ordinal))
+            .ToDictionary(p => p!["name"]!.GetValue<string>(), p => p!["value"]!.GetValue<string>());
+        Assert.Equal(new Dictionary<string, string> { ["odd.nan"] = "NaN", ["odd.high"] = "Infinity", ["odd.low"] = "-Infinity" }, values);
+    }
 }

@@ -83,4 +83,66 @@ public sealed class DesktopLogTests
         var line = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("cannot write", line);
     }
+
+    [Fact]
+    public void AFullDiskIsReportedOnceAndNeitherWritingNorClosingThrows()
+    {
+        using var dir = new TempDirectory();
+        // Every write to /dev/full fails as a full disk does (ENOSPC).
+        File.CreateSymbolicLink(dir.File(DesktopLog.FileName), "/dev/full");
+        var console = new StringWriter();
+        var log = new DesktopLog(dir.Path, verbose: false, console);
+        for (int i = 0; i < 5; i++) log.Write(LogLevel.Info, $"line {i}");
+        log.Write(LogLevel.Warning, "still on the console");
+        log.Dispose();
+
+        var lines = console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines, l => l.Contains("cannot write", StringComparison.Ordinal));
+        Assert.Contains("underleaf: warning: still on the console", lines);
+    }
+
+    [Theory]
+    [InlineData(10, 0)]
+    [InlineData(DesktopLog.MaxMessageLength, 0)]
+    [InlineData(DesktopLog.MaxMessageLength + 1, 1)]
+    [InlineData(5_000_000, 5_000_000 - DesktopLog.MaxMessageLength)]
+    public void ALongMessageIsCutOnTheConsoleAndInTheFileSayingHowMuchWasCut(int length, int cut)
+    {
+        using var dir = new TempDirectory();
+        var console = new StringWriter();
+        var message = new string('x', length);
+        using (var log = new DesktopLog(dir.Path, verbose: false, console)) log.Write(LogLevel.Error, message);
+
+        var fileLine = Assert.Single(File.ReadAllLines(dir.File(DesktopLog.FileName)));
+        var consoleLine = Assert.Single(console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        foreach (var line in new[] { fileLine, consoleLine })
+        {
+            var kept = line.Count(c => c == 'x');
+            Assert.Equal(length - cut, kept);
+            if (cut > 0) Assert.EndsWith($"[{cut} more characters cut]", line.TrimEnd());
+            else Assert.EndsWith(message, line.TrimEnd());
+        }
+    }
+
+    /// <summary>A console on a full disk: every write fails as stderr redirected to one does.</summary>
+    private sealed class FullConsole : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(string? value) => throw new IOException("No space left on device");
+        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+    }
+
+    [Fact]
+    public void AConsoleThatCannotBeWrittenNeitherThrowsNorStopsTheFile()
+    {
+        using var dir = new TempDirectory();
+        using (var log = new DesktopLog(dir.Path, verbose: true, new FullConsole()))
+        {
+            log.Write(LogLevel.Error, "first");
+            log.Write(LogLevel.Warning, "second");
+        }
+        var lines = File.ReadAllLines(dir.File(DesktopLog.FileName));
+        Assert.Equal(new[] { "error first", "warning second" }, lines.Select(l => l[(l.IndexOf(' ') + 1)..]));
+    }
 }

@@ -28,4 +28,23 @@ public class ScriptParserTests
         Assert.Equal(2, e.Line);
         Assert.Contains(message, e.Message);
     }
+
+    [Theory]
+    [InlineData("wait 86400", 86400f)]
+    [InlineData("wait 0", 0f)]
+    [InlineData("wait 0.25", 0.25f)]
+    public void AWaitUpToADayIsAccepted(string line, float seconds)
+    {
+        var c = Assert.Single(ScriptParser.Parse(line));
+        Assert.Equal(seconds, ScriptParser.ParseFloat(c, 0));
+    }
+
+    [Theory]
+    [InlineData("wait 86401")]
+    [InlineData("wait 1e30")]
+    public void AWaitLongerThanADayIsRefused(string line)
+    {
+        var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(line));
+        Assert.Contains("at most 86400 seconds", e.Message);
+    }
 }

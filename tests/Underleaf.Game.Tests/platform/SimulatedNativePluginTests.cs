@@ -225,12 +225,54 @@ public sealed class SimulatedNativePluginTests : IDisposable
         Assert.StartsWith(s.DataDirectory, Plugin.Analytics.Path);
     }
 
-    [Fact]
-    public void TheAnalyticsFileCannotBePointedOutsideTheDataFolder()
+    [Theory]
+    [InlineData("../../etc/elsewhere.jsonl")]
+    [InlineData("sub/events.jsonl")]
+    [InlineData("prefs.json")]
+    [InlineData("PREFS.JSON")]
+    [InlineData("prefs.json.bak")]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("underleaf.log")]
+    [InlineData("underleaf.lock")]
+    [InlineData("sdk-sim.json")]
+    [InlineData("..")]
+    [InlineData(" ")]
+    public void AnAnalyticsFileThatIsNoFreePlainNameIsRefusedWithAWarning(string name)
     {
-        Start("""{ "analyticsFile": "../../etc/elsewhere.jsonl" }""");
+        var s = Start($$"""{ "analyticsFile": {{System.Text.Json.JsonSerializer.Serialize(name)}} }""");
+        NativeCallSDK.CallSDKGameProgress(MessageID.Free_mode_duration, "30s");
 
-        Assert.Equal(Path.Combine(dataDir, "elsewhere.jsonl"), Plugin.Analytics.Path);
+        Assert.Equal(Path.Combine(dataDir, "sdk-analytics.jsonl"), Plugin.Analytics.Path);
+        Assert.Single(SdkAnalyticsLog.Read(Plugin.Analytics.Path));
+        Assert.True(s.LogContains($"'{name}'"), $"no warning names '{name}'");
+    }
+
+    [Fact]
+    public void AFreePlainNameIsKept()
+    {
+        var s = Start("""{ "analyticsFile": "events.jsonl" }""");
+
+        Assert.Equal(Path.Combine(dataDir, "events.jsonl"), Plugin.Analytics.Path);
+        Assert.False(s.LogContains("events.jsonl"));
+    }
+
+    [Fact]
+    public void AnalyticsPointedAtTheSaveFileLeaveTheSavedProgressReadable()
+    {
+        var s = Start("""{ "analyticsFile": "prefs.json" }""");
+        var prefs = s.Runtime.Prefs;
+        // Two saves with an event after each: the second rotates the file the first event touched into the backup.
+        for (int save = 1; save <= 2; save++)
+        {
+            prefs.SetInt("level", save);
+            Assert.True(prefs.Flush());
+            NativeCallSDK.CallSDKGameProgress(MessageID.Free_mode_duration, "30s");
+        }
+
+        // What the next launch finds on disk.
+        var relaunched = new Preferences(dataDir, readOnly: true);
+        Assert.Equal(PrefsLoadState.Loaded, relaunched.LoadState);
+        Assert.Equal(2, relaunched.GetInt("level"));
     }
 
     [Fact]
