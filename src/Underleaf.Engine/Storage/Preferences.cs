@@ -76,6 +76,8 @@ public sealed class Preferences : IDisposable
     private bool flushRequested;
     private bool savingOff;
     private bool disposed;
+    // A damaged main file that could not be set aside: the next flush writes over it instead of rotating it into the backup.
+    private bool mainIsDamaged;
 
     /// <param name="directory">The data folder.</param>
     /// <param name="readOnly">Inspect only: takes no lock, never moves a damaged file aside and refuses to flush.</param>
@@ -205,12 +207,13 @@ public sealed class Preferences : IDisposable
         }
         FlushStepHook?.Invoke(FlushStep.TempWritten);
         // Renames only: a hard-link rotation would leave the main file and the backup one inode for a moment.
-        if (File.Exists(FilePath))
+        if (File.Exists(FilePath) && !mainIsDamaged)
         {
             File.Move(FilePath, BackupPath, overwrite: true);
             FlushStepHook?.Invoke(FlushStep.MainMovedToBackup);
         }
         File.Move(TemporaryPath, FilePath, overwrite: true);
+        mainIsDamaged = false;
         FlushStepHook?.Invoke(FlushStep.TempMovedToMain);
         if (!FolderFiles.TrySyncFolder(Directory, out var problem)) Log.Debug($"Could not sync the data folder {Directory}: {problem}");
         FlushStepHook?.Invoke(FlushStep.FolderSynced);
@@ -319,6 +322,7 @@ public sealed class Preferences : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            mainIsDamaged = true;
             Log.Warning($"Could not set the damaged {FileName} aside: {e.Message}");
         }
     }

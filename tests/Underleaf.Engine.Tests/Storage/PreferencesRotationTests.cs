@@ -105,6 +105,26 @@ public sealed class PreferencesRotationTests : IDisposable
         Assert.Contains("\"gen\"", File.ReadAllText(dir.File(Preferences.FileName)));
     }
 
+    [Fact]
+    public void ADamagedMainFileThatCannotBeSetAsideIsWrittenOverNotRotatedIntoTheBackup()
+    {
+        File.WriteAllText(dir.File(Preferences.FileName), "{\"entr");
+        var backup = "{\"version\":1,\"entries\":[{\"name\":\"gen\",\"type\":\"int\",\"value\":7}]}";
+        File.WriteAllText(dir.File(Preferences.BackupName), backup);
+        // A folder in the set-aside file's place makes moving the damaged file there fail.
+        Directory.CreateDirectory(Path.Combine(dir.File(Preferences.DamagedName), "in-the-way"));
+
+        using (var p = new Preferences(dir.Path))
+        {
+            Assert.Equal(PrefsLoadState.RecoveredFromBackup, p.LoadState);
+            Commit(p, 8);
+        }
+
+        Assert.Equal(backup, File.ReadAllText(dir.File(Preferences.BackupName)));
+        using var restarted = new Preferences(dir.Path);
+        Assert.Equal(8, restarted.GetInt("gen"));
+    }
+
     private static void Commit(Preferences p, int gen)
     {
         p.SetInt("gen", gen);
