@@ -38,6 +38,9 @@ public sealed class CommandLine
         new("--phases", null, "bench: also time each drawing pass, waiting for the GPU after each (slows the frame)", new[] { CommandKind.Bench }),
     };
 
+    /// <summary>Runs this command on another data folder (a benchmark's scratch folder).</summary>
+    public void UseDataDirectory(string directory) => Options = Options with { DataDirectory = directory };
+
     private CommandLine(CommandKind command, HostOptions options)
     {
         Command = command;
@@ -45,7 +48,9 @@ public sealed class CommandLine
     }
 
     public CommandKind Command { get; }
-    public HostOptions Options { get; }
+    public HostOptions Options { get; private set; }
+    /// <summary>True when <c>--data-dir</c> was given rather than defaulted.</summary>
+    public bool DataDirectoryGiven { get; private init; }
     public bool Fullscreen { get; private init; }
     public int Width { get; private init; } = DefaultWidth;
     public int Height { get; private init; } = DefaultHeight;
@@ -169,6 +174,7 @@ public sealed class CommandLine
         return new CommandLine(command, options)
         {
             Fullscreen = values.ContainsKey("--fullscreen"),
+            DataDirectoryGiven = values.ContainsKey("--data-dir"),
             Width = width,
             Height = height,
             Verbose = values.ContainsKey("--verbose"),

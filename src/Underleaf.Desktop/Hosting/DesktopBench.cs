@@ -30,6 +30,37 @@ public static class DesktopBench
             Console.Error.WriteLine($"underleaf: {e.Message}");
             return 2;
         }
+        // A benchmark neither reads nor changes the player's saves, and runs while the game has its folder open.
+        string? scratch = null;
+        if (!commandLine.DataDirectoryGiven)
+        {
+            scratch = Directory.CreateTempSubdirectory("underleaf-bench-").FullName;
+            commandLine.UseDataDirectory(scratch);
+        }
+        try
+        {
+            return RunScenarios(commandLine, game, scenarios, output);
+        }
+        finally
+        {
+            if (scratch is not null) TryDelete(scratch);
+        }
+    }
+
+    private static void TryDelete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"Could not remove the bench folder {folder}: {e.Message}");
+        }
+    }
+
+    private static int RunScenarios(CommandLine commandLine, IGameModule game, IReadOnlyList<BenchScenario> scenarios, TextWriter output)
+    {
         if (commandLine.Options.Frames is int frames) scenarios = scenarios.Select(s => s with { MeasuredFrames = frames }).ToList();
 
         bool windowed = !commandLine.Options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is null;

@@ -43,6 +43,24 @@ public sealed class DataFolderProcessTests
         Assert.Equal(ZnPlayerPrefs.GetValue(Payments), saved.GetString(ZnPlayerPrefs.GetKey(Controller.currencyKey)));
     }
 
+    [Fact]
+    public void ABenchmarkNeitherTouchesThePlayersSavesNorStopsOnAFolderInUse()
+    {
+        using var home = new TempDirectory();
+        var folder = Path.Combine(home.Path, "underleaf");
+        using var playing = new Preferences(folder);
+        playing.SetInt("gen", 3);
+        Assert.True(playing.Flush());
+        var before = File.ReadAllBytes(Path.Combine(folder, Preferences.FileName));
+
+        var bench = UnderleafProcess.Run(["bench", "creature", "--headless", "--frames", "5"],
+            new Dictionary<string, string?> { ["DISPLAY"] = null, ["XDG_DATA_HOME"] = home.Path });
+
+        Assert.True(bench.ExitCode == 0, bench.Stderr);
+        Assert.Equal(before, File.ReadAllBytes(Path.Combine(folder, Preferences.FileName)));
+        Assert.False(File.Exists(Path.Combine(folder, Preferences.BackupName)));
+    }
+
     // The tests run as root, who reads any file: the game runs as an unprivileged account to meet a real refusal.
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     [Fact]
