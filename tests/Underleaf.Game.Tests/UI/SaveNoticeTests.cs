@@ -1,0 +1,221 @@
+using System.Numerics;
+using Underleaf.Engine;
+using Underleaf.Game;
+using Underleaf.Game.Content.Scenes;
+using Underleaf.Game.Tests.Support;
+
+namespace Underleaf.Game.Tests.UI;
+
+/// <summary>What the player is told on screen when the saved data was restored, lost or cannot be written.</summary>
+public class SaveNoticeTests
+{
+    private const string GoodSave = """{"version":1,"entries":[{"name":"gen","type":"int","value":1}]}""";
+
+    /// <summary>A main file cut short beside a good previous generation: the store loads the backup.</summary>
+    private static void DamagedMainGoodBackup(string dir)
+    {
+        File.WriteAllText(Path.Combine(dir, DataFolder.PrefsFile), "{\"entries\": [ {\"name\": ");
+        File.WriteAllText(Path.Combine(dir, DataFolder.PrefsBackup), GoodSave);
+    }
+
+    private static void BothDamaged(string dir)
+    {
+        File.WriteAllText(Path.Combine(dir, DataFolder.PrefsFile), "garbage");
+        File.WriteAllText(Path.Combine(dir, DataFolder.PrefsBackup), "{ nope");
+    }
+
+    private static readonly Dictionary<string, Action<string>> Folders = new()
+    {
+        ["damaged main, good backup"] = DamagedMainGoodBackup,
+        ["both damaged"] = BothDamaged,
+    };
+
+    public static TheoryData<string, string, string> LoadCases => new()
+    {
+        { "damaged main, good backup", SceneNames.GamePlay, SaveNoticeTexts.RestoredFromBackup },
+        { "damaged main, good backup", HeadlessGame.DefaultScene, SaveNoticeTexts.RestoredFromBackup },
+        { "both damaged", SceneNames.GamePlay, SaveNoticeTexts.StartedEmpty },
+        { "both damaged", HeadlessGame.DefaultScene, SaveNoticeTexts.StartedEmpty },
+    };
+
+    [Theory]
+    [MemberData(nameof(LoadCases))]
+    public void ALoadProblemIsShownWithinASecondOfStartAndGoneBySix(string folder, string scene, string text)
+    {
+        using var game = HeadlessGame.Start(scene, prepareData: Folders[folder]);
+        game.RunUntil(() => game.HudShows(text), maxSeconds: 1f);
+        game.RunSeconds(3f);
+        Assert.True(game.HudShows(text), "the notice should still be up 3 s later");
+        game.RunSeconds(2.5f);
+        Assert.False(game.HudShows(text), "the notice should be gone about 5 s after it came up");
+    }
+
+    [Fact]
+    public void TheRestoredNoticeRunsOnTheRealClockOverThePausedMenu()
+    {
+        using var game = HeadlessGame.Start(prepareData: DamagedMainGoodBackup);
+        game.WaitForMenu();
+        var name = SaveNoticeOverlay.TextName(PrefsNotice.RestoredFromBackup);
+        Assert.Contains(game.Hud(), h => h.Name == name && h.Text == SaveNoticeTexts.RestoredFromBackup);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+
+        game.RunUntil(() => !game.HudShows(SaveNoticeTexts.RestoredFromBackup), maxSeconds: 6f);
+        Assert.InRange(game.Runtime.Time.RealtimeSinceStartup, 4.5, 6.0);
+        Assert.Equal(0f, game.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void AFailingSaveShowsTheCannotWriteNotice()
+    {
+        using var game = HeadlessGame.Start();
+        game.WaitForMenu();
+        game.RunSeconds(6f);
+        Assert.False(game.HudShows(SaveNoticeTexts.CannotWrite));
+
+        game.Runtime.Prefs.FlushStepHook = _ => throw new IOException("No space left on device");
+        // Closing the settings page saves the volumes.
+        game.Click(GameHud.SettingsButtonName);
+        game.Click("SettingsBackButton");
+        game.RunFrames(2);
+
+        Assert.True(game.HudShows(SaveNoticeTexts.CannotWrite), string.Join(" | ", game.Hud().Select(h => h.Text)));
+        Assert.True(game.Runtime.Ui.FindClickable(GameHud.FreeModeButtonName) is not null, "the menu stays usable");
+    }
+
+    [Fact]
+    public void TwoNoticesAtOnceAreBothShownWithoutOverlapping()
+    {
+        using var game = HeadlessGame.Start(prepareData: DamagedMainGoodBackup);
+        game.Runtime.Prefs.FlushStepHook = _ => throw new IOException("No space left on device");
+        game.Do(() => game.Runtime.Prefs.Flush());
+        game.RunSeconds(1f);
+
+        var restored = CardRect(game, PrefsNotice.RestoredFromBackup);
+        var cannotWrite = CardRect(game, PrefsNotice.CannotWrite);
+        Assert.True(game.HudShows(SaveNoticeTexts.RestoredFromBackup));
+        Assert.True(game.HudShows(SaveNoticeTexts.CannotWrite));
+        Assert.True(restored.Intersect(cannotWrite).IsEmpty, $"{restored} overlaps {cannotWrite}");
+    }
+
+    [Fact]
+    public void TheSameNoticeAgainRestartsItsCardInsteadOfAddingOne()
+    {
+        using var game = HeadlessGame.Start();
+        game.WaitForMenu();
+        var overlay = Overlay(game);
+        game.Do(() => overlay.Show(PrefsNotice.CannotWrite));
+        game.RunSeconds(4f);
+        game.Do(() => overlay.Show(PrefsNotice.CannotWrite));
+        game.RunSeconds(3f);
+
+        Assert.Equal([PrefsNotice.CannotWrite], overlay.Showing);
+        Assert.Single(game.Hud(), h => h.Text == SaveNoticeTexts.CannotWrite);
+    }
+
+    public static TheoryData<string> Screens => new() { "launch", "menu", "free mode", "settings", "hud", "pause" };
+
+    private static readonly Vector2[] Sizes = [new(800, 600), new(1024, 768), new(1280, 720), new(1920, 1080), new(2560, 1440)];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void CardsCoverNothingOnAnyScreenAtAnySize(string screen)
+    {
+        using var game = HeadlessGame.Start(screen == "launch" ? HeadlessGame.DefaultScene : null);
+        Open(game, screen);
+        var overlay = Overlay(game);
+        // The two longest texts, as many cards as are ever up at once.
+        foreach (var notice in new[] { PrefsNotice.StartedEmpty, PrefsNotice.CannotWrite })
+            game.Do(() => overlay.Show(notice));
+        game.RunSeconds(1f);
+
+        var faults = new List<string>();
+        foreach (var size in Sizes)
+        {
+            game.Runtime.Input.ScreenSize = size;
+            // A new size may move the stack: the cards slide to their new place.
+            game.RunSeconds(0.5f);
+            Assert.Equal(2, game.Hud().Count(h => h.Name.StartsWith("SaveNotice", StringComparison.Ordinal)));
+            // Only what the cards collide with: the screens' own layout is checked elsewhere.
+            faults.AddRange(ScreenLayout.Faults(game.Runtime).Where(f => f.Contains(SaveNoticeOverlay.ObjectName + "/"))
+                .Select(f => $"{size.X}x{size.Y}: {f}"));
+        }
+        Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void ACardLetsThePointerThroughToWhatIsUnderIt()
+    {
+        using var game = HeadlessGame.Start();
+        game.WaitForMenu();
+        var overlay = Overlay(game);
+        // A button under the whole screen, below the overlay: wherever a card sits, it is over this button.
+        UiButton? under = null;
+        game.Do(() =>
+        {
+            var canvas = UiFactory.CreateCanvas("UnderTheCards", SaveNoticeOverlay.SortOrder - 1);
+            under = UiFactory.CreateButton(canvas.Transform, "UnderButton", null, UiLayout.Fill);
+            overlay.Show(PrefsNotice.RestoredFromBackup);
+        });
+        game.RunSeconds(1f);
+
+        var hit = game.Runtime.Ui.ElementAt(CardRect(game, PrefsNotice.RestoredFromBackup).Center);
+        Assert.True(hit is not null && (hit.Transform == under!.Transform || hit.Transform.IsChildOf(under.Transform)),
+            $"the pointer over the card reached {hit?.Name ?? "nothing"}, not the button under it");
+    }
+
+    private static SaveNoticeOverlay Overlay(HeadlessGame game)
+    {
+        var overlay = game.Runtime.Objects.FindObjectOfType<SaveNoticeOverlay>();
+        Assert.NotNull(overlay);
+        return overlay;
+    }
+
+    private static ScreenRect CardRect(HeadlessGame game, PrefsNotice notice)
+    {
+        game.Runtime.Ui.RefreshLayout();
+        var name = SaveNoticeOverlay.CardName(notice);
+        var card = game.Runtime.Objects.FindObjectsOfType<UiPanel>().SingleOrDefault(p => p.Name == name);
+        Assert.True(card is not null, $"no card named {name}");
+        return card.LayoutRect;
+    }
+
+    private static void Open(HeadlessGame game, string screen)
+    {
+        switch (screen)
+        {
+            case "launch":
+                game.RunSeconds(0.5f);
+                break;
+            case "menu":
+                game.WaitForMenu();
+                break;
+            case "free mode":
+                game.WaitForMenu();
+                game.Click(GameHud.FreeModeButtonName);
+                break;
+            case "settings":
+                game.WaitForMenu();
+                game.Click(GameHud.SettingsButtonName);
+                break;
+            case "hud":
+                HudGame.StartRunning(game);
+                // Everything the HUD keeps up: the action buttons, every spell and a quest. (The centred message and
+                // help lines sit in boxes nearly as wide as the screen; while one is up nothing at the left is free.)
+                HudGame.Facade.ShowEatButton(true);
+                HudGame.Facade.ShowDrinkButton(true);
+                HudGame.Facade.ShowPickUpButton(true);
+                HudGame.Facade.EnableCallButton();
+                foreach (MagicType type in Enum.GetValues<MagicType>()) SpellStock.PurchaseMagicSpell(type, 1);
+                HudGame.Facade.UpdateGameUI();
+                HudGame.Facade.UpdateQuestTitle("找到一本魔法书");
+                game.RunSeconds(1f);
+                break;
+            case "pause":
+                HudGame.StartRunning(game);
+                game.Click(GameHud.MenuButtonName);
+                break;
+        }
+        game.RunFrames(2);
+        MenuPathsTests.RunClosingAdverts(game, () => game.Runtime.Objects.FindObjectsOfType<Underleaf.Game.Content.Adverts.AdvertOverlay>().Count == 0, 5f);
+    }
+}
