@@ -36,11 +36,13 @@ public sealed class SaveNoticeOverlay : Component
         TopLeft,
     }
 
-    private const float Margin = 16f;
+    // In line with the left edge of the HUD's and the menu's top-left cards.
+    private const float Margin = 24f;
+    private const float BottomMargin = 16f;
     private const float BelowTopLeftCardY = 218f;
-    public static readonly Vector2 CardSize = new(300f, 60f);
+    public static readonly Vector2 CardSize = new(296f, 60f);
     public const float CardGap = 8f;
-    private const float TextSize = 17f;
+    private const float TextSize = 16.5f;
     private const float StripeWidth = 6f;
     private const float SlideRate = 12f;
 
@@ -128,7 +130,7 @@ public sealed class SaveNoticeOverlay : Component
     public static Vector2 Origin(Place at, int count, float referenceHeight) => at switch
     {
         Place.BelowTopLeftCard => new(Margin, BelowTopLeftCardY),
-        Place.BottomLeft => new(Margin, referenceHeight - Margin - StackHeight(count)),
+        Place.BottomLeft => new(Margin, referenceHeight - BottomMargin - StackHeight(count)),
         _ => new(Margin, Margin),
     };
 
@@ -144,12 +146,7 @@ public sealed class SaveNoticeOverlay : Component
     {
         var screen = Runtime.Input.ScreenSize;
         float scale = Scale;
-        var shown = Runtime.Objects.FindObjectsOfType<Canvas>()
-            .Where(c => c != canvas && c.IsActiveAndEnabled && c.IsRoot)
-            .SelectMany(c => c.Elements)
-            .Where(e => Shows(e, screen))
-            .Select(e => e.LayoutRect)
-            .ToList();
+        var shown = ShownRects(screen);
         foreach (var candidate in Enum.GetValues<Place>())
         {
             var at = Origin(candidate, count, screen.Y / scale) * scale;
@@ -159,12 +156,35 @@ public sealed class SaveNoticeOverlay : Component
         return Place.BelowTopLeftCard;
     }
 
+    /// <summary>
+    /// Where the other screens show something. What lies under a full-screen dim (an advert's backdrop) is out of
+    /// play while it is up, so only the dim's own screen and those above it count.
+    /// </summary>
+    private List<ScreenRect> ShownRects(Vector2 screen)
+    {
+        var others = Runtime.Objects.FindObjectsOfType<Canvas>()
+            .Where(c => c != canvas && c.IsActiveAndEnabled && c.IsRoot)
+            .ToList();
+        int dimmedBelow = others.Where(c => c.Elements.Any(e => Dims(e, screen))).Select(c => c.SortOrder).DefaultIfEmpty(int.MinValue).Max();
+        return others.Where(c => c.SortOrder >= dimmedBelow)
+            .SelectMany(c => c.Elements)
+            .Where(e => Shows(e, screen))
+            .Select(e => e.LayoutRect)
+            .ToList();
+    }
+
+    private static bool FullScreen(ScreenRect r, Vector2 screen) => r.Width >= screen.X && r.Height >= screen.Y;
+
+    private static bool Dims(UiElement e, Vector2 screen) =>
+        e is UiImage image && e.IsActiveAndEnabled && e.LaidOutShown && FullScreen(e.LayoutRect, screen)
+        && image.Color.A * e.EffectiveAlpha >= 0.5f;
+
     /// <summary>Something the player sees there: not hidden or faded out, not empty, not a full-screen dim.</summary>
     private static bool Shows(UiElement e, Vector2 screen)
     {
         if (!e.IsAlive || !e.IsActiveAndEnabled || !e.LaidOutShown || e.EffectiveAlpha <= 0.01f) return false;
         var r = e.LayoutRect;
-        if (r.IsEmpty || (r.Width >= screen.X && r.Height >= screen.Y)) return false;
+        if (r.IsEmpty || FullScreen(r, screen)) return false;
         return e switch
         {
             UiText t => t.Color.A > 0f && t.Text.Trim().Length > 0,
@@ -188,20 +208,22 @@ public sealed class SaveNoticeOverlay : Component
         var at = Slot(index, index + 1);
         var panel = UiFactory.CreatePanel(Transform, CardName(notice), UiLayout.At(UiAnchor.TopLeft, at, CardSize), Backdrop);
         panel.CornerRadius = 12f;
+        panel.OutlineWidth = 1.5f;
+        panel.OutlineColor = Accent(notice).WithAlpha(0.55f);
         panel.RaycastTarget = false;
         var group = panel.GameObject.AddComponent<UiGroup>();
         group.BlocksPointer = false;
         group.Alpha = 0f;
 
         var stripe = UiFactory.CreatePanel(panel.Transform, "Stripe",
-            new UiLayout(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(StripeWidth, -16f)),
-            notice == PrefsNotice.RestoredFromBackup ? Recovered : Lost);
+            new UiLayout(Vector2.Zero, new Vector2(0f, 1f), new Vector2(0f, 0.5f), new Vector2(8f, 0f), new Vector2(StripeWidth, -16f)),
+            Accent(notice));
         stripe.CornerRadius = StripeWidth * 0.5f;
         stripe.Shadow = false;
         stripe.RaycastTarget = false;
 
         var text = UiFactory.CreateText(panel.Transform, TextName(notice), SaveNoticeTexts.For(notice),
-            UiLayout.Stretch(22f, 4f, 6f, 4f), TextSize, UiTextAlign.Left);
+            UiLayout.Stretch(20f, 4f, 6f, 4f), TextSize, UiTextAlign.Left);
         text.Color = Ink;
         text.Shadow = false;
         // The texts carry their own line breaks, each line short enough for the card.
@@ -209,6 +231,9 @@ public sealed class SaveNoticeOverlay : Component
         text.LineSpacing = 1.25f;
         return new Card(notice, panel.Rect, group) { At = at };
     }
+
+    // A restored save lost little; the others cost the player progress.
+    private static Color Accent(PrefsNotice notice) => notice == PrefsNotice.RestoredFromBackup ? Recovered : Lost;
 
     private void Remove(Card card)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game;
+using Underleaf.Game.Content.Adverts;
 using Underleaf.Game.Content.Scenes;
 using Underleaf.Game.Tests.Support;
 
@@ -123,16 +124,17 @@ public class SaveNoticeTests
         using var game = HeadlessGame.Start(screen == "launch" ? HeadlessGame.DefaultScene : null);
         Open(game, screen);
         var overlay = Overlay(game);
-        // The two longest texts, as many cards as are ever up at once.
-        foreach (var notice in new[] { PrefsNotice.StartedEmpty, PrefsNotice.CannotWrite })
-            game.Do(() => overlay.Show(notice));
-        game.RunSeconds(1f);
-
         var faults = new List<string>();
         foreach (var size in Sizes)
         {
+            // The two longest texts, as many cards as are ever up at once; shown again at each size to keep them up.
+            foreach (var notice in new[] { PrefsNotice.StartedEmpty, PrefsNotice.CannotWrite })
+                game.Do(() => overlay.Show(notice));
             game.Runtime.Input.ScreenSize = size;
-            // A new size may move the stack: the cards slide to their new place.
+            // A new size may move the stack: the cards slide to their new place. (Adverts that come up meanwhile are
+            // closed: the cards' place over an advert is checked on its own.)
+            game.RunSeconds(0.5f);
+            MenuPathsTests.RunClosingAdverts(game, NoAdverts(game), 5f);
             game.RunSeconds(0.5f);
             Assert.Equal(2, game.Hud().Count(h => h.Name.StartsWith("SaveNotice", StringComparison.Ordinal)));
             // Only what the cards collide with: the screens' own layout is checked elsewhere.
@@ -140,6 +142,39 @@ public class SaveNoticeTests
                 .Select(f => $"{size.X}x{size.Y}: {f}"));
         }
         Assert.True(faults.Count == 0, $"{screen}:\n" + string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void OverAFullScreenAdvertTheCardsKeepClearOfItsCardAndCloseButton()
+    {
+        using var game = HeadlessGame.Start();
+        HudGame.StartRunning(game);
+        MenuPathsTests.RunClosingAdverts(game, NoAdverts(game), 5f);
+        var overlay = Overlay(game);
+        AdvertOverlay? advert = null;
+        game.Do(() =>
+        {
+            advert = AdvertOverlay.Show(AdvertKind.Interstitial, 30f, null, null);
+            overlay.Show(PrefsNotice.StartedEmpty);
+            overlay.Show(PrefsNotice.CannotWrite);
+        });
+        var faults = new List<string>();
+        foreach (var size in Sizes)
+        {
+            game.Runtime.Input.ScreenSize = size;
+            game.RunSeconds(0.5f);
+            game.Runtime.Ui.RefreshLayout();
+            var advertParts = advert!.GameObject.GetComponentsInChildren<UiElement>()
+                .Where(e => e.LaidOutShown && !(e.LayoutRect.Width >= size.X && e.LayoutRect.Height >= size.Y)).ToList();
+            foreach (var notice in new[] { PrefsNotice.StartedEmpty, PrefsNotice.CannotWrite })
+            {
+                var card = CardRect(game, notice);
+                faults.AddRange(advertParts.Where(e => !e.LayoutRect.Intersect(card).IsEmpty)
+                    .Select(e => $"{size.X}x{size.Y}: {notice} {card} covers {e.Name} {e.LayoutRect}"));
+            }
+        }
+        Assert.True(advert!.IsAlive, "the advert should still be up");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
     [Fact]
@@ -216,6 +251,8 @@ public class SaveNoticeTests
                 break;
         }
         game.RunFrames(2);
-        MenuPathsTests.RunClosingAdverts(game, () => game.Runtime.Objects.FindObjectsOfType<Underleaf.Game.Content.Adverts.AdvertOverlay>().Count == 0, 5f);
+        MenuPathsTests.RunClosingAdverts(game, NoAdverts(game), 5f);
     }
+
+    private static Func<bool> NoAdverts(HeadlessGame game) => () => game.Runtime.Objects.FindObjectsOfType<AdvertOverlay>().Count == 0;
 }
