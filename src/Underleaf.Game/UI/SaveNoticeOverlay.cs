@@ -26,19 +26,23 @@ public sealed class SaveNoticeOverlay : Component
     /// <summary>
     /// Where the cards may stack, in order of preference: the left column below the menu's and the HUD's top-left
     /// card; else the bottom-left corner (free on the menu's inner pages, whose wide title or card fills the column);
-    /// else the top-left corner (free on the launch, whose title and health notice fill the rest). Narrow enough for
-    /// the menus' 4:3 layout.
+    /// else the top-left corner (free on the launch, whose title and health notice fill the rest); else the bottom
+    /// centre above the spells, between the HUD's joystick and its buttons (free while a centred message fills the
+    /// column). Narrow enough for the 4:3 layouts.
     /// </summary>
     public enum Place
     {
         BelowTopLeftCard,
         BottomLeft,
         TopLeft,
+        BottomCentre,
     }
 
     // In line with the left edge of the HUD's and the menu's top-left cards.
     private const float Margin = 24f;
     private const float BottomMargin = 16f;
+    // The HUD's row of spells runs along the bottom centre.
+    private const float AboveSpellRow = 116f;
     private const float BelowTopLeftCardY = 218f;
     public static readonly Vector2 CardSize = new(296f, 60f);
     public const float CardGap = 8f;
@@ -126,18 +130,22 @@ public sealed class SaveNoticeOverlay : Component
 
     private static float StackHeight(int count) => count * CardSize.Y + Math.Max(0, count - 1) * CardGap;
 
-    /// <summary>The top-left corner of a stack of <paramref name="count"/> cards at <paramref name="at"/>, in reference pixels.</summary>
-    public static Vector2 Origin(Place at, int count, float referenceHeight) => at switch
+    /// <summary>
+    /// The top-left corner of a stack of <paramref name="count"/> cards at <paramref name="at"/> on a screen of
+    /// <paramref name="reference"/> reference pixels.
+    /// </summary>
+    public static Vector2 Origin(Place at, int count, Vector2 reference) => at switch
     {
         Place.BelowTopLeftCard => new(Margin, BelowTopLeftCardY),
-        Place.BottomLeft => new(Margin, referenceHeight - BottomMargin - StackHeight(count)),
+        Place.BottomLeft => new(Margin, reference.Y - BottomMargin - StackHeight(count)),
+        Place.BottomCentre => new((reference.X - CardSize.X) * 0.5f, reference.Y - AboveSpellRow - StackHeight(count)),
         _ => new(Margin, Margin),
     };
 
     private Vector2 Slot(int index, int count) =>
-        Origin(place, count, ReferenceHeight) + new Vector2(0f, index * (CardSize.Y + CardGap));
+        Origin(place, count, ReferenceSize) + new Vector2(0f, index * (CardSize.Y + CardGap));
 
-    private float ReferenceHeight => Runtime.Input.ScreenSize.Y / Scale;
+    private Vector2 ReferenceSize => Runtime.Input.ScreenSize / Scale;
 
     private float Scale => MathF.Max(canvas?.ScaleFor(Runtime.Input.ScreenSize) ?? 1f, 0.01f);
 
@@ -149,7 +157,7 @@ public sealed class SaveNoticeOverlay : Component
         var shown = ShownRects(screen);
         foreach (var candidate in Enum.GetValues<Place>())
         {
-            var at = Origin(candidate, count, screen.Y / scale) * scale;
+            var at = Origin(candidate, count, screen / scale) * scale;
             var area = new ScreenRect(at.X, at.Y, CardSize.X * scale, StackHeight(count) * scale);
             if (!shown.Exists(r => !r.Intersect(area).IsEmpty)) return candidate;
         }

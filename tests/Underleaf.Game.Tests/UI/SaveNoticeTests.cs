@@ -113,9 +113,10 @@ public class SaveNoticeTests
         Assert.Single(game.Hud(), h => h.Text == SaveNoticeTexts.CannotWrite);
     }
 
-    public static TheoryData<string> Screens => new() { "launch", "menu", "free mode", "settings", "hud", "pause" };
+    public static TheoryData<string> Screens => new() { "launch", "menu", "free mode", "settings", "hud", "hud message", "pause" };
 
     private static readonly Vector2[] Sizes = [new(800, 600), new(1024, 768), new(1280, 720), new(1920, 1080), new(2560, 1440)];
+
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -233,17 +234,10 @@ public class SaveNoticeTests
                 game.Click(GameHud.SettingsButtonName);
                 break;
             case "hud":
-                HudGame.StartRunning(game);
-                // Everything the HUD keeps up: the action buttons, every spell and a quest. (The centred message and
-                // help lines sit in boxes nearly as wide as the screen; while one is up nothing at the left is free.)
-                HudGame.Facade.ShowEatButton(true);
-                HudGame.Facade.ShowDrinkButton(true);
-                HudGame.Facade.ShowPickUpButton(true);
-                HudGame.Facade.EnableCallButton();
-                foreach (MagicType type in Enum.GetValues<MagicType>()) SpellStock.PurchaseMagicSpell(type, 1);
-                HudGame.Facade.UpdateGameUI();
-                HudGame.Facade.UpdateQuestTitle("找到一本魔法书");
-                game.RunSeconds(1f);
+                OpenHud(game, message: false);
+                break;
+            case "hud message":
+                OpenHud(game, message: true);
                 break;
             case "pause":
                 HudGame.StartRunning(game);
@@ -252,6 +246,27 @@ public class SaveNoticeTests
         }
         game.RunFrames(2);
         MenuPathsTests.RunClosingAdverts(game, NoAdverts(game), 5f);
+    }
+
+    /// <summary>The HUD with every button and spell out, a quest, and with <paramref name="message"/> a message and help line.</summary>
+    private static void OpenHud(HeadlessGame game, bool message)
+    {
+        HudGame.StartRunning(game);
+        HudGame.Facade.ShowEatButton(true);
+        HudGame.Facade.ShowDrinkButton(true);
+        HudGame.Facade.ShowPickUpButton(true);
+        HudGame.Facade.EnableCallButton();
+        foreach (MagicType type in Enum.GetValues<MagicType>()) SpellStock.PurchaseMagicSpell(type, 1);
+        HudGame.Facade.UpdateGameUI();
+        HudGame.Facade.UpdateQuestTitle("找到一本魔法书");
+        if (message)
+        {
+            HudGame.Facade.SetMessageText("升级");
+            HudGame.Facade.ShowMessageText();
+            HudGame.Facade.SetHelpText("Help is on the Way");
+            HudGame.Facade.ShowHelpText();
+        }
+        game.RunSeconds(1f);
     }
 
     private static Func<bool> NoAdverts(HeadlessGame game) => () => game.Runtime.Objects.FindObjectsOfType<AdvertOverlay>().Count == 0;
