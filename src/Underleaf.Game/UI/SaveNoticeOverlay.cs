@@ -49,6 +49,7 @@ public sealed class SaveNoticeOverlay : Component
     private const float TextSize = 16.5f;
     private const float StripeWidth = 6f;
     private const float SlideRate = 12f;
+    private const float TakenHoldSeconds = 1.5f;
 
     private static readonly Color Backdrop = new(0.06f, 0.08f, 0.09f, 0.9f);
     private static readonly Color Ink = new(1f, 0.96f, 0.86f, 1f);
@@ -58,6 +59,8 @@ public sealed class SaveNoticeOverlay : Component
     private readonly List<Card> cards = new();
     private Canvas? canvas;
     private Place place;
+    private readonly Dictionary<Place, float> takenUntil = new();
+    private float clock;
 
     /// <summary>Where the cards stack now.</summary>
     public Place StackedAt => place;
@@ -109,6 +112,7 @@ public sealed class SaveNoticeOverlay : Component
     {
         while (Runtime.Prefs.TryTakeNotice(out var notice)) Show(notice);
         float dt = Time.UnscaledDeltaTime;
+        clock += dt;
         foreach (var card in cards.ToList())
         {
             card.Age += dt;
@@ -149,19 +153,25 @@ public sealed class SaveNoticeOverlay : Component
 
     private float Scale => MathF.Max(canvas?.ScaleFor(Runtime.Input.ScreenSize) ?? 1f, 0.01f);
 
-    /// <summary>The first place where the cards would cover nothing the screens show; the preferred one when none is.</summary>
+    /// <summary>
+    /// The first place where the cards would cover nothing the screens show; the preferred one when none is. A place
+    /// stays taken for a while after something was last seen there, so a blinking message does not make the cards
+    /// hop back and forth.
+    /// </summary>
     private Place FreePlace(int count)
     {
         var screen = Runtime.Input.ScreenSize;
         float scale = Scale;
         var shown = ShownRects(screen);
+        Place? free = null;
         foreach (var candidate in Enum.GetValues<Place>())
         {
             var at = Origin(candidate, count, screen / scale) * scale;
             var area = new ScreenRect(at.X, at.Y, CardSize.X * scale, StackHeight(count) * scale);
-            if (!shown.Exists(r => !r.Intersect(area).IsEmpty)) return candidate;
+            if (shown.Exists(r => !r.Intersect(area).IsEmpty)) takenUntil[candidate] = clock + TakenHoldSeconds;
+            else if (free is null && clock >= takenUntil.GetValueOrDefault(candidate, float.NegativeInfinity)) free = candidate;
         }
-        return Place.BelowTopLeftCard;
+        return free ?? Place.BelowTopLeftCard;
     }
 
     /// <summary>

@@ -155,15 +155,19 @@ public class SaveNoticeTests
         AdvertOverlay? advert = null;
         game.Do(() =>
         {
-            advert = AdvertOverlay.Show(AdvertKind.Interstitial, 30f, null, null);
-            overlay.Show(PrefsNotice.StartedEmpty);
-            overlay.Show(PrefsNotice.CannotWrite);
+            advert = AdvertOverlay.Show(AdvertKind.Interstitial, 60f, null, null);
         });
         var faults = new List<string>();
         foreach (var size in Sizes)
         {
+            game.Do(() =>
+            {
+                overlay.Show(PrefsNotice.StartedEmpty);
+                overlay.Show(PrefsNotice.CannotWrite);
+            });
             game.Runtime.Input.ScreenSize = size;
-            game.RunSeconds(0.5f);
+            // A place something was seen in a moment ago stays taken for a little while.
+            game.RunSeconds(2f);
             game.Runtime.Ui.RefreshLayout();
             var advertParts = advert!.GameObject.GetComponentsInChildren<UiElement>()
                 .Where(e => e.LaidOutShown && !(e.LayoutRect.Width >= size.X && e.LayoutRect.Height >= size.Y)).ToList();
@@ -176,6 +180,37 @@ public class SaveNoticeTests
         }
         Assert.True(advert!.IsAlive, "the advert should still be up");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void ABlinkingTextInTheColumnMovesTheCardsOnceAndTheyComeBackWhenItStops()
+    {
+        using var game = HeadlessGame.Start();
+        game.WaitForMenu();
+        var overlay = Overlay(game);
+        GameObject? blinker = null;
+        game.Do(() =>
+        {
+            var canvas = UiFactory.CreateCanvas("Blinker", 10);
+            blinker = UiFactory.CreateText(canvas.Transform, "BlinkingLine", "闪烁",
+                UiLayout.At(UiAnchor.TopLeft, new Vector2(0f, 240f), new Vector2(1280f, 60f))).GameObject;
+            overlay.Show(PrefsNotice.RestoredFromBackup);
+        });
+        var places = new List<SaveNoticeOverlay.Place>();
+        for (int frame = 0; frame < 180; frame++)
+        {
+            // On for a quarter of a second, off for the next, as the HUD's blinking messages go.
+            if (frame % 15 == 0) blinker!.SetActive(!blinker.ActiveSelf);
+            game.RunFrames(1);
+            places.Add(overlay.StackedAt);
+        }
+        var moves = places.Zip(places.Skip(1)).Count(p => p.First != p.Second);
+        Assert.True(moves == 1, "the stack moved " + moves + " times: " + string.Join(",", places.Distinct()));
+        Assert.NotEqual(SaveNoticeOverlay.Place.BelowTopLeftCard, places[^1]);
+
+        game.Do(() => Objects.Destroy(blinker!));
+        game.RunSeconds(2f);
+        Assert.Equal(SaveNoticeOverlay.Place.BelowTopLeftCard, overlay.StackedAt);
     }
 
     [Fact]
