@@ -119,8 +119,11 @@ public sealed class SaveNoticeOverlay : Component
             if (card.Age >= ShowSeconds) Remove(card);
         }
         if (cards.Count == 0) return;
+        var before = place;
         place = FreePlace(cards.Count);
-        for (int i = 0; i < cards.Count; i++) MoveTo(cards[i], i, dt);
+        // Moving to another part of the screen would sweep the cards across it: they jump there instead.
+        float step = place != before ? 1f : 1f - MathF.Exp(-SlideRate * dt);
+        for (int i = 0; i < cards.Count; i++) MoveTo(cards[i], i, step);
     }
 
     /// <summary>Card opacity at <paramref name="age"/> seconds: in quickly, held, then out before it goes.</summary>
@@ -211,11 +214,10 @@ public sealed class SaveNoticeOverlay : Component
         };
     }
 
-    private void MoveTo(Card card, int index, float dt)
+    /// <summary>Within the stack a card slides up into the place of one that left, or to where a new size puts it.</summary>
+    private void MoveTo(Card card, int index, float step)
     {
-        // A card whose place changes (one above it left, or the scene changed) slides there rather than jumps.
         var target = Slot(index, cards.Count);
-        float step = 1f - MathF.Exp(-SlideRate * dt);
         card.At = Vector2.Distance(target, card.At) < 0.5f ? target : Vector2.Lerp(card.At, target, step);
         card.Rect.AnchoredPosition = card.At;
         card.Group.Alpha = AlphaAt(card.Age);
