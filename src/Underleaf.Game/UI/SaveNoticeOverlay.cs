@@ -20,6 +20,10 @@ public sealed class SaveNoticeOverlay : Component
     public const float FadeInSeconds = 0.25f;
     public const float FadeOutSeconds = 0.8f;
 
+    /// <summary>Each card's size in reference pixels (1280x720) and the space between two.</summary>
+    public static readonly Vector2 CardSize = new(296f, 60f);
+    public const float CardGap = 8f;
+
     /// <summary>More at once than this and the oldest makes way (a load problem and a write problem is the most there is).</summary>
     public const int MaxCards = 2;
 
@@ -44,8 +48,6 @@ public sealed class SaveNoticeOverlay : Component
     // The HUD's row of spells runs along the bottom centre.
     private const float AboveSpellRow = 116f;
     private const float BelowTopLeftCardY = 218f;
-    public static readonly Vector2 CardSize = new(296f, 60f);
-    public const float CardGap = 8f;
     private const float TextSize = 16.5f;
     private const float StripeWidth = 6f;
     private const float SlideRate = 12f;
