@@ -19,6 +19,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
     {
         SoundLibrary.Register(runtime);
         AdvertPresenter.Register(runtime, new AdvertOverlayPresenter());
+        SaveNoticeOverlay.Install(runtime);
         GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));

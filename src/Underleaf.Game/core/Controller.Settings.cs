@@ -21,7 +21,8 @@ public static partial class Controller
         return Enum.IsDefined(stored) ? stored : Constants.Quality.kQualityHigh;
     }
 
-    public static float GetMusicValue() => Prefs.GetFloat(musicKey);
+    /// <summary>The saved music volume, 0..1; a value that is not a number reads as the first-run volume.</summary>
+    public static float GetMusicValue() => ReadVolume(musicKey, firstRunMusicVolume);
 
     public static void SetMusicValue(float value)
     {
@@ -29,12 +30,20 @@ public static partial class Controller
         Flush();
     }
 
-    public static float GetSFXValue() => Prefs.GetFloat(sfxKey);
+    /// <summary>The saved effects volume, 0..1; a value that is not a number reads as the first-run volume.</summary>
+    public static float GetSFXValue() => ReadVolume(sfxKey, firstRunSfxVolume);
 
     public static void SetSFXValue(float value)
     {
         Prefs.SetFloat(sfxKey, value);
         Flush();
+    }
+
+    // A hand-edited or damaged file may hold anything; the mixer and the sliders only ever see 0..1.
+    private static float ReadVolume(string key, float fallback)
+    {
+        float stored = Prefs.GetFloat(key);
+        return float.IsFinite(stored) ? Math.Clamp(stored, 0f, 1f) : fallback;
     }
 
     public static int GetBackgroundMusicIndex() => ZnPlayerPrefs.GetInt(backgroundMusicIndexKey);

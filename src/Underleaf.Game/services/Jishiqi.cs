@@ -45,9 +45,14 @@ public sealed partial class jishiqi : Component
         Objects.DontDestroyOnLoad(GameObject);
     }
 
+    /// <summary>The play time counted so far, in seconds: never negative and never infinite or not a number.</summary>
+    public float PlayTime => timer;
+
     protected override void Start()
     {
-        if (Runtime.Prefs.GetFloat(PrefKeys.PlayTime) != 0f) timer = Runtime.Prefs.GetFloat(PrefKeys.PlayTime);
+        // A damaged value would keep the flag from ever being set (NaN and negatives fail the check below).
+        float saved = Runtime.Prefs.GetFloat(PrefKeys.PlayTime);
+        if (float.IsFinite(saved) && saved > 0f) timer = saved;
     }
 
     protected override void Update()
