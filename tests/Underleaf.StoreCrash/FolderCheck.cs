@@ -21,8 +21,7 @@ public sealed record StoreSnapshot(PrefsLoadState State, int N, int Coins, int E
         }
         finally
         {
-            // The store may hold the folder's lock; a store without one has nothing to let go.
-            ((object)prefs as IDisposable)?.Dispose();
+            prefs.Dispose();
         }
     }
 

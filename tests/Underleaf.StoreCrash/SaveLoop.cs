@@ -63,8 +63,7 @@ public sealed class SaveLoop
         }
         finally
         {
-            // The store may hold the folder's lock; a store without one has nothing to let go.
-            ((object)prefs as IDisposable)?.Dispose();
+            prefs.Dispose();
         }
     }
 

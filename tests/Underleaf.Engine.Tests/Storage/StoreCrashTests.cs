@@ -25,13 +25,12 @@ public class StoreCrashTests
     /// <summary>One generation as the child writes it, bent where a case needs it.</summary>
     private static void Save(string dir, int n, int coinsOff = 0, int earnedOff = 0, string? note = null)
     {
-        var prefs = new Preferences(dir);
+        using var prefs = new Preferences(dir);
         prefs.SetInt(SaveRule.RoundKey, n);
         prefs.SetInt(SaveRule.CoinsKey, SaveRule.CoinsAfter(n) + coinsOff);
         prefs.SetInt(SaveRule.EarnedKey, SaveRule.CoinsAfter(n) + earnedOff);
         prefs.SetString(SaveRule.NoteKey, note ?? SaveRule.Note(n));
         Assert.True(prefs.Flush());
-        ((object)prefs as IDisposable)?.Dispose();
     }
 
     private static void TwoGenerations(string dir, int n)

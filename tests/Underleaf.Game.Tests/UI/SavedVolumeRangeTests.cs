@@ -19,10 +19,12 @@ public class SavedVolumeRangeTests
     {
         using var folder = new TempDirectory();
         using (var first = HeadlessGame.Start(dataDirectory: folder.Path)) first.WaitForMenu();
-        var store = new Preferences(folder.Path);
-        store.SetFloat(Controller.musicKey, saved);
-        store.SetFloat(Controller.sfxKey, saved);
-        Assert.True(store.Flush());
+        using (var store = new Preferences(folder.Path))
+        {
+            store.SetFloat(Controller.musicKey, saved);
+            store.SetFloat(Controller.sfxKey, saved);
+            Assert.True(store.Flush());
+        }
 
         using var game = HeadlessGame.Start(dataDirectory: folder.Path);
         game.WaitForMenu();
