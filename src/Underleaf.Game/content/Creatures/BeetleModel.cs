@@ -62,7 +62,7 @@ public static class BeetleModel
         AddMesh(abdomen, "AbdomenShape", shell, BuildAbdomen());
 
         // Head and shield sit a little proud of the wing cases, so from behind the head still shows past their front.
-        var head = Bone(body.Transform, HeadBone, new Vector3(0f, 0.05f, 0.225f));
+        var head = Bone(body.Transform, HeadBone, new Vector3(0f, 0.085f, 0.235f));
         AddMesh(head, "HeadShape", shell, BuildHead());
         Bone(head.Transform, CameraLookAt.TargetName, new Vector3(0f, 0.04f, 0.05f));
         for (int i = 0; i < 2; i++)
@@ -109,7 +109,7 @@ public static class BeetleModel
     private static Mesh BuildPronotum()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, 0.05f, 0.11f), new Vector3(0.125f, 0.08f, 0.095f), Shell, ShellDark, 8, 14);
+        b.AddEllipsoid(new Vector3(0f, 0.035f, 0.105f), new Vector3(0.125f, 0.075f, 0.095f), Shell, ShellDark, 8, 14);
         // The narrow waist between the shield and the wing cases, mostly hidden by both.
         b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.09f, 0.06f, 0.05f), ShellDark, Belly, 4, 8);
         return b.ToMesh("BeetlePronotum");
@@ -186,7 +186,7 @@ public static class BeetleModel
         for (int i = 0; i <= steps; i++)
         {
             float a = i / (float)steps * MathF.PI;
-            var p = new Vector3(MathF.Sin(a) * 0.13f * side, 0f, -0.05f - (1f - MathF.Cos(a)) * 0.24f);
+            var p = new Vector3(MathF.Sin(a) * 0.1f * side, 0f, -0.05f - (1f - MathF.Cos(a)) * 0.24f);
             ring[i] = b.AddVertex(p, Vector3.UnitY, new Vector2(i / (float)steps, 1f), WingTint);
         }
         for (int i = 0; i < steps; i++) b.AddTriangle(root, ring[i], ring[i + 1]);
