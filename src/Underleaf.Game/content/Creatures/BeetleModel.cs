@@ -24,7 +24,7 @@ public static class BeetleModel
 
     private static readonly Color Shell = new(0.10f, 0.42f, 0.30f);
     private static readonly Color ShellDark = new(0.04f, 0.18f, 0.14f);
-    private static readonly Color ShellEdge = new(0.55f, 0.62f, 0.20f);
+    private static readonly Color Seam = new(0.015f, 0.05f, 0.04f);
     private static readonly Color Belly = new(0.20f, 0.13f, 0.08f);
     private static readonly Color Limb = new(0.14f, 0.10f, 0.07f);
     private static readonly Color LimbTip = new(0.30f, 0.20f, 0.10f);
@@ -61,20 +61,21 @@ public static class BeetleModel
         var abdomen = Bone(body.Transform, AbdomenBone, new Vector3(0f, -0.005f, -0.04f));
         AddMesh(abdomen, "AbdomenShape", shell, BuildAbdomen());
 
-        var head = Bone(body.Transform, HeadBone, new Vector3(0f, -0.005f, 0.215f));
+        // Head and shield sit a little proud of the wing cases, so from behind the head still shows past their front.
+        var head = Bone(body.Transform, HeadBone, new Vector3(0f, 0.085f, 0.235f));
         AddMesh(head, "HeadShape", shell, BuildHead());
         Bone(head.Transform, CameraLookAt.TargetName, new Vector3(0f, 0.04f, 0.05f));
         for (int i = 0; i < 2; i++)
         {
             float side = i == 0 ? 1f : -1f;
-            var antenna = Bone(head.Transform, AntennaBones[i], new Vector3(0.045f * side, 0.025f, 0.06f));
+            var antenna = Bone(head.Transform, AntennaBones[i], new Vector3(0.045f * side, 0.03f, 0.055f));
             AddMesh(antenna, "AntennaShape", shell, BuildAntenna(side));
             var mandible = Bone(head.Transform, MandibleBones[i], new Vector3(0.03f * side, -0.02f, 0.06f));
             AddMesh(mandible, "MandibleShape", shell, BuildMandible(side));
 
             var wing = Bone(body.Transform, WingBones[i], new Vector3(0.02f * side, 0.055f, 0.0f));
             AddMesh(wing, "WingShape", wings, BuildWing(side));
-            var elytron = Bone(body.Transform, ElytronBones[i], new Vector3(0.012f * side, 0.075f, 0.02f));
+            var elytron = Bone(body.Transform, ElytronBones[i], new Vector3(0.004f * side, 0.045f, 0.03f));
             AddMesh(elytron, "ElytronShape", shell, BuildElytron(side));
         }
 
@@ -88,7 +89,7 @@ public static class BeetleModel
             AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.02f, 0f), 0.024f, 0.018f, Limb, Limb, 3));
             var joint = Bone(leg.Transform, KneeBone(name), knee);
             var foot = new Vector3(0.13f * reach, -0.365f, 0f);
-            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.035f, 0f, 0f), 0.017f, 0.008f, Limb, LimbTip, 4));
+            AddMesh(joint, CreatureRig.LowerLegName, shell, Segment(Vector3.Zero, foot, new Vector3(0.035f, 0f, 0f), 0.017f, 0.008f, Limb, LimbTip, 4));
         }
         GroupParts(model);
         return model;
@@ -108,7 +109,7 @@ public static class BeetleModel
     private static Mesh BuildPronotum()
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0f, 0.02f, 0.1f), new Vector3(0.13f, 0.085f, 0.1f), Shell, ShellDark, 8, 14);
+        b.AddEllipsoid(new Vector3(0f, 0.035f, 0.105f), new Vector3(0.125f, 0.075f, 0.095f), Shell, ShellDark, 8, 14);
         // The narrow waist between the shield and the wing cases, mostly hidden by both.
         b.AddEllipsoid(new Vector3(0f, 0f, 0.02f), new Vector3(0.09f, 0.06f, 0.05f), ShellDark, Belly, 4, 8);
         return b.ToMesh("BeetlePronotum");
@@ -148,22 +149,30 @@ public static class BeetleModel
     private static Mesh BuildAntenna(float side)
     {
         var b = new MeshBuilder();
-        var elbow = new Vector3(0.05f * side, 0.07f, 0.06f);
-        var tip = new Vector3(0.1f * side, 0.1f, 0.17f);
-        b.AddCurvedSegment(Vector3.Zero, elbow, Vector3.Zero, 0.008f, 0.007f, Limb, Limb, 2, 4);
-        b.AddCurvedSegment(elbow, tip, new Vector3(0f, 0.02f, 0f), 0.007f, 0.009f, Limb, LimbTip, 4, 4);
+        // Out to the side first, then forward: seen from behind they frame the head.
+        var elbow = new Vector3(0.07f * side, 0.05f, 0.03f);
+        var tip = new Vector3(0.17f * side, 0.08f, 0.13f);
+        b.AddCurvedSegment(Vector3.Zero, elbow, Vector3.Zero, 0.009f, 0.008f, Limb, Limb, 2, 4);
+        b.AddCurvedSegment(elbow, tip, new Vector3(0.01f * side, 0.02f, 0f), 0.008f, 0.009f, Limb, LimbTip, 4, 4);
         // Clubbed tips, as a scarab's fan.
-        b.AddEllipsoid(tip, new Vector3(0.018f, 0.014f, 0.026f), LimbTip, Limb, 4, 6);
+        b.AddEllipsoid(tip, new Vector3(0.02f, 0.016f, 0.028f), LimbTip, Limb, 4, 6);
         return b.ToMesh("BeetleAntenna");
     }
 
+    /// <summary>
+    /// One wing case: a long, low shell with a straight inner edge along the body's middle, so the two meet in a
+    /// seam rather than bulging apart like two balls. A dark groove runs down that seam and two faint ones along the
+    /// case, the lines that tell wing covers at a glance.
+    /// </summary>
     private static Mesh BuildElytron(float side)
     {
         var b = new MeshBuilder();
-        b.AddEllipsoid(new Vector3(0.072f * side, 0f, -0.215f), new Vector3(0.088f, 0.078f, 0.27f), Shell, ShellDark, 8, 12);
-        // A pale rim along the seam catches the light and shows the two cases apart.
-        b.AddCurvedSegment(new Vector3(0.003f * side, 0.07f, 0.03f), new Vector3(0.02f * side, 0.03f, -0.43f), new Vector3(0f, 0.04f, 0f),
-            0.008f, 0.006f, ShellEdge, ShellEdge, 3, 4);
+        b.AddEllipsoid(new Vector3(0.05f * side, 0f, -0.2f), new Vector3(0.088f, 0.06f, 0.27f), Shell, ShellDark, 8, 12);
+        b.AddCurvedSegment(new Vector3(0.002f * side, 0.052f, 0.06f), new Vector3(0.012f * side, 0.02f, -0.45f), new Vector3(0f, 0.03f, 0f),
+            0.007f, 0.005f, Seam, Seam, 4, 4);
+        foreach (float across in new[] { 0.035f, 0.07f })
+            b.AddCurvedSegment(new Vector3((0.005f + across) * side, 0.052f - across * 0.3f, 0.04f),
+                new Vector3((0.012f + across * 0.6f) * side, 0.01f, -0.42f), new Vector3(0f, 0.03f, 0f), 0.004f, 0.003f, ShellDark, ShellDark, 4, 3);
         return b.ToMesh("BeetleElytron");
     }
 
@@ -177,7 +186,7 @@ public static class BeetleModel
         for (int i = 0; i <= steps; i++)
         {
             float a = i / (float)steps * MathF.PI;
-            var p = new Vector3(MathF.Sin(a) * 0.13f * side, 0f, -0.05f - (1f - MathF.Cos(a)) * 0.24f);
+            var p = new Vector3(MathF.Sin(a) * 0.1f * side, 0f, -0.05f - (1f - MathF.Cos(a)) * 0.24f);
             ring[i] = b.AddVertex(p, Vector3.UnitY, new Vector2(i / (float)steps, 1f), WingTint);
         }
         for (int i = 0; i < steps; i++) b.AddTriangle(root, ring[i], ring[i + 1]);

@@ -39,7 +39,7 @@ public static class CreatureTemplate
         var animator = model.AddComponent<Animator>();
         animator.Controller = CreatureClips.CreateController(bones);
         model.AddComponent<PlayerModel>();
-        model.AddComponent<CreatureRig>();
+        model.AddComponent<CreatureRig>().GroundMask = LayerMask.FromLayer(groundLayer);
 
         var pivot = new GameObject(ZnCamera.PivotName, root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, BeetleModel.BodyHeight, 0f);

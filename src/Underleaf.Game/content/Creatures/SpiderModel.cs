@@ -74,7 +74,7 @@ public static class SpiderModel
             AddMesh(leg, "Femur", shell, Segment(Vector3.Zero, knee, new Vector3(0f, 0.03f, 0f), 0.022f, 0.016f, Limb, Limb, 3));
             var joint = Bone(leg.Transform, KneeBones[i], knee);
             var foot = new Vector3(0.17f * reach, -0.43f, 0f);
-            AddMesh(joint, "Tibia", shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip, 4));
+            AddMesh(joint, CreatureRig.LowerLegName, shell, Segment(Vector3.Zero, foot, new Vector3(0.05f, 0f, 0f), 0.015f, 0.006f, Limb, LimbTip, 4));
         }
         GroupParts(model);
         return model;

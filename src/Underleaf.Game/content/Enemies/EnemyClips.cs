@@ -12,10 +12,17 @@ public static class EnemyClips
     public const float HitLength = 0.35f;
     public const float DeadLength = 0.9f;
 
+    /// <summary>How long a killed enemy takes to roll onto its back.</summary>
+    public const float RollLength = 0.45f;
+
+    private static readonly string[] LivingStates =
+        { EnemyTags.AnimIdle, "Walk", EnemyTags.AnimRun, EnemyTags.AnimAttack, EnemyTags.AnimSwim, EnemyTags.AnimHit };
+
     public static AnimatorController Build(EnemyKind k)
     {
         int legs = k.LegPairs * 2;
         var c = new AnimatorController(k.Name + "Controller");
+        float back = EnemyModels.BackHeight(k);
         foreach (var t in new[] { EnemyTags.AnimIdle, "Walk", EnemyTags.AnimRun, EnemyTags.AnimAttack, EnemyTags.AnimHit, EnemyTags.AnimSwim, EnemyTags.AnimDead })
             c.AddTrigger(t);
 
@@ -25,13 +32,22 @@ public static class EnemyClips
         c.AddState(EnemyTags.AnimSwim, new AnimationClip(k.Name + "Swim", 1.2f, loop: true, (p, t) => Swim(p, t, k, legs)));
         c.AddState(EnemyTags.AnimAttack, new AnimationClip(k.Name + "Attack", k.AttackLength, loop: true, (p, t) => Attack(p, t / k.AttackLength, k, legs)));
         c.AddState(EnemyTags.AnimHit, new AnimationClip(k.Name + "Hit", HitLength, loop: false, (p, t) => Hit(p, t / HitLength)));
-        c.AddState(EnemyTags.AnimDead, new AnimationClip(k.Name + "Dead", DeadLength, loop: false, (p, t) => Dead(p, MathF.Min(1f, t / DeadLength), k, legs)));
+        c.AddState(EnemyTags.AnimDead, new AnimationClip(k.Name + "Dead", DeadLength, loop: false, (p, t) => Dead(p, MathF.Min(t, DeadLength), k, legs, back)));
         c.DefaultState = EnemyTags.AnimIdle;
 
-        foreach (var t in new[] { EnemyTags.AnimIdle, "Walk", EnemyTags.AnimRun, EnemyTags.AnimAttack, EnemyTags.AnimSwim })
-            c.AddAnyStateTransition(t).WhenTrigger(t).WithDuration(0.12f);
-        c.AddAnyStateTransition(EnemyTags.AnimHit).WhenTrigger(EnemyTags.AnimHit).WithDuration(0.05f).AllowTransitionToSelf();
+        // Death comes first and is final: a corpse takes no other motion, whatever asks for one later (a late
+        // attack tick, a bite on the body), until the enemy is reset to idle for its next life.
         c.AddAnyStateTransition(EnemyTags.AnimDead).WhenTrigger(EnemyTags.AnimDead).WithDuration(0.1f);
+        foreach (var from in LivingStates)
+        {
+            var state = c.GetState(from)!;
+            foreach (var t in LivingStates)
+            {
+                if (t == from && t != EnemyTags.AnimHit) continue;
+                state.AddTransition(t).WhenTrigger(t).WithDuration(t == EnemyTags.AnimHit ? 0.05f : 0.12f).AllowTransitionToSelf(t == from);
+            }
+        }
+        c.GetState(EnemyTags.AnimDead)!.AddTransition(EnemyTags.AnimIdle).WhenTrigger(EnemyTags.AnimIdle).WithDuration(0.05f);
         // A flinch ends back in the chase.
         c.GetState(EnemyTags.AnimHit)!.AddTransition(EnemyTags.AnimRun).WithExitTime(1f).WithDuration(0.1f);
         return c;
@@ -96,15 +112,29 @@ public static class EnemyClips
         p.Scale(EnemyModels.BodyBone, new Vector3(1f + 0.08f * jolt, 1f - 0.1f * jolt, 1f));
     }
 
-    /// <summary>Rolls onto its back, legs curled in.</summary>
-    private static void Dead(Pose p, float u, EnemyKind k, int legs)
+    /// <summary>
+    /// Rolls onto its back within <see cref="RollLength"/>, lifting a little as it turns so the shell does not dig in,
+    /// and comes to rest on the top of its back; the legs fold in over the belly and shrink as they curl.
+    /// </summary>
+    private static void Dead(Pose p, float t, EnemyKind k, int legs, float back)
     {
-        float s = MathUtil.SmoothStep(0f, 1f, u);
-        p.RotateEuler(EnemyModels.BodyBone, new Vector3(0f, 0f, 180f * s));
-        p.Offset(EnemyModels.BodyBone, new Vector3(0f, 0.25f * k.Height * s, 0f));
+        float roll = MathUtil.SmoothStep(0f, 1f, MathF.Min(1f, t / RollLength));
+        float fold = MathUtil.SmoothStep(0f, 1f, MathF.Min(1f, t / (RollLength * 1.6f)));
+        p.RotateEuler(EnemyModels.BodyBone, new Vector3(0f, 0f, 180f * roll));
+        // A flier's model eases down from its flying height over seconds; the body drops the rest of the way itself,
+        // so the corpse is down by the time it has turned over.
+        float fall = -p.Root.LocalPosition.Y * MathF.Min(1f, t / RollLength);
+        float rest = back - k.Height;
+        p.Offset(EnemyModels.BodyBone, new Vector3(0f, rest * roll + MathF.Sin(roll * MathF.PI) * 0.15f * k.Height + fall, 0f));
         for (int i = 0; i < legs; i++)
-            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, 0f, 55f * s));
+        {
+            p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, 0f, -CurlDegrees * fold));
+            p.Scale(EnemyModels.LegName(i), new Vector3(1f - 0.35f * fold));
+        }
     }
+
+    /// <summary>How far a dead enemy's legs turn in under its belly (they point at the sky once it is on its back).</summary>
+    public const float CurlDegrees = 55f;
 
     private static void Wings(Pose p, float t, EnemyKind k, float strength)
     {

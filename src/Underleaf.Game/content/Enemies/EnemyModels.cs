@@ -47,16 +47,13 @@ public static class EnemyModels
         var material = new Material(kind.Name + "Shell") { Gloss = 0.5f };
         var torso = AddPart(model.Transform, BodyBone, new Vector3(0f, kind.Height, 0f), material, body);
 
-        float spacing = kind.Length * 0.5f / Math.Max(1, kind.LegPairs);
-        float start = kind.LegPairs == 1 ? 0f : kind.Length * 0.2f;
         for (int i = 0; i < kind.LegPairs * 2; i++)
         {
             int pair = i / 2;
             float side = i % 2 == 0 ? 1f : -1f;
-            float z = start - pair * spacing * (kind.LegPairs > ManyLegPairs ? 1.5f : 1f);
             float splay = kind.LegPairs > 1 ? 0.7f - 1.4f * pair / (kind.LegPairs - 1) : 0f;
             var pivot = new GameObject(LegName(i), torso.Transform);
-            pivot.Transform.LocalPosition = new Vector3(0.12f * kind.Length * 0.3f * side, -0.05f, z);
+            pivot.Transform.LocalPosition = HipOf(kind, i);
             pivot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -splay : MathF.PI + splay);
             // Thin legs add little to a shadow but double their cost on the software rasteriser.
             AddPart(pivot.Transform, "Segment", Vector3.Zero, material, leg).GetComponent<MeshRenderer>()!.CastShadows = false;
@@ -77,7 +74,24 @@ public static class EnemyModels
         return model;
     }
 
-    private static (Mesh, Mesh, Mesh?) MeshesOf(EnemyKind kind)
+    /// <summary>Where leg <paramref name="i"/> joins the body, in the body bone's space (even legs on the right).</summary>
+    public static Vector3 HipOf(EnemyKind kind, int i)
+    {
+        int pair = i / 2;
+        float side = i % 2 == 0 ? 1f : -1f;
+        float spacing = kind.Length * 0.5f / Math.Max(1, kind.LegPairs);
+        float start = kind.LegPairs == 1 ? 0f : kind.Length * 0.2f;
+        float z = start - pair * spacing * (kind.LegPairs > ManyLegPairs ? 1.5f : 1f);
+        return new Vector3(0.12f * kind.Length * 0.3f * side, -0.05f, z);
+    }
+
+    /// <summary>
+    /// How far the body's shell rises above the body bone: turned over, the corpse rests on that point of its back,
+    /// so its bone must sit this high above the ground.
+    /// </summary>
+    public static float BackHeight(EnemyKind kind) => MeshesOf(kind).Body.Vertices.Max(v => v.Y);
+
+    private static (Mesh Body, Mesh Leg, Mesh? Wing) MeshesOf(EnemyKind kind)
     {
         lock (meshesGate)
         {
@@ -86,7 +100,7 @@ public static class EnemyModels
         }
     }
 
-    private static (Mesh, Mesh, Mesh?) BuildMeshes(EnemyKind kind)
+    private static (Mesh Body, Mesh Leg, Mesh? Wing) BuildMeshes(EnemyKind kind)
     {
         var body = BuildBody(kind, 1f);
         body.LowDetail = BuildBody(kind, MiddleDetail);
