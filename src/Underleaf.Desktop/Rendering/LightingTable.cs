@@ -29,6 +29,12 @@ internal static class LightingTable
     public const float ShadowRimFade = 0.75f;
     /// <summary>From this share of the way to the edge of the near shadow map out, pixels pass to the main map, more of them further out.</summary>
     public const float NearShadowHandOver = 0.7f;
+    /// <summary>
+    /// How far, in texels, the shadow filter's two footprints sit either side of the lookup point: the near map's
+    /// are fine already and its edges must stay crisp; the main map's spread wider to hide its coarser grid.
+    /// </summary>
+    public const float ShadowSpreadNear = 0.5f;
+    public const float ShadowSpreadMain = 1.2f;
 
     /// <summary>
     /// Wrapped Lambert: sunlight reaches this far past the terminator (in the cosine), which reads as soft and

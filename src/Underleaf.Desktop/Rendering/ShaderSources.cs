@@ -23,6 +23,8 @@ internal static class ShaderSources
         + Define("SHADOW_SLOPE_BIAS", LightingTable.ShadowSlopeBias)
         + Define("SHADOW_RIM_FADE", LightingTable.ShadowRimFade)
         + Define("NEAR_SHADOW_HAND_OVER", LightingTable.NearShadowHandOver)
+        + Define("SHADOW_SPREAD_NEAR", LightingTable.ShadowSpreadNear)
+        + Define("SHADOW_SPREAD_MAIN", LightingTable.ShadowSpreadMain)
         + Define("SUN_WRAP", LightingTable.SunWrap)
         + Define("POINT_LIGHT_WRAP", LightingTable.PointLightWrap)
         + Define("POINT_LIGHT_FACING", LightingTable.PointLightFacing)
@@ -69,6 +71,18 @@ internal static class ShaderSources
     /// <c>facing</c> is how squarely the surface faces the sun.
     /// </summary>
     private const string ShadowLookup = """
+        // Four whole-texel comparisons around st (in texels), weighted bilinearly: a one-texel ramp for four fetches.
+        float shadowTaps(vec2 st, vec2 size, int origin, float z)
+        {
+            ivec2 i0 = clamp(ivec2(floor(st)), ivec2(0), ivec2(size) - 2) + ivec2(origin, 0);
+            vec2 f = fract(st);
+            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
+            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
+            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
+            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float shadowLookup(vec3 p, float facing)
         {
             // The near map shares the main map's view of the sun, so its 0..1 space is a scale and shift of the main
@@ -86,17 +100,17 @@ internal static class ShaderSources
 
             // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
             float z = m.z - (SHADOW_BIAS + SHADOW_SLOPE_BIAS * (1.0 - clamp(facing, 0.0, 1.0)));
-            // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
-            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture(). Kept inside
-            // its own map, a lookup at the edge never reads its neighbour's texels.
+            // Two bilinear-weighted 2x2 comparisons either side of the point along a diagonal, the other diagonal on
+            // every other pixel: the pixels around one make a filter a few texels wide, so a slanting edge ramps evenly
+            // instead of following the map's grid in stairs, for eight fetches. A fixed pattern rather than noise, so
+            // the ramp stays clean. texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than
+            // texture(). Kept inside its own map, a lookup at the edge never reads its neighbour's texels. The near map
+            // is fine already and its edges must stay crisp; the main map's coarser texels need the wider spread.
             vec2 st = m.xy * size - 0.5;
-            ivec2 i0 = clamp(ivec2(floor(st)), ivec2(0), ivec2(size) - 2) + ivec2(near ? nearShadowOrigin : 0.0, 0);
-            vec2 f = fract(st);
-            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
-            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
-            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
-            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float along = near ? SHADOW_SPREAD_NEAR : SHADOW_SPREAD_MAIN;
+            vec2 spread = vec2(along, mod(gl_FragCoord.x + gl_FragCoord.y, 2.0) < 1.0 ? along : -along);
+            int origin = int(near ? nearShadowOrigin : 0.0);
+            float lit = 0.5 * (shadowTaps(st + spread, size, origin, z) + shadowTaps(st - spread, size, origin, z));
             // Fade out towards the rim of the main map's area so its edge never shows as a line.
             vec2 rim = abs(p.xy - 0.5) * 2.0;
             return near ? lit : mix(lit, 1.0, smoothstep(SHADOW_RIM_FADE, 1.0, max(rim.x, rim.y)));
