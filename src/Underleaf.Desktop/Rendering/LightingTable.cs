@@ -33,7 +33,7 @@ internal static class LightingTable
     /// How far, in texels, the shadow filter's two footprints sit either side of the lookup point: the near map's
     /// are fine already and its edges must stay crisp; the main map's spread wider to hide its coarser grid.
     /// </summary>
-    public const float ShadowSpreadNear = 0.5f;
+    public const float ShadowSpreadNear = 0.3f;
     public const float ShadowSpreadMain = 1.2f;
 
     /// <summary>

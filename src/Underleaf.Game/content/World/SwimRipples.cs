@@ -16,24 +16,23 @@ public sealed class SwimRipples : Component
 
     private readonly RippleRings rings = new();
     private readonly MeshRenderer[] shown = new MeshRenderer[RippleRings.Capacity];
+    private readonly Material material = new("Ripple") { Shading = ShadingModel.Unlit, Transparent = true, DoubleSided = true, CastsShadows = false };
     private IReadOnlyList<GameObject> surfaces = Array.Empty<GameObject>();
+    private Mesh? mesh;
 
-    /// <summary>Makes the ring renderers; <paramref name="waterSurfaces"/> are the bodies of water a swimmer may be in.</summary>
-    public void Setup(IReadOnlyList<GameObject> waterSurfaces)
+    /// <summary><paramref name="waterSurfaces"/> are the bodies of water a swimmer may be in.</summary>
+    public void Setup(IReadOnlyList<GameObject> waterSurfaces) => surfaces = waterSurfaces;
+
+    /// <summary>A ring's renderer, made the first time that ring is needed: a meadow nobody swims in has none.</summary>
+    private MeshRenderer Shown(int i)
     {
-        surfaces = waterSurfaces;
-        var mesh = RingMesh();
-        var material = new Material("Ripple") { Shading = ShadingModel.Unlit, Transparent = true, DoubleSided = true, CastsShadows = false };
-        for (int i = 0; i < shown.Length; i++)
-        {
-            var go = new GameObject($"Ripple{i}", Transform);
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
-            r.Material = material;
-            r.CastShadows = false;
-            r.Enabled = false;
-            shown[i] = r;
-        }
+        if (shown[i] is { } existing) return existing;
+        var go = new GameObject($"Ripple{i}", Transform);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh ??= RingMesh();
+        r.Material = material;
+        r.CastShadows = false;
+        return shown[i] = r;
     }
 
     protected override void LateUpdate()
@@ -47,9 +46,13 @@ public sealed class SwimRipples : Component
         var all = rings.Rings;
         for (int i = 0; i < shown.Length; i++)
         {
-            var r = shown[i];
-            r.Enabled = all[i].Alive;
-            if (!all[i].Alive) continue;
+            if (!all[i].Alive)
+            {
+                if (shown[i] is { } idle) idle.Enabled = false;
+                continue;
+            }
+            var r = Shown(i);
+            r.Enabled = true;
             r.Transform.Position = all[i].Center + new Vector3(0f, Lift, 0f);
             r.Transform.LocalScale = new Vector3(all[i].Radius);
             r.ColorOverride = RingColor with { A = RingColor.A * all[i].Alpha };
