@@ -13,6 +13,11 @@ internal struct FrameLighting
     public Vector3 FogColor;
     public Vector2 FogRange;
     public float FogAmount;
+    /// <summary>The sky's colours straight up and at the horizon, which water mirrors.</summary>
+    public Vector3 SkyTop;
+    public Vector3 SkyHorizon;
+    /// <summary>Seconds that drive the water's waves; kept small so the shader's float stays precise.</summary>
+    public float Time;
     public int PointCount;
     public PointLights Points;
     public Matrix4x4 LightViewProjection;

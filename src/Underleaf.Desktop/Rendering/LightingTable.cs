@@ -29,6 +29,12 @@ internal static class LightingTable
     public const float ShadowRimFade = 0.75f;
     /// <summary>From this share of the way to the edge of the near shadow map out, pixels pass to the main map, more of them further out.</summary>
     public const float NearShadowHandOver = 0.7f;
+    /// <summary>
+    /// How far, in texels, the shadow filter's two footprints sit either side of the lookup point: the near map's
+    /// are fine already and its edges must stay crisp; the main map's spread wider to hide its coarser grid.
+    /// </summary>
+    public const float ShadowSpreadNear = 0.3f;
+    public const float ShadowSpreadMain = 1.2f;
 
     /// <summary>
     /// Wrapped Lambert: sunlight reaches this far past the terminator (in the cosine), which reads as soft and
@@ -49,6 +55,23 @@ internal static class LightingTable
 
     /// <summary>Texels less opaque than this are cut out of textured surfaces (leaf and grass edges).</summary>
     public const float CutoutAlpha = 0.35f;
+
+    /// <summary>
+    /// Aerial perspective: the share of the fog colour laid over a point grows as 1 - e^(-distance * density) towards
+    /// <see cref="HazeMax"/>, so a stone twenty units off is already paler and bluer than one at the creature's feet.
+    /// </summary>
+    public const float HazeDensity = 0.012f;
+    public const float HazeMax = 0.45f;
+    /// <summary>Haze pools low: points this far below the eye take up to <see cref="HeightFogAmount"/> more of it.</summary>
+    public const float HeightFogDepth = 3f;
+    public const float HeightFogAmount = 0.25f;
+
+    /// <summary>The ground's close detail: cells per world unit of its patches (pebbles on a grid twice as coarse).</summary>
+    public const float GroundDetailScale = 3.5f;
+    /// <summary>The ground's detail fades out over this many units from the camera.</summary>
+    public const float GroundDetailFade = 14f;
+    /// <summary>How strongly the detail marks the ground right at the camera.</summary>
+    public const float GroundDetailStrength = 0.7f;
 
     /// <summary>Past the end of the fog all is fog-coloured; the far plane sits this little beyond it, so nothing visibly pops.</summary>
     public const float FogFarMargin = 1.02f;

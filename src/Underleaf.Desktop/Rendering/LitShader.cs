@@ -22,6 +22,7 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     private readonly int mvp, matModel, matNormal, colDiffuse, texture0, texture1;
     private readonly int partRows, partNormalRows, partTints;
     private readonly int clearEye, clearFocus;
+    private readonly int skyTop, skyHorizon, time;
     private Vector3 lastEmission = new(float.NaN);
     private Vector4 lastColor = new(float.NaN);
     private float lastGloss = float.NaN, lastUnlit = float.NaN, lastDoubleSided = float.NaN, lastOpaque = float.NaN;
@@ -71,6 +72,9 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         partTints = Loc("partTints");
         clearEye = Loc("clearEye");
         clearFocus = Loc("clearFocus");
+        skyTop = Loc("skyTop");
+        skyHorizon = Loc("skyHorizon");
+        time = Loc("time");
     }
 
     public Shader Shader { get; }
@@ -92,6 +96,9 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
         Set(fogColor, f.FogColor);
         Set(fogRange, f.FogRange);
         Set(fogAmount, f.FogAmount);
+        Set(skyTop, f.SkyTop);
+        Set(skyHorizon, f.SkyHorizon);
+        Set(time, f.Time);
         SetInt(pointCount, f.PointCount);
         var points = f.Points;
         if (pointPositions >= 0) Rlgl.SetUniform(pointPositions, &points.Positions, Vec4Uniform, ShaderSources.MaxPointLights);

@@ -20,6 +20,8 @@ public sealed partial class SceneRenderer
     private readonly LitShader litPlain = new(ShaderSources.LitUntexturedFragment);
     private readonly LitShader lit = new(ShaderSources.LitFragment);
     private readonly LitShader litCutout = new(ShaderSources.LitCutoutFragment);
+    private readonly LitShader litWater = new(ShaderSources.LitWaterFragment);
+    private readonly LitShader litGround = new(ShaderSources.GroundFragment, ShaderSources.GroundVertex);
 
     private readonly LitShader litVertexSkinned = new(ShaderSources.VertexLitFragment, ShaderSources.SkinnedVertexLitVertex);
     private readonly LitShader litPlainSkinned = new(ShaderSources.LitUntexturedFragment, ShaderSources.SkinnedLitVertex);
@@ -156,7 +158,11 @@ public sealed partial class SceneRenderer
 
     /// <summary>Matte untextured surfaces are lit per vertex; a highlight needs every pixel.</summary>
     private LitShader ShaderFor(Engine.Material material) =>
-        material.Texture is not null ? (material.Transparent ? lit : litCutout) : material.Gloss > 0f ? litPlain : litVertex;
+        material.Texture is not null ? (material.Transparent ? lit : litCutout)
+        : material.Water ? litWater
+        : material.Gloss > 0f ? litPlain
+        : material.GroundDetail ? litGround
+        : litVertex;
 
     private void SetSurface(LitShader shader, Engine.Material material, Engine.Color? colorOverride)
     {

@@ -75,6 +75,8 @@ public sealed partial class SceneRenderer
             FogColor = RenderMath.Rgb(env.FogColor),
             FogRange = new Vector2(env.FogStart, MathF.Max(env.FogEnd, env.FogStart + 0.01f)),
             FogAmount = env.Fog ? 1f : 0f,
+            SkyTop = RenderMath.Rgb(env.SkyTop),
+            SkyHorizon = RenderMath.Rgb(env.SkyHorizon),
             LightViewProjection = Matrix4x4.Identity,
         };
 

@@ -42,7 +42,7 @@ public sealed partial class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         // Every program a mesh or a group can be drawn with, so a sweep misses nothing.
-        sweepOrder = new[] { litPlainSkinned, litVertexSkinned, litVertex, litPlain, litCutout, lit };
+        sweepOrder = new[] { litPlainSkinned, litVertexSkinned, litVertex, litPlain, litCutout, lit, litGround, litWater };
     }
 
     /// <summary>What the last <see cref="Render"/> drew.</summary>
@@ -116,6 +116,7 @@ public sealed partial class SceneRenderer : IDisposable
         var quality = runtime.Rendering.Quality;
         var eye = camera.Transform.Position;
         lighting = Lighting(env, sun, eye);
+        lighting.Time = runtime.Time.Time % 1000f;
         shadows = quality.Shadows && (sun is null || sun.Shadows) && !shadowsBroken;
         if (shadows)
         {
@@ -173,6 +174,8 @@ public sealed partial class SceneRenderer : IDisposable
         litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
         litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litGround.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litWater.SetFrame(gl, lighting, shadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
         int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
@@ -233,6 +236,8 @@ public sealed partial class SceneRenderer : IDisposable
         litPlain.Dispose();
         lit.Dispose();
         litCutout.Dispose();
+        litWater.Dispose();
+        litGround.Dispose();
         depth.Dispose();
         litVertexSkinned.Dispose();
         litPlainSkinned.Dispose();

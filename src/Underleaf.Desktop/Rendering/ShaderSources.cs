@@ -23,13 +23,22 @@ internal static class ShaderSources
         + Define("SHADOW_SLOPE_BIAS", LightingTable.ShadowSlopeBias)
         + Define("SHADOW_RIM_FADE", LightingTable.ShadowRimFade)
         + Define("NEAR_SHADOW_HAND_OVER", LightingTable.NearShadowHandOver)
+        + Define("SHADOW_SPREAD_NEAR", LightingTable.ShadowSpreadNear)
+        + Define("SHADOW_SPREAD_MAIN", LightingTable.ShadowSpreadMain)
         + Define("SUN_WRAP", LightingTable.SunWrap)
         + Define("POINT_LIGHT_WRAP", LightingTable.PointLightWrap)
         + Define("POINT_LIGHT_FACING", LightingTable.PointLightFacing)
         + Define("SPECULAR_POWER_MATTE", LightingTable.SpecularPowerMatte)
         + Define("SPECULAR_POWER_GLOSSY", LightingTable.SpecularPowerGlossy)
         + Define("SPECULAR_STRENGTH", LightingTable.SpecularStrength)
-        + Define("CUTOUT_ALPHA", LightingTable.CutoutAlpha);
+        + Define("CUTOUT_ALPHA", LightingTable.CutoutAlpha)
+        + Define("HAZE_DENSITY", LightingTable.HazeDensity)
+        + Define("HAZE_MAX", LightingTable.HazeMax)
+        + Define("HEIGHT_FOG_DEPTH", LightingTable.HeightFogDepth)
+        + Define("HEIGHT_FOG_AMOUNT", LightingTable.HeightFogAmount)
+        + Define("DETAIL_SCALE", LightingTable.GroundDetailScale)
+        + Define("DETAIL_FADE", LightingTable.GroundDetailFade)
+        + Define("DETAIL_STRENGTH", LightingTable.GroundDetailStrength);
 
     /// <summary>The sun's glow and disc, the haze at the horizon and the cloud tiling, as the sky shader sees them.</summary>
     private static readonly string SkyDefines =
@@ -61,6 +70,17 @@ internal static class ShaderSources
         uniform vec4 pointPositions[MAX_POINT_LIGHTS];
         uniform vec3 pointColors[MAX_POINT_LIGHTS];
 
+        // How much of the fog colour covers a point: the fog's own ramp, and before it the haze of air at insect
+        // scale, which grows with distance and pools low over the ground (below the eye), so near and far read apart.
+        float fogCover(vec3 worldPos, float dist)
+        {
+            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            fog = fog * fog * (3.0 - 2.0 * fog);
+            float below = clamp((viewPos.y - worldPos.y) / HEIGHT_FOG_DEPTH + 0.5, 0.0, 1.0);
+            float haze = (1.0 - exp(-dist * HAZE_DENSITY)) * (HAZE_MAX + HEIGHT_FOG_AMOUNT * below);
+            return (1.0 - (1.0 - fog) * (1.0 - haze)) * fogAmount;
+        }
+
         """;
 
     /// <summary>
@@ -69,6 +89,18 @@ internal static class ShaderSources
     /// <c>facing</c> is how squarely the surface faces the sun.
     /// </summary>
     private const string ShadowLookup = """
+        // Four whole-texel comparisons around st (in texels), weighted bilinearly: a one-texel ramp for four fetches.
+        float shadowTaps(vec2 st, vec2 size, int origin, float z)
+        {
+            ivec2 i0 = clamp(ivec2(floor(st)), ivec2(0), ivec2(size) - 2) + ivec2(origin, 0);
+            vec2 f = fract(st);
+            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
+            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
+            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
+            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
+            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+        }
+
         float shadowLookup(vec3 p, float facing)
         {
             // The near map shares the main map's view of the sun, so its 0..1 space is a scale and shift of the main
@@ -86,21 +118,60 @@ internal static class ShaderSources
 
             // Surfaces turned from the sun need more bias to keep them from shadowing themselves.
             float z = m.z - (SHADOW_BIAS + SHADOW_SLOPE_BIAS * (1.0 - clamp(facing, 0.0, 1.0)));
-            // Bilinear weighting of four whole-texel comparisons: soft one-texel edges for four fetches.
-            // texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than texture(). Kept inside
-            // its own map, a lookup at the edge never reads its neighbour's texels.
+            // Two bilinear-weighted 2x2 comparisons either side of the point along a diagonal, the other diagonal on
+            // every other pixel: the pixels around one make a filter a few texels wide, so a slanting edge ramps evenly
+            // instead of following the map's grid in stairs, for eight fetches. A fixed pattern rather than noise, so
+            // the ramp stays clean. texelFetch skips filtering and wrapping, which is much cheaper on llvmpipe than
+            // texture(). Kept inside its own map, a lookup at the edge never reads its neighbour's texels. The near map
+            // is fine already and its edges must stay crisp; the main map's coarser texels need the wider spread.
             vec2 st = m.xy * size - 0.5;
-            ivec2 i0 = clamp(ivec2(floor(st)), ivec2(0), ivec2(size) - 2) + ivec2(near ? nearShadowOrigin : 0.0, 0);
-            vec2 f = fract(st);
-            float a = z > texelFetch(texture1, i0, 0).r ? 0.0 : 1.0;
-            float b = z > texelFetch(texture1, i0 + ivec2(1, 0), 0).r ? 0.0 : 1.0;
-            float c = z > texelFetch(texture1, i0 + ivec2(0, 1), 0).r ? 0.0 : 1.0;
-            float d = z > texelFetch(texture1, i0 + ivec2(1, 1), 0).r ? 0.0 : 1.0;
-            float lit = mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
+            float along = near ? SHADOW_SPREAD_NEAR : SHADOW_SPREAD_MAIN;
+            vec2 spread = vec2(along, mod(gl_FragCoord.x + gl_FragCoord.y, 2.0) < 1.0 ? along : -along);
+            int origin = int(near ? nearShadowOrigin : 0.0);
+            float lit = 0.5 * (shadowTaps(st + spread, size, origin, z) + shadowTaps(st - spread, size, origin, z));
             // Fade out towards the rim of the main map's area so its edge never shows as a line.
             vec2 rim = abs(p.xy - 0.5) * 2.0;
             return near ? lit : mix(lit, 1.0, smoothstep(SHADOW_RIM_FADE, 1.0, max(rim.x, rim.y)));
         }
+
+        """;
+
+    /// <summary>
+    /// The water's own look (only compiled into the water program): a few travelling waves tilt the normal, the sky
+    /// is reflected by the tilted normal, more of it and less see-through at grazing angles. <c>waterAlpha</c> is
+    /// the pixel's opacity, raised where the surface mirrors the sky.
+    /// </summary>
+    private const string WaterFunctions = """
+        float waterAlpha;
+        #ifdef WATER
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform float time;
+
+        vec3 rippled(vec3 n)
+        {
+            vec2 p = fragPosition.xz;
+            // Three wave trains in different directions and speeds; their sum never visibly repeats.
+            float a = cos(dot(p, vec2(1.9, 0.7)) + time * 1.7);
+            float b = cos(dot(p, vec2(-0.8, 2.6)) + time * 2.3);
+            float c = cos(dot(p, vec2(4.1, -3.3)) + time * 3.1);
+            vec2 slope = vec2(1.9, 0.7) * a * 0.035 + vec2(-0.8, 2.6) * b * 0.025 + vec2(4.1, -3.3) * c * 0.01;
+            return normalize(n + vec3(slope.x, 0.0, slope.y));
+        }
+
+        vec3 waterSurface(vec3 color, float alpha)
+        {
+            vec3 toEye = normalize(viewPos - fragPosition);
+            vec3 n = rippled(vec3(0.0, 1.0, 0.0));
+            float facing = clamp(dot(n, toEye), 0.0, 1.0);
+            // Schlick's curve, starting from a little reflection seen straight down.
+            float f = 0.04 + 0.96 * pow(1.0 - facing, 4.0);
+            vec3 r = reflect(-toEye, n);
+            vec3 sky = mix(skyHorizon, skyTop, sqrt(clamp(r.y, 0.0, 1.0)));
+            waterAlpha = mix(alpha, 1.0, f);
+            return mix(color, sky, f * 0.85);
+        }
+        #endif
 
         """;
 
@@ -221,6 +292,8 @@ internal static class ShaderSources
     /// <summary>Most of the meadow is coloured by its vertices alone; skipping the texture fetch is a real saving per pixel.</summary>
     public static readonly string LitUntexturedFragment = "#version 330\n" + LightingDefines + "#define UNTEXTURED\n" + LitFragmentBody;
     public static readonly string LitCutoutFragment = "#version 330\n" + LightingDefines + "#define CUTOUT\n" + LitFragmentBody;
+    /// <summary>Ponds and puddles: untextured, lit per pixel, with waves and the sky reflected (see <c>waterSurface</c>).</summary>
+    public static readonly string LitWaterFragment = "#version 330\n" + LightingDefines + "#define UNTEXTURED\n#define WATER\n" + LitFragmentBody;
 
     private const string LitFragmentBody = """
         in vec3 fragPosition;
@@ -249,7 +322,7 @@ internal static class ShaderSources
         out vec4 finalColor;
 
         """
-    + ShadowLookup + """
+    + ShadowLookup + WaterFunctions + """
         float shadowAt(vec3 n, vec3 toSun) { return shadowLookup(fragShadowPosition.xyz / fragShadowPosition.w * 0.5 + 0.5, dot(n, toSun)); }
 
         void main()
@@ -262,6 +335,7 @@ internal static class ShaderSources
         #ifdef CUTOUT
             if (base.a < CUTOUT_ALPHA) discard;
         #endif
+            waterAlpha = base.a;
 
             vec3 color;
             if (unlit > 0.5)
@@ -273,6 +347,9 @@ internal static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 vec3 toEye = normalize(viewPos - fragPosition);
                 if (doubleSided > 0.5 && dot(n, toEye) < 0.0) n = -n;
+        #ifdef WATER
+                n = rippled(n);
+        #endif
                 vec3 toSun = -sunDirection;
 
                 // Wrapped Lambert: light reaches a little past the terminator, which reads as soft and organic.
@@ -302,10 +379,11 @@ internal static class ShaderSources
                 color += emission;
             }
 
-            float dist = length(fragPosition - viewPos);
-            float fog = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            color = mix(color, fogColor, fog * fog * (3.0 - 2.0 * fog) * fogAmount);
-            finalColor = vec4(color, mix(base.a, 1.0, opaque));
+        #ifdef WATER
+            color = waterSurface(color, base.a);
+        #endif
+            color = mix(color, fogColor, fogCover(fragPosition, length(fragPosition - viewPos)));
+            finalColor = vec4(color, mix(waterAlpha, 1.0, opaque));
         }
         """;
 
@@ -333,6 +411,9 @@ internal static class ShaderSources
         out vec3 fragShadow;
         out float fragFacing;
         out float fragAlpha;
+        #ifdef GROUND_DETAIL
+        out vec3 fragDetail;
+        #endif
 
         void main()
         {
@@ -371,14 +452,23 @@ internal static class ShaderSources
                 sunLit = base.rgb * sunColor * clamp((facing + SUN_WRAP) / (1.0 + SUN_WRAP), 0.0, 1.0);
             }
 
-            float fog = clamp((length(toEye) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            fog = fog * fog * (3.0 - 2.0 * fog) * fogAmount;
+            float fog = fogCover(world.xyz, length(toEye));
             fragLit = mix(lit, fogColor, fog);
             fragSunLit = sunLit * (1.0 - fog);
+        #ifdef GROUND_DETAIL
+            // Soil, moss and grit up close; it fades out with distance, where it would only shimmer.
+            fragDetail = vec3(world.xz * DETAIL_SCALE, 1.0 - clamp(length(toEye) / DETAIL_FADE, 0.0, 1.0));
+        #endif
         }
         """;
 
-    public static readonly string VertexLitFragment = "#version 330\n" + LightingDefines + """
+    /// <summary>The ground: lit per vertex, with close detail worked out per pixel (see <c>groundDetail</c>).</summary>
+    public static readonly string GroundVertex = "#version 330\n" + LightingDefines + "#define GROUND_DETAIL\n" + VertexInputs + VertexLitVertexBody;
+    public static readonly string GroundFragment = "#version 330\n" + LightingDefines + "#define GROUND_DETAIL\n" + VertexLitFragmentBody;
+
+    public static readonly string VertexLitFragment = "#version 330\n" + LightingDefines + VertexLitFragmentBody;
+
+    private const string VertexLitFragmentBody = """
         in vec3 fragLit;
         in vec3 fragSunLit;
         in vec3 fragShadow;
@@ -392,6 +482,29 @@ internal static class ShaderSources
 
         out vec4 finalColor;
 
+        #ifdef GROUND_DETAIL
+        in vec3 fragDetail;
+
+        float hash(vec2 c) { return fract(sin(dot(c, vec2(127.1, 311.7))) * 43758.5453); }
+
+        // A brightness factor round 1: soft patches of darker moss and paler soil from one octave of value noise,
+        // and in some cells of a coarser grid a small pale pebble with a dark rim.
+        float groundDetail(vec2 p)
+        {
+            vec2 c = floor(p);
+            vec2 f = fract(p);
+            vec2 u = f * f * (3.0 - 2.0 * f);
+            float patches = mix(mix(hash(c), hash(c + vec2(1.0, 0.0)), u.x), mix(hash(c + vec2(0.0, 1.0)), hash(c + 1.0), u.x), u.y);
+            vec2 q = p * 0.5;
+            vec2 cell = floor(q);
+            float h = hash(cell + 17.0);
+            vec2 centre = vec2(h, fract(h * 7.31)) * 0.6 + 0.2;
+            float r = length(fract(q) - centre) / (0.04 + 0.05 * fract(h * 3.7));
+            float pebble = h > 0.8 ? (r < 1.0 ? 0.18 : r < 1.3 ? -0.12 : 0.0) : 0.0;
+            return 1.0 + (patches - 0.5) * 0.6 + pebble;
+        }
+        #endif
+
         """
     + NearShadowUniforms + ShadowLookup + """
 
@@ -400,7 +513,11 @@ internal static class ShaderSources
             // Faces turned from the sun get no sunlight to shade, so only sunlit ones pay for the lookups.
             float shadow = unlit < 0.5 && shadowStrength > 0.0 && fragFacing > -SUN_WRAP
                 ? mix(1.0, shadowLookup(fragShadow, fragFacing), shadowStrength) : 1.0;
-            finalColor = vec4(fragLit + fragSunLit * shadow, fragAlpha);
+            vec3 color = fragLit + fragSunLit * shadow;
+        #ifdef GROUND_DETAIL
+            if (fragDetail.z > 0.0) color *= mix(1.0, groundDetail(fragDetail.xy), fragDetail.z * DETAIL_STRENGTH);
+        #endif
+            finalColor = vec4(color, fragAlpha);
         }
         """;
 

@@ -23,6 +23,10 @@ public sealed class Material
     public bool Transparent { get; set; }
     public bool DoubleSided { get; set; }
     public bool CastsShadows { get; set; } = true;
+    /// <summary>Open water: moving waves, the sky mirrored at grazing angles (a renderer may draw it as plain glossy).</summary>
+    public bool Water { get; set; }
+    /// <summary>Ground that shows close detail (soil, moss, grit) fading with distance.</summary>
+    public bool GroundDetail { get; set; }
 
     public Material Clone(string? name = null) => new(name ?? Name)
     {
@@ -34,5 +38,7 @@ public sealed class Material
         Transparent = Transparent,
         DoubleSided = DoubleSided,
         CastsShadows = CastsShadows,
+        Water = Water,
+        GroundDetail = GroundDetail,
     };
 }

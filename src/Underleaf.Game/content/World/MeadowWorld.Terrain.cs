@@ -50,6 +50,9 @@ public sealed partial class MeadowWorld
             AddWaterTrigger(puddle, p.Radius, 1f);
             puddles.Add(puddle);
         }
+        var surfaces = new List<GameObject> { Pond };
+        surfaces.AddRange(puddles);
+        water.AddComponent<SwimRipples>().Setup(surfaces);
     }
 
     /// <summary>Pollen drifting up over the pond in the sun: a few slow, soft motes that make the air feel alive.</summary>

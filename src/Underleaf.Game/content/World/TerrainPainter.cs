@@ -54,9 +54,20 @@ public sealed class TerrainPainter
                 // A narrow strand of sand: the bank rises gently, so a little height is a lot of width.
                 float sand = 1f - MathUtil.SmoothStep(0f, 1f, (above - 0.15f + Noise.Perlin2(x / 4f, z / 4f, seed + 6) * 0.3f) / 0.6f);
                 color = Color.Lerp(color, Color.Lerp(MeadowPalette.Sand, MeadowPalette.Mud, MathUtil.Clamp01(1f - above * 2.5f)), sand);
+                color = Wet(color, above);
             }
         }
         return color with { A = 1f };
+    }
+
+    /// <summary>Height above the water up to which the bank is soaked and dark.</summary>
+    public const float WetBandHeight = 0.35f;
+
+    /// <summary>Soil the water laps at is soaked: darker and a little cooler, fading out up the bank.</summary>
+    public static Color Wet(Color soil, float above)
+    {
+        float wet = 1f - MathUtil.SmoothStep(0f, 1f, above / WetBandHeight);
+        return Color.Lerp(soil, new Color(soil.R * 0.55f, soil.G * 0.55f, soil.B * 0.6f, soil.A), wet);
     }
 
     /// <summary>Water level of the nearest pond or puddle and how far outside its edge the point is.</summary>
