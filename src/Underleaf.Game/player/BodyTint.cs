@@ -1,0 +1,143 @@
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// The colour state of a model's opaque parts: the short flash of a blow and the lasting dullness of death. Each is
+/// shown by swapping the parts' materials for tinted copies, made once per source material and shared by every body
+/// that wears it, so a blow makes no material and fifty enemies share a handful. A flash over a dull body ends dull.
+/// </summary>
+public sealed class BodyTint : Component
+{
+    private sealed class Copies
+    {
+        public readonly Dictionary<Material, Material> Dull = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Material, Material> Struck = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Material, Material> Hurt = new(ReferenceEqualityComparer.Instance);
+    }
+
+    private static readonly RuntimeLocal<Copies> copies = new(_ => new Copies());
+
+    private static readonly Color StruckColor = new(1f, 0.93f, 0.84f);
+    private static readonly Color StruckGlow = new(0.5f, 0.42f, 0.34f);
+    private static readonly Color HurtColor = new(1f, 0.32f, 0.26f);
+    private static readonly Color HurtGlow = new(0.45f, 0.06f, 0.04f);
+
+    private Renderer[] parts = Array.Empty<Renderer>();
+    private Material[] own = Array.Empty<Material>();
+    private bool captured;
+    private bool dull;
+    private float flashLeft;
+    private FlashKind flash;
+
+    public bool IsDull => dull;
+    public bool IsFlashing => flashLeft > 0f;
+
+    /// <summary>The tint of <paramref name="model"/>, added on first use.</summary>
+    public static BodyTint For(GameObject model) => model.GetOrAddComponent<BodyTint>();
+
+    /// <summary>The material a part of this body wears as it was made.</summary>
+    public Material? OwnMaterialOf(Renderer part)
+    {
+        Capture();
+        int i = Array.IndexOf(parts, part);
+        return i < 0 ? null : own[i];
+    }
+
+    /// <summary>Flashes the body for <paramref name="seconds"/> of real time; a new blow restarts the flash.</summary>
+    public void Flash(FlashKind kind, float seconds = FightTuning.FlashSeconds)
+    {
+        Capture();
+        flash = kind;
+        flashLeft = seconds;
+        Enabled = true;
+        Show();
+    }
+
+    /// <summary>Dulls the body for good (until <see cref="Restore"/>).</summary>
+    public void Dull()
+    {
+        Capture();
+        dull = true;
+        Show();
+    }
+
+    /// <summary>Puts the body's own materials back: a pooled enemy comes back as new.</summary>
+    public void Restore()
+    {
+        dull = false;
+        flashLeft = 0f;
+        Enabled = false;
+        if (captured) Show();
+    }
+
+    protected override void Update()
+    {
+        if (flashLeft <= 0f)
+        {
+            Enabled = false;
+            return;
+        }
+        flashLeft -= Time.UnscaledDeltaTime;
+        if (flashLeft > 0f) return;
+        flashLeft = 0f;
+        Enabled = false;
+        Show();
+    }
+
+    // The parts are taken once, with what they wear then: every later swap starts from those materials.
+    private void Capture()
+    {
+        if (captured) return;
+        captured = true;
+        var found = new List<Renderer>();
+        foreach (var r in GameObject.GetComponentsInChildren<Renderer>(includeInactive: true))
+            if (r.Material is { Transparent: false }) found.Add(r);
+        parts = found.ToArray();
+        own = new Material[parts.Length];
+        for (int i = 0; i < parts.Length; i++) own[i] = parts[i].Material!;
+    }
+
+    private void Show()
+    {
+        var c = copies.Value;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            var wanted = own[i];
+            if (flashLeft > 0f) wanted = flash == FlashKind.Hurt ? CopyOf(c.Hurt, wanted, FlashKind.Hurt) : CopyOf(c.Struck, wanted, FlashKind.Struck);
+            else if (dull) wanted = DullOf(c.Dull, wanted);
+            if (!ReferenceEquals(parts[i].Material, wanted)) parts[i].Material = wanted;
+        }
+    }
+
+    private static Material CopyOf(Dictionary<Material, Material> cache, Material source, FlashKind kind)
+    {
+        if (cache.TryGetValue(source, out var made)) return made;
+        var (color, glow) = kind == FlashKind.Hurt ? (HurtColor, HurtGlow) : (StruckColor, StruckGlow);
+        made = source.Clone(source.Name + " (flash)");
+        made.Color = Color.Lerp(source.Color, color, 0.7f);
+        made.Emission = glow;
+        cache[source] = made;
+        return made;
+    }
+
+    private static Material DullOf(Dictionary<Material, Material> cache, Material source)
+    {
+        if (cache.TryGetValue(source, out var made)) return made;
+        made = source.Clone(source.Name + " (dull)");
+        made.Color = DullColor(source.Color);
+        made.Emission = Color.Black;
+        made.Gloss = 0f;
+        cache[source] = made;
+        return made;
+    }
+
+    /// <summary>A colour drained of most of its saturation and darkened: how a dead body's parts look.</summary>
+    public static Color DullColor(Color c)
+    {
+        float grey = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+        var drained = Color.Lerp(new Color(grey, grey, grey, c.A), c, FightTuning.CorpseSaturationKept);
+        var shade = FightTuning.CorpseShade;
+        return new Color(drained.R * shade.R, drained.G * shade.G, drained.B * shade.B, c.A);
+    }
+}
