@@ -6,6 +6,7 @@ public static class FightHudNames
     public const string Canvas = "FightCanvas";
     public const string DamageNumber = "DamageNumber";
     public const string Vignette = "HurtVignette";
+    public const string VignetteEdges = "HurtVignetteEdges";
     public const string VignetteTop = "HurtVignetteTop";
     public const string VignetteBottom = "HurtVignetteBottom";
     public const string VignetteLeft = "HurtVignetteLeft";

@@ -22,6 +22,7 @@ public sealed class HitVignette : Component
     private static readonly Color Glow = new(0.85f, 0.05f, 0.03f);
 
     private readonly UiImage[] edges = new UiImage[4];
+    private GameObject? shown;
     private float peak;
     private float age = FadeSeconds;
 
@@ -32,11 +33,15 @@ public sealed class HitVignette : Component
     {
         var root = UiFactory.CreateObject(parent, FightHudNames.Vignette, UiLayout.Fill);
         var vignette = root.GameObject.AddComponent<HitVignette>();
-        var t = root.Transform;
+        // The strips are switched off between pulses: nothing on screen is there while the edges are clear.
+        var strips = UiFactory.CreateObject(root.Transform, FightHudNames.VignetteEdges, UiLayout.Fill);
+        vignette.shown = strips.GameObject;
+        var t = strips.Transform;
         vignette.edges[0] = Edge(t, FightHudNames.VignetteTop, UiLayout.Strip(top: true, EdgeHeight), Gradient(vertical: true, fromStart: true));
         vignette.edges[1] = Edge(t, FightHudNames.VignetteBottom, UiLayout.Strip(top: false, EdgeHeight), Gradient(vertical: true, fromStart: false));
         vignette.edges[2] = Edge(t, FightHudNames.VignetteLeft, Side(left: true), Gradient(vertical: false, fromStart: true));
         vignette.edges[3] = Edge(t, FightHudNames.VignetteRight, Side(left: false), Gradient(vertical: false, fromStart: false));
+        strips.GameObject.SetActive(false);
         return vignette;
     }
 
@@ -58,12 +63,14 @@ public sealed class HitVignette : Component
 
     private void Paint()
     {
-        var color = Glow.WithAlpha(Strength);
+        float strength = Strength;
+        var color = Glow.WithAlpha(strength);
         foreach (var e in edges) e.Color = color;
+        if (shown is not null && shown.ActiveSelf != strength > 0f) shown.SetActive(strength > 0f);
     }
 
-    // Quick to full, then a slow ease out.
-    private static float Fade(float t) => t < 0.08f ? t / 0.08f : (1f - t) * (1f - t) / (0.92f * 0.92f);
+    // Full on the frame of the blow, then easing out.
+    private static float Fade(float t) => (1f - t) * (1f - t);
 
     private static UiLayout Side(bool left) =>
         new(new Vector2(left ? 0f : 1f, 0f), new Vector2(left ? 0f : 1f, 1f), new Vector2(left ? 0f : 1f, 0.5f), Vector2.Zero,

@@ -4,16 +4,24 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// The colour state of a model's opaque parts: the short flash of a blow and the lasting dullness of death. Each is
-/// shown by swapping the parts' materials for tinted copies, made once per source material and shared by every body
-/// that wears it, so a blow makes no material and fifty enemies share a handful. A flash over a dull body ends dull.
+/// shown by swapping the parts' materials for tinted copies, made once per look of source material and shared by every
+/// body that wears that look (each enemy builds its own shell material, all alike within a kind), so a blow makes no
+/// material and fifty enemies share a handful. A flash over a dull body ends dull.
 /// </summary>
 public sealed class BodyTint : Component
 {
+    /// <summary>Everything that decides how a material draws: two materials alike in all of it get the same copies.</summary>
+    private readonly record struct Look(string Name, Color Color, Texture2D? Texture, ShadingModel Shading, Color Emission,
+        float Gloss, bool DoubleSided, bool CastsShadows)
+    {
+        public static Look Of(Material m) => new(m.Name, m.Color, m.Texture, m.Shading, m.Emission, m.Gloss, m.DoubleSided, m.CastsShadows);
+    }
+
     private sealed class Copies
     {
-        public readonly Dictionary<Material, Material> Dull = new(ReferenceEqualityComparer.Instance);
-        public readonly Dictionary<Material, Material> Struck = new(ReferenceEqualityComparer.Instance);
-        public readonly Dictionary<Material, Material> Hurt = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<Look, Material> Dull = new();
+        public readonly Dictionary<Look, Material> Struck = new();
+        public readonly Dictionary<Look, Material> Hurt = new();
     }
 
     private static readonly RuntimeLocal<Copies> copies = new(_ => new Copies());
@@ -110,25 +118,27 @@ public sealed class BodyTint : Component
         }
     }
 
-    private static Material CopyOf(Dictionary<Material, Material> cache, Material source, FlashKind kind)
+    private static Material CopyOf(Dictionary<Look, Material> cache, Material source, FlashKind kind)
     {
-        if (cache.TryGetValue(source, out var made)) return made;
+        var look = Look.Of(source);
+        if (cache.TryGetValue(look, out var made)) return made;
         var (color, glow) = kind == FlashKind.Hurt ? (HurtColor, HurtGlow) : (StruckColor, StruckGlow);
         made = source.Clone(source.Name + " (flash)");
         made.Color = Color.Lerp(source.Color, color, 0.7f);
         made.Emission = glow;
-        cache[source] = made;
+        cache[look] = made;
         return made;
     }
 
-    private static Material DullOf(Dictionary<Material, Material> cache, Material source)
+    private static Material DullOf(Dictionary<Look, Material> cache, Material source)
     {
-        if (cache.TryGetValue(source, out var made)) return made;
+        var look = Look.Of(source);
+        if (cache.TryGetValue(look, out var made)) return made;
         made = source.Clone(source.Name + " (dull)");
         made.Color = DullColor(source.Color);
         made.Emission = Color.Black;
         made.Gloss = 0f;
-        cache[source] = made;
+        cache[look] = made;
         return made;
     }
 
