@@ -5,8 +5,8 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// A short, decaying shake of the main camera for heavy and killing blows. Only the picture shakes: the offset is
-/// put on after the frame's logic and visibility have run and taken off again before the next frame's updates, and
-/// it never turns the camera, so nothing aims, moves or culls by a shaken camera.
+/// put on after the frame's logic and visibility have run and taken off again as the next frame begins, and it never
+/// turns the camera, so nothing aims, moves or culls by a shaken camera.
 /// </summary>
 public sealed class CameraShake : Component
 {
@@ -44,16 +44,19 @@ public sealed class CameraShake : Component
     {
         listening = Runtime;
         listening.FrameEnded += ShowShake;
+        listening.FrameStarting += TakeOff;
     }
 
     protected override void OnDisable()
     {
-        if (listening is not null) listening.FrameEnded -= ShowShake;
+        if (listening is not null)
+        {
+            listening.FrameEnded -= ShowShake;
+            listening.FrameStarting -= TakeOff;
+        }
         listening = null;
         TakeOff();
     }
-
-    protected override void Update() => TakeOff();
 
     private void ShowShake()
     {

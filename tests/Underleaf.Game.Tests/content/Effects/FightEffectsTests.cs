@@ -52,6 +52,10 @@ public sealed class FightEffectsTests
         for (int i = 0; i < 5; i++) f.Bite();
 
         Assert.Equal(Constants.EnemyState.kEnemyDead, enemy.State);
+        // Blows that still reach the corpse by another way take nothing and show nothing.
+        f.Game.Do(() => enemy.ApplyDamage(f.Player.DamageValue, -1));
+        f.Game.RunFrames(1);
+        f.Game.Do(() => enemy.ApplyDamage(f.Player.DamageValue, -1));
         Assert.Equal(2, f.Tally.Hits);
         Assert.Equal(1, f.Tally.Kills);
         Assert.Equal(2, f.Tally.DamageNumbers);
