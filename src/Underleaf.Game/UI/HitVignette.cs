@@ -12,11 +12,11 @@ public sealed class HitVignette : Component
 {
     public const float FadeSeconds = 0.55f;
     /// <summary>The pulse's strength at full health and at none.</summary>
-    public const float WeakestPulse = 0.35f;
-    public const float StrongestPulse = 0.85f;
+    public const float WeakestPulse = 0.5f;
+    public const float StrongestPulse = 0.95f;
     /// <summary>Reference pixels the glow reaches in from the top and bottom, and from the sides.</summary>
-    public const float EdgeHeight = 120f;
-    public const float EdgeWidth = 170f;
+    public const float EdgeHeight = 140f;
+    public const float EdgeWidth = 200f;
     private const int GradientTexels = 32;
 
     private static readonly Color Glow = new(0.85f, 0.05f, 0.03f);
@@ -92,7 +92,7 @@ public sealed class HitVignette : Component
         for (int i = 0; i < GradientTexels; i++)
         {
             float d = (float)i / (GradientTexels - 1);
-            float a = (1f - d) * (1f - d);
+            float a = MathF.Pow(1f - d, 1.6f);
             int at = fromStart ? i : GradientTexels - 1 - i;
             if (vertical) texture.SetPixel(0, at, Color.White.WithAlpha(a));
             else texture.SetPixel(at, 0, Color.White.WithAlpha(a));

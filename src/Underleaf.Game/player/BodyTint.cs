@@ -3,33 +3,27 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>
-/// The colour state of a model's opaque parts: the short flash of a blow and the lasting dullness of death. Each is
-/// shown by swapping the parts' materials for tinted copies, made once per look of source material and shared by every
-/// body that wears that look (each enemy builds its own shell material, all alike within a kind), so a blow makes no
-/// material and fifty enemies share a handful. A flash over a dull body ends dull.
+/// The colour state of a model's opaque parts: the short flash of a blow and the lasting dullness of death. Death
+/// swaps the parts' materials for dull copies, made once per look of source material and shared by every body that
+/// wears that look (each enemy builds its own shell material, all alike within a kind), so fifty corpses share a
+/// handful. The flash is a colour laid over each part for a moment, which the renderer takes without rebuilding a
+/// model's merged drawing: swapping materials twice a blow made it rebuild twice, and allocate, on every hit. A flash
+/// over a dull body ends dull.
 /// </summary>
 public sealed class BodyTint : Component
 {
-    /// <summary>Everything that decides how a material draws: two materials alike in all of it get the same copies.</summary>
+    /// <summary>Everything that decides how a material draws: two materials alike in all of it get the same copy.</summary>
     private readonly record struct Look(string Name, Color Color, Texture2D? Texture, ShadingModel Shading, Color Emission,
         float Gloss, bool DoubleSided, bool CastsShadows)
     {
         public static Look Of(Material m) => new(m.Name, m.Color, m.Texture, m.Shading, m.Emission, m.Gloss, m.DoubleSided, m.CastsShadows);
     }
 
-    private sealed class Copies
-    {
-        public readonly Dictionary<Look, Material> Dull = new();
-        public readonly Dictionary<Look, Material> Struck = new();
-        public readonly Dictionary<Look, Material> Hurt = new();
-    }
+    private static readonly RuntimeLocal<Dictionary<Look, Material>> dullCopies = new(_ => new());
 
-    private static readonly RuntimeLocal<Copies> copies = new(_ => new Copies());
-
-    private static readonly Color StruckColor = new(1f, 0.93f, 0.84f);
-    private static readonly Color StruckGlow = new(0.5f, 0.42f, 0.34f);
-    private static readonly Color HurtColor = new(1f, 0.32f, 0.26f);
-    private static readonly Color HurtGlow = new(0.45f, 0.06f, 0.04f);
+    /// <summary>The colours laid over a struck body: a hot warm white on an enemy, red on the creature.</summary>
+    public static readonly Color StruckColor = new(1f, 0.8f, 0.62f);
+    public static readonly Color HurtColor = new(1f, 0.3f, 0.24f);
 
     private Renderer[] parts = Array.Empty<Renderer>();
     private Material[] own = Array.Empty<Material>();
@@ -58,7 +52,6 @@ public sealed class BodyTint : Component
         Capture();
         flash = kind;
         flashLeft = seconds;
-        Enabled = true;
         Show();
     }
 
@@ -75,21 +68,16 @@ public sealed class BodyTint : Component
     {
         dull = false;
         flashLeft = 0f;
-        Enabled = false;
         if (captured) Show();
     }
 
+    // Stays enabled between flashes: switching a component on and off per blow grows the update loop's lists.
     protected override void Update()
     {
-        if (flashLeft <= 0f)
-        {
-            Enabled = false;
-            return;
-        }
+        if (flashLeft <= 0f) return;
         flashLeft -= Time.UnscaledDeltaTime;
         if (flashLeft > 0f) return;
         flashLeft = 0f;
-        Enabled = false;
         Show();
     }
 
@@ -108,30 +96,18 @@ public sealed class BodyTint : Component
 
     private void Show()
     {
-        var c = copies.Value;
+        Color? over = flashLeft > 0f ? (flash == FlashKind.Hurt ? HurtColor : StruckColor) : null;
         for (int i = 0; i < parts.Length; i++)
         {
-            var wanted = own[i];
-            if (flashLeft > 0f) wanted = flash == FlashKind.Hurt ? CopyOf(c.Hurt, wanted, FlashKind.Hurt) : CopyOf(c.Struck, wanted, FlashKind.Struck);
-            else if (dull) wanted = DullOf(c.Dull, wanted);
+            var wanted = dull ? DullOf(own[i]) : own[i];
             if (!ReferenceEquals(parts[i].Material, wanted)) parts[i].Material = wanted;
+            parts[i].ColorOverride = over;
         }
     }
 
-    private static Material CopyOf(Dictionary<Look, Material> cache, Material source, FlashKind kind)
+    private static Material DullOf(Material source)
     {
-        var look = Look.Of(source);
-        if (cache.TryGetValue(look, out var made)) return made;
-        var (color, glow) = kind == FlashKind.Hurt ? (HurtColor, HurtGlow) : (StruckColor, StruckGlow);
-        made = source.Clone(source.Name + " (flash)");
-        made.Color = Color.Lerp(source.Color, color, 0.7f);
-        made.Emission = glow;
-        cache[look] = made;
-        return made;
-    }
-
-    private static Material DullOf(Dictionary<Look, Material> cache, Material source)
-    {
+        var cache = dullCopies.Value;
         var look = Look.Of(source);
         if (cache.TryGetValue(look, out var made)) return made;
         made = source.Clone(source.Name + " (dull)");

@@ -18,7 +18,7 @@ public static class FightTuning
     /// <summary>A dead body's colours: this much of each colour's saturation is kept, then it is darkened by <see cref="CorpseShade"/>.</summary>
     public const float CorpseSaturationKept = 0.3f;
     /// <summary>A dry, faintly brown darkening, so the dead read as husks among the living.</summary>
-    public static readonly Color CorpseShade = new(0.62f, 0.58f, 0.54f);
+    public static readonly Color CorpseShade = new(0.5f, 0.45f, 0.4f);
 
     /// <summary>Camera shake: the offset of a heavy blow and of a kill, in world units, and how long each lasts.</summary>
     public const float HeavyShakeAmplitude = 0.035f;

@@ -41,7 +41,6 @@ public sealed class HitRecoil : Component
         push = Vector3.Normalize(local) * (distance / MathF.Max(worldPerLocal, 1e-4f));
         age = 0f;
         length = seconds;
-        Enabled = true;
     }
 
     /// <summary>Puts the model back where it rests at once.</summary>
@@ -49,14 +48,14 @@ public sealed class HitRecoil : Component
     {
         Move(Vector3.Zero);
         age = length;
-        Enabled = false;
     }
 
+    // Stays enabled between blows: switching a component on and off per blow grows the update loop's lists.
     protected override void LateUpdate()
     {
         if (!IsRecoiling)
         {
-            Settle();
+            if (applied != Vector3.Zero) Settle();
             return;
         }
         age += Time.UnscaledDeltaTime;

@@ -74,40 +74,45 @@ public sealed class FightEffectsTests
 
         enemy.health = 1;
         f.Creature.Tap(InputActions.Attack);
-        // At the kill the body flashes; its parts wear neither their own nor their dull colours.
+        // At the kill the body flashes over its new, dull materials.
         Assert.True(tint.IsDull);
         Assert.True(tint.IsFlashing);
-        for (int i = 0; i < parts.Length; i++) Assert.NotSame(own[i], parts[i].Material);
-        var flashed = parts.Select(r => r.Material!).ToArray();
+        Assert.All(parts, r => Assert.Equal(BodyTint.StruckColor, r.ColorOverride));
+        Assert.All(parts, (r, i) => Assert.Equal(BodyTint.DullColor(own[i].Color), r.Material!.Color));
 
         f.Creature.Run(0.5f);
         Assert.False(tint.IsFlashing);
         for (int i = 0; i < parts.Length; i++)
         {
-            var worn = parts[i].Material!;
-            Assert.NotSame(own[i], worn);
-            Assert.NotSame(flashed[i], worn);
-            Assert.Equal(BodyTint.DullColor(own[i].Color), worn.Color);
+            Assert.Null(parts[i].ColorOverride);
+            Assert.NotSame(own[i], parts[i].Material);
+            Assert.Equal(BodyTint.DullColor(own[i].Color), parts[i].Material!.Color);
         }
         f.Creature.Run(2f);
         Assert.All(parts, (r, i) => Assert.Equal(BodyTint.DullColor(own[i].Color), r.Material!.Color));
     }
 
     [Fact]
-    public void BodiesOfOneKindShareTheirTintedMaterialsAndABlowMakesNone()
+    public void CorpsesOfOneKindShareTheirDullMaterialsAndBlowsSwapNoMaterial()
     {
         using var f = FightGame.Start();
         var first = f.PlaceEnemy(maxHealth: 10_000);
         var second = f.PlaceEnemy(maxHealth: 10_000, sideways: 0.6f);
+        var worn = first.model!.GetComponentsInChildren<Renderer>().Concat(second.model!.GetComponentsInChildren<Renderer>())
+            .Select(r => (r, r.Material)).ToArray();
         f.Bite();
-        Assert.Equal(2, f.Tally.Hits);
-        var a = first.model!.GetComponentsInChildren<Renderer>().First(r => BodyTint.For(first.model!).OwnMaterialOf(r) is not null);
-        var b = second.model!.GetComponentsInChildren<Renderer>().First(r => ReferenceEquals(r.Material, a.Material) || r.Name == a.Name);
+        f.Bite();
+        Assert.Equal(4, f.Tally.Hits);
+        // Living bodies flash without their materials changing: the renderer keeps their merged drawing.
+        Assert.All(worn, w => Assert.Same(w.Material, w.r.Material));
 
         first.health = 1;
         second.health = 1;
         f.Bite(framesAfter: 30);
         Assert.Equal(2, f.Tally.Kills);
+        var a = first.model!.GetComponentsInChildren<Renderer>().First(r => BodyTint.For(first.model!).OwnMaterialOf(r) is not null);
+        var b = second.model!.GetComponentsInChildren<Renderer>().First(r => r.Name == a.Name);
+        Assert.NotSame(BodyTint.For(first.model!).OwnMaterialOf(a), BodyTint.For(second.model!).OwnMaterialOf(b));
         Assert.Same(a.Material, b.Material);
     }
 
@@ -160,6 +165,8 @@ public sealed class FightEffectsTests
         float fresh = vignette.Strength;
         Assert.True(fresh > 0f);
         Assert.True(BodyTint.For(f.Player.model!).IsFlashing);
+        Assert.All(f.Player.model!.GetComponentsInChildren<Renderer>().Where(r => BodyTint.For(f.Player.model!).OwnMaterialOf(r) is not null),
+            r => Assert.Equal(BodyTint.HurtColor, r.ColorOverride));
         f.Creature.Run(1f);
         Assert.Equal(0f, vignette.Strength);
         Assert.False(BodyTint.For(f.Player.model!).IsFlashing);
