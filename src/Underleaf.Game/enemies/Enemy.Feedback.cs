@@ -11,8 +11,11 @@ public sealed partial class Enemy
         bool killed = state == Constants.EnemyState.kEnemyDead;
         if (Log.MinimumLevel <= LogLevel.Debug) Log.Debug($"Fight: {Name} took {dealt} ({Math.Max(health, 0)}/{maxHealth} left{(killed ? ", killed" : "")})");
         var attacker = Target ?? FindGamePlayer();
-        var centre = boxCollider is { IsAlive: true } box ? box.Bounds.Center : Transform.Position;
-        var extents = boxCollider is { IsAlive: true } b ? b.Bounds.Extents : new Vector3(0.25f);
+        // The drawn body, not the (smaller) body the physics pushes around, is what the effects frame.
+        var bounds = enemyRenderer is { IsAlive: true } drawn ? drawn.WorldBounds
+            : boxCollider is { IsAlive: true } box ? box.Bounds : new Bounds(Transform.Position - new Vector3(0.25f), Transform.Position + new Vector3(0.25f));
+        var centre = bounds.Center;
+        var extents = bounds.Extents;
         var away = attacker is not null ? Transform.Position - attacker.Transform.Position : -Transform.Forward;
         away.Y = 0f;
         away = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.UnitZ;
