@@ -4,6 +4,7 @@ namespace Underleaf.Game;
 public static class FightHudNames
 {
     public const string Canvas = "FightCanvas";
+    public const string DamageNumbers = "DamageNumbers";
     public const string DamageNumber = "DamageNumber";
     public const string Vignette = "HurtVignette";
     public const string VignetteEdges = "HurtVignetteEdges";

@@ -38,7 +38,7 @@ public sealed class BodyTint : Component
     /// <summary>The tint of <paramref name="model"/>, added on first use.</summary>
     public static BodyTint For(GameObject model) => model.GetOrAddComponent<BodyTint>();
 
-    /// <summary>The material a part of this body wears as it was made.</summary>
+    /// <summary>The material a part of this body wears when alive (as of its death, for a corpse).</summary>
     public Material? OwnMaterialOf(Renderer part)
     {
         Capture();
@@ -52,23 +52,31 @@ public sealed class BodyTint : Component
         Capture();
         flash = kind;
         flashLeft = seconds;
-        Show();
+        ShowFlash();
     }
 
     /// <summary>Dulls the body for good (until <see cref="Restore"/>).</summary>
     public void Dull()
     {
         Capture();
+        if (dull) return;
         dull = true;
-        Show();
+        // What the body wears now is its own: a skin may have changed it since it was first struck.
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].Material is { } worn) own[i] = worn;
+            parts[i].Material = DullOf(own[i]);
+        }
     }
 
     /// <summary>Puts the body's own materials back: a pooled enemy comes back as new.</summary>
     public void Restore()
     {
-        dull = false;
         flashLeft = 0f;
-        if (captured) Show();
+        ShowFlash();
+        if (!dull) return;
+        dull = false;
+        for (int i = 0; i < parts.Length; i++) parts[i].Material = own[i];
     }
 
     // Stays enabled between flashes: switching a component on and off per blow grows the update loop's lists.
@@ -78,10 +86,10 @@ public sealed class BodyTint : Component
         flashLeft -= Time.UnscaledDeltaTime;
         if (flashLeft > 0f) return;
         flashLeft = 0f;
-        Show();
+        ShowFlash();
     }
 
-    // The parts are taken once, with what they wear then: every later swap starts from those materials.
+    // The opaque parts are taken once; a flash only lays a colour over them, so it never touches their materials.
     private void Capture()
     {
         if (captured) return;
@@ -94,15 +102,10 @@ public sealed class BodyTint : Component
         for (int i = 0; i < parts.Length; i++) own[i] = parts[i].Material!;
     }
 
-    private void Show()
+    private void ShowFlash()
     {
         Color? over = flashLeft > 0f ? (flash == FlashKind.Hurt ? HurtColor : StruckColor) : null;
-        for (int i = 0; i < parts.Length; i++)
-        {
-            var wanted = dull ? DullOf(own[i]) : own[i];
-            if (!ReferenceEquals(parts[i].Material, wanted)) parts[i].Material = wanted;
-            parts[i].ColorOverride = over;
-        }
+        for (int i = 0; i < parts.Length; i++) parts[i].ColorOverride = over;
     }
 
     private static Material DullOf(Material source)

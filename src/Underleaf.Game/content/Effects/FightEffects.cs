@@ -34,14 +34,14 @@ public sealed class FightEffects : Component, IFightFeedback
     private readonly ParticleEffect[] flares = new ParticleEffect[FlareEmitters];
     private int nextSpark;
     private int nextFlare;
-    private DamageNumbers? numbers;
+    private FloatingNumbers? numbers;
     private HitVignette? vignette;
     private AudioSource? voice;
     private AudioClip? strikeClip;
     private AudioClip? hurtClip;
     private AudioClip? killClip;
 
-    public DamageNumbers? Numbers => numbers;
+    public FloatingNumbers? Numbers => numbers;
     public HitVignette? Vignette => vignette;
 
     /// <summary>The effects object, its overlay canvas (under the HUD's) and its pools.</summary>
@@ -57,7 +57,7 @@ public sealed class FightEffects : Component, IFightFeedback
         var canvas = UiFactory.CreateCanvas(FightHudNames.Canvas, sortOrder: -10);
         canvas.ScaleMode = CanvasScaleMode.Expand;
         effects.vignette = HitVignette.Build(canvas.Transform);
-        effects.numbers = DamageNumbers.Build(canvas.Transform);
+        effects.numbers = FloatingNumbers.Build(canvas.Transform);
 
         effects.voice = go.AddComponent<AudioSource>();
         effects.voice.PlayOnAwake = false;

@@ -8,7 +8,7 @@ namespace Underleaf.Game;
 /// frame where their point in the world shows on screen. When every label is up the oldest is taken, so a busy
 /// fight never makes more; the text of each amount is made once.
 /// </summary>
-public sealed class DamageNumbers : Component
+public sealed class FloatingNumbers : Component
 {
     public const int PoolSize = 16;
     public const float LifeSeconds = 0.9f;
@@ -48,10 +48,10 @@ public sealed class DamageNumbers : Component
     }
 
     /// <summary>A pool of labels under <paramref name="parent"/>, which must lie on a canvas filling the screen.</summary>
-    public static DamageNumbers Build(Transform parent)
+    public static FloatingNumbers Build(Transform parent)
     {
-        var root = UiFactory.CreateObject(parent, "DamageNumbers", UiLayout.Fill);
-        var numbers = root.GameObject.AddComponent<DamageNumbers>();
+        var root = UiFactory.CreateObject(parent, FightHudNames.DamageNumbers, UiLayout.Fill);
+        var numbers = root.GameObject.AddComponent<FloatingNumbers>();
         for (int i = 0; i < PoolSize; i++)
         {
             var text = UiFactory.CreateText(root.Transform, FightHudNames.DamageNumber, "",
