@@ -52,6 +52,14 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
                 ["stamina"] = stamina,
             };
         }
+        var fight = FightFeedback.Tally;
+        report["effects"] = new JsonObject
+        {
+            ["hits"] = fight.Hits,
+            ["kills"] = fight.Kills,
+            ["damageNumbers"] = fight.DamageNumbers,
+            ["shakes"] = fight.Shakes,
+        };
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }

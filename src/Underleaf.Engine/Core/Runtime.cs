@@ -81,6 +81,12 @@ public sealed class Runtime : IDisposable
     /// <summary>Raised after every frame's late update, before destruction and scene loads (hosts hook reports here).</summary>
     public event Action? FrameEnded;
 
+    /// <summary>
+    /// Raised as each frame begins, before input and any update: what was put on only for drawing the last frame
+    /// (a camera's shake) comes off here.
+    /// </summary>
+    public event Action? FrameStarting;
+
     private float fixedAccumulator;
 
     /// <summary>Advances one frame by <paramref name="unscaledDelta"/> seconds of real time.</summary>
@@ -99,6 +105,7 @@ public sealed class Runtime : IDisposable
         Time.Time += Time.DeltaTime;
         Time.RealtimeSinceStartup += unscaledDelta;
 
+        FrameStarting?.Invoke();
         Input.BeginFrame();
         Ui.ProcessInput();
         Loop.RunPendingStarts();

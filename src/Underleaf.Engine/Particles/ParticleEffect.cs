@@ -72,6 +72,12 @@ public sealed class ParticleEffect : Component
     public bool PlayOnAwake { get; set; } = true;
     public ParticleStopAction StopAction { get; set; }
 
+    /// <summary>
+    /// Where the particles' spread comes from; null draws from the run's random source. Effects that only decorate
+    /// (hit sparks) give their own, so showing them never shifts what the simulation draws next.
+    /// </summary>
+    public GameRandom? RandomSource { get; set; }
+
     /// <summary>Still emitting.</summary>
     public bool IsEmitting => emitting;
 
@@ -238,7 +244,7 @@ public sealed class ParticleEffect : Component
 
     private void Spawn(int amount)
     {
-        var random = Runtime.Random;
+        var random = RandomSource ?? Runtime.Random;
         var direction = Direction.LengthSquared() > 1e-12f ? Vector3.Normalize(Direction) : Vector3.UnitY;
         float cosSpread = MathF.Cos(Math.Clamp(SpreadAngle, 0f, 180f) * MathUtil.Deg2Rad);
         for (int n = 0; n < amount && count < positions.Length && count < maxParticles; n++)

@@ -48,6 +48,10 @@ public static class SoundNames
     public const string EnemyHurt = "Enemy-Hurt";
     public const string EnemyDeath = "Enemy-Death";
 
+    // Blows in a fight.
+    public const string Strike = "Fight-Strike";
+    public const string KillCrack = "Fight-Kill";
+
     // The sound manager's frequent sounds.
     public const string Eat = "Eat";
     public const string LowEnergy = "Low-Energy";

@@ -15,7 +15,13 @@ public sealed partial class Enemy
     public void CheckForAttack() => onAttack.Raise();
     public void EndAttack() => onEndAttack.Raise();
     public void BecomeSafe() => onBecomeSafe.Raise();
-    public void ApplyDamage(int playerDamage, int playerId) => onApplyDamage.Raise(playerDamage, playerId);
+    public void ApplyDamage(int playerDamage, int playerId)
+    {
+        int before = health;
+        bool wasAlive = state is not (Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten);
+        onApplyDamage.Raise(playerDamage, playerId);
+        if (wasAlive && health < before) ShowHit(before - health);
+    }
 
     /// <summary>Asks for the corpse to go; answers whether the enemy was still dead after its removal ran.</summary>
     public bool Remove(bool isEaten)
@@ -104,7 +110,11 @@ public sealed partial class Enemy
         }
         if (dieEffect is not null && dieEffect.ActiveSelf) dieEffect.SetActive(false);
         if (model is not null)
+        {
+            model.GetComponent<BodyTint>()?.Restore();
+            model.GetComponent<HitRecoil>()?.Settle();
             foreach (var r in model.GetComponentsInChildren<Renderer>(includeInactive: true)) r.ColorOverride = null;
+        }
         StopLooking();
         HideMiniMapItem();
         playerTransform = null;
@@ -124,9 +134,7 @@ public sealed partial class Enemy
     /// <summary>A corpse goes dull, so the living stand out among the dead at a glance.</summary>
     private void TintCorpse()
     {
-        if (model is null) return;
-        foreach (var r in model.GetComponentsInChildren<Renderer>())
-            if (!r.Material?.Transparent ?? true) r.ColorOverride = EnemyRules.CorpseTint;
+        if (model is not null) BodyTint.For(model).Dull();
     }
 
     private IEnumerator HideRendererSoon()

@@ -14,7 +14,6 @@ public static class EnemyRules
     public const float VolumeSubscribeDelay = 0.2f;
     public const float DieEffectHideDelay = 0.25f;
     public const float MarkerSize = 10f;
-    public static readonly Color CorpseTint = new(0.62f, 0.58f, 0.54f);
     public const float SoundReach = 120f;
     public const string MateSavedText = "伴侣得救了!";
     public const float MateSavedSeconds = 3f;

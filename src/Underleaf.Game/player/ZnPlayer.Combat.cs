@@ -19,7 +19,9 @@ public sealed partial class ZnPlayer
         {
             float before = hud.MeterFills.Health;
             hud.ReduceHealth(damage);
-            killed = before > 0f && hud.MeterFills.Health <= 0f;
+            float after = hud.MeterFills.Health;
+            killed = before > 0f && after <= 0f;
+            if (after < before) ShowHurt(damage, before - after, after, killed);
         }
         if (showTakeDamage) TakeDamage();
         return killed;

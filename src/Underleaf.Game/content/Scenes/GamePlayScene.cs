@@ -1,6 +1,7 @@
 using System.Numerics;
 using Underleaf.Engine;
 using Underleaf.Game.Content.Creatures;
+using Underleaf.Game.Content.Effects;
 using Underleaf.Game.Content.Enemies;
 using Underleaf.Game.Content.World;
 
@@ -68,6 +69,8 @@ public static class GamePlayScene
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
         eye.AddComponent<CameraLookAt>();
+        eye.AddComponent<CameraShake>();
+        FightEffects.Build(runtime);
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>

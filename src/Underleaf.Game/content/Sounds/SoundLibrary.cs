@@ -65,6 +65,8 @@ public static class SoundLibrary
             [SoundNames.EnemyAttack] = EffectSounds.EnemyAttack,
             [SoundNames.EnemyHurt] = EffectSounds.EnemyHurt,
             [SoundNames.EnemyDeath] = EffectSounds.EnemyDeath,
+            [SoundNames.Strike] = EffectSounds.Strike,
+            [SoundNames.KillCrack] = EffectSounds.KillCrack,
 
             [SoundNames.Eat] = EffectSounds.Eat,
             [SoundNames.LowEnergy] = EffectSounds.LowEnergy,
