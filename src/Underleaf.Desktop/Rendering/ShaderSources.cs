@@ -38,7 +38,10 @@ internal static class ShaderSources
         + Define("HEIGHT_FOG_AMOUNT", LightingTable.HeightFogAmount)
         + Define("DETAIL_SCALE", LightingTable.GroundDetailScale)
         + Define("DETAIL_FADE", LightingTable.GroundDetailFade)
-        + Define("DETAIL_STRENGTH", LightingTable.GroundDetailStrength);
+        + Define("DETAIL_STRENGTH", LightingTable.GroundDetailStrength)
+        + Define("WET_GLOSS", LightingTable.WetGlossPower)
+        + Define("WET_SHINE", LightingTable.WetShine)
+        + Define("WET_SKY", LightingTable.WetSkyMirror);
 
     /// <summary>The sun's glow and disc, the haze at the horizon and the cloud tiling, as the sky shader sees them.</summary>
     private static readonly string SkyDefines =
@@ -458,6 +461,18 @@ internal static class ShaderSources
                 }
                 lit = base.rgb * light + emission;
                 sunLit = base.rgb * sunColor * clamp((facing + SUN_WRAP) / (1.0 + SUN_WRAP), 0.0, 1.0);
+        #ifdef GROUND_DETAIL
+                // Soaked soil shines: the painter marks it in the vertex alpha (1 dry, 0 soaked).
+                float wet = 1.0 - color.a;
+                if (wet > 0.0)
+                {
+                    vec3 v = normalize(toEye);
+                    float gloss = pow(max(dot(n, normalize(v - sunDirection)), 0.0), WET_GLOSS);
+                    sunLit += sunColor * (gloss * WET_SHINE * wet * clamp(facing * 4.0, 0.0, 1.0));
+                    float grazing = 1.0 - max(dot(n, v), 0.0);
+                    lit += skyAmbient * (grazing * grazing * grazing * WET_SKY * wet);
+                }
+        #endif
             }
 
             float fog = fogCover(world.xyz, length(toEye));
