@@ -73,6 +73,14 @@ internal static class LightingTable
     /// <summary>How strongly the detail marks the ground right at the camera.</summary>
     public const float GroundDetailStrength = 0.7f;
 
+    /// <summary>
+    /// Soaked ground by the water (its vertex alpha below 1): a broad sun highlight of this power and strength, lit per
+    /// vertex so the bank costs no more per pixel, and the sky's light mirrored at grazing angles.
+    /// </summary>
+    public const float WetGlossPower = 18f;
+    public const float WetShine = 0.55f;
+    public const float WetSkyMirror = 0.45f;
+
     /// <summary>Past the end of the fog all is fog-coloured; the far plane sits this little beyond it, so nothing visibly pops.</summary>
     public const float FogFarMargin = 1.02f;
 

@@ -116,10 +116,10 @@ internal sealed unsafe class LitShader : IMeshPass, IDisposable
     }
 
     /// <summary>
-    /// Where the camera is and what it shows (xyz) with the radius kept clear around it (w, 0 for nothing), for the
-    /// decoration variant that gives way; other programs ignore it.
+    /// Where the camera is and what it shows (xyz), each with the radius kept clear around it (w, 0 for nothing), for
+    /// the decoration variant that gives way; other programs ignore it.
     /// </summary>
-    public void SetClearView(Vector3 eye, Vector4 focus)
+    public void SetClearView(Vector4 eye, Vector4 focus)
     {
         if (clearFocus < 0) return;
         gl!.UseProgram(Shader.Id);

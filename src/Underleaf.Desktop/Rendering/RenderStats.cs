@@ -11,5 +11,6 @@ public struct RenderStats
     public int TrianglesSubmitted;
     public int ShadowCasters;
     public int ParticlesDrawn;
+    public int ContactShadowsDrawn;
     public bool Shadows;
 }

@@ -126,7 +126,7 @@ public sealed partial class SceneRenderer
     private void DrawInstanced(in Frustum frustum, Vector3 eye, float far, QualitySettings quality, in ClearView clear)
     {
         bool culling = true;
-        litVertexClearing.SetClearView(clear.Eye, clear.Packed);
+        litVertexClearing.SetClearView(clear.PackedEye, clear.Packed);
         foreach (var r in instancedRenderers)
         {
             var b = r.WorldBounds;

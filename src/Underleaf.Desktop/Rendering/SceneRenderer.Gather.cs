@@ -9,6 +9,7 @@ public sealed partial class SceneRenderer
     private readonly List<MeshRenderer> meshRenderers = new();
     private readonly List<InstancedMeshRenderer> instancedRenderers = new();
     private readonly List<Light> pointLights = new();
+    private readonly List<ContactShadow> contactShadows = new();
 
     private readonly List<PartGroupBatch> frameGroups = new();
 
@@ -18,6 +19,7 @@ public sealed partial class SceneRenderer
         instancedRenderers.Clear();
         frameGroups.Clear();
         pointLights.Clear();
+        contactShadows.Clear();
         sun = null;
         Camera? camera = null;
         float sunStrength = -1f;
@@ -53,6 +55,9 @@ public sealed partial class SceneRenderer
                         break;
                     case Light { Type: LightType.Point } p:
                         pointLights.Add(p);
+                        break;
+                    case ContactShadow cs:
+                        contactShadows.Add(cs);
                         break;
                     case Camera cam when cam.CompareTag(EngineTags.MainCamera) && (camera is null || cam.Depth > camera.Depth):
                         camera = cam;

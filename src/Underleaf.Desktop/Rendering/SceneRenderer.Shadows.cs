@@ -48,23 +48,22 @@ public sealed partial class SceneRenderer
             }
         }
 
-        // The maps are anchored in the world, so reusing them for a frame keeps every still shadow exact; only moving
-        // casters lag a frame behind. Drawing them every other frame halves the passes. Both are drawn on the same
-        // frames: with 50 enemies under llvmpipe that cost 1.1 ms at p50 over no near map, against 1.4 ms with the near
-        // map drawn on the frames between (the shadow pass overlaps the frame before it, so the gap frames are not free).
-        if (!hasFocus) nearShadowMapFilled = false;
-        if (!shadowMapFilled || frame % 2 == 0 || (hasFocus && !nearShadowMapFilled))
+        // The maps are anchored in the world, so reusing one for a frame keeps every still shadow exact; only moving
+        // casters lag a frame behind. The main map is drawn every other frame, which halves its passes. The near map
+        // holds the creature itself, whose shadow a frame late trails a running creature by half its length, so it is
+        // drawn every frame: its square is small and holds few casters.
+        if (!shadowMapFilled || frame % 2 == 0)
         {
             shadowMapFilled = true;
             shadowMap.Place(center, lighting.SunDirection, ShadowRadius, ShadowRadius * 4f);
             DrawShadowCasters(shadowMap, DecorationShadowRadius, quality, lighting.ViewPosition);
-            if (hasFocus)
-            {
-                nearShadowMapFilled = true;
-                nearShadowMap!.Place(focus, lighting.SunDirection, NearShadowRadius, NearShadowDepth);
-                // The near square's corners lie this far from its centre.
-                DrawShadowCasters(nearShadowMap, NearShadowRadius * MathF.Sqrt(2f), quality, lighting.ViewPosition);
-            }
+        }
+        nearShadowMapFilled = hasFocus;
+        if (hasFocus)
+        {
+            nearShadowMap!.Place(focus, lighting.SunDirection, NearShadowRadius, NearShadowDepth);
+            // The near square's corners lie this far from its centre.
+            DrawShadowCasters(nearShadowMap, NearShadowRadius * MathF.Sqrt(2f), quality, lighting.ViewPosition);
         }
 
         lighting.LightViewProjection = shadowMap.ViewProjection;

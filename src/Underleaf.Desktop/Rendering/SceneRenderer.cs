@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly GpuDraw gl = new();
     private readonly SkyRenderer sky = new();
     private readonly ParticleRenderer particles = new();
+    private readonly ContactShadowRenderer contactShadowPatches = new();
 
     private int frame;
     private int flushedAtTriangle;
@@ -190,6 +191,10 @@ public sealed partial class SceneRenderer : IDisposable
         Flush();
         DrawSorted(large, largeCount, nearestFirst, depthWrite: true);
         Phases.Mark("large", stats);
+        // On the ground, and before the sky, which only fills what nothing covered.
+        gl.End();
+        stats.ContactShadowsDrawn = contactShadowPatches.Draw(contactShadows, runtime.Rendering.GroundHeight, eye, frustum, lighting);
+        Phases.Mark("contact", stats);
         Flush();
         // Last of the opaque world: the sky only shades the pixels nothing else covered.
         if (env.SkyVisible)
@@ -245,6 +250,7 @@ public sealed partial class SceneRenderer : IDisposable
         merged.Dispose();
         sky.Dispose();
         particles.Dispose();
+        contactShadowPatches.Dispose();
         shadowAtlas?.Dispose();
     }
 }

@@ -38,7 +38,10 @@ internal static class ShaderSources
         + Define("HEIGHT_FOG_AMOUNT", LightingTable.HeightFogAmount)
         + Define("DETAIL_SCALE", LightingTable.GroundDetailScale)
         + Define("DETAIL_FADE", LightingTable.GroundDetailFade)
-        + Define("DETAIL_STRENGTH", LightingTable.GroundDetailStrength);
+        + Define("DETAIL_STRENGTH", LightingTable.GroundDetailStrength)
+        + Define("WET_GLOSS", LightingTable.WetGlossPower)
+        + Define("WET_SHINE", LightingTable.WetShine)
+        + Define("WET_SKY", LightingTable.WetSkyMirror);
 
     /// <summary>The sun's glow and disc, the haze at the horizon and the cloud tiling, as the sky shader sees them.</summary>
     private static readonly string SkyDefines =
@@ -235,25 +238,33 @@ internal static class ShaderSources
         #ifdef CLEAR_VIEW
         // Baked decoration: each vertex carries its plant's bounding sphere (centre, radius), in world space.
         in vec4 vertexTangent;
-        uniform vec3 clearEye;
+        // The camera (xyz) and the radius kept clear around it (w): a blade there would fill the screen's edge.
+        uniform vec4 clearEye;
         // What the camera shows (xyz) and the radius kept clear around it (w; 0 clears nothing).
         uniform vec4 clearFocus;
 
-        // A plant whose sphere reaches into the cone from the eye to the focus shrinks towards its centre just enough
-        // to stay out of it, down to nothing: it never covers the focus, and its neighbours shrink less the farther
-        // they stand, so the gap has soft edges. Done on the vertex, a hidden plant costs no pixels at all.
+        // A plant whose sphere reaches into the cone from the eye to the focus, or into the ball around the eye,
+        // shrinks towards its centre just enough to stay out of them, down to nothing: it never covers the focus or
+        // brushes the lens, and its neighbours shrink less the farther they stand, so the gap has soft edges. Done on
+        // the vertex, a hidden plant costs no pixels at all.
         vec3 clearView(vec3 p, vec4 plant)
         {
-            if (clearFocus.w <= 0.0 || plant.w <= 0.0) return p;
-            vec3 axis = clearFocus.xyz - clearEye;
-            float len = length(axis);
-            vec3 dir = axis / max(len, 1e-4);
-            vec3 rel = plant.xyz - clearEye;
-            float t = dot(rel, dir);
-            // A tall tuft's centre may stand behind the focus while its blades lean out in front of it.
-            if (t <= 0.0 || t - plant.w >= len) return p;
-            float cone = clearFocus.w * min(t, len) / len;
-            float keep = clamp((length(rel - dir * t) - cone) / plant.w, 0.0, 1.0);
+            if (plant.w <= 0.0) return p;
+            vec3 rel = plant.xyz - clearEye.xyz;
+            float keep = clamp((length(rel) - clearEye.w) / plant.w, 0.0, 1.0);
+            if (clearFocus.w > 0.0)
+            {
+                vec3 axis = clearFocus.xyz - clearEye.xyz;
+                float len = length(axis);
+                vec3 dir = axis / max(len, 1e-4);
+                float t = dot(rel, dir);
+                // A tall tuft's centre may stand behind the focus while its blades lean out in front of it.
+                if (t > 0.0 && t - plant.w < len)
+                {
+                    float cone = clearFocus.w * min(t, len) / len;
+                    keep = min(keep, clamp((length(rel - dir * t) - cone) / plant.w, 0.0, 1.0));
+                }
+            }
             return plant.xyz + (p - plant.xyz) * keep;
         }
         #endif
@@ -450,6 +461,18 @@ internal static class ShaderSources
                 }
                 lit = base.rgb * light + emission;
                 sunLit = base.rgb * sunColor * clamp((facing + SUN_WRAP) / (1.0 + SUN_WRAP), 0.0, 1.0);
+        #ifdef GROUND_DETAIL
+                // Soaked soil shines: the painter marks it in the vertex alpha (1 dry, 0 soaked).
+                float wet = 1.0 - color.a;
+                if (wet > 0.0)
+                {
+                    vec3 v = normalize(toEye);
+                    float gloss = pow(max(dot(n, normalize(v - sunDirection)), 0.0), WET_GLOSS);
+                    sunLit += sunColor * (gloss * WET_SHINE * wet * clamp(facing * 4.0, 0.0, 1.0));
+                    float grazing = 1.0 - max(dot(n, v), 0.0);
+                    lit += skyAmbient * (grazing * grazing * grazing * WET_SKY * wet);
+                }
+        #endif
             }
 
             float fog = fogCover(world.xyz, length(toEye));

@@ -12,6 +12,12 @@ public sealed partial class RenderSystem
     public RenderEnvironment Environment { get; set; } = new();
     public QualitySettings Quality { get; } = new();
 
+    /// <summary>
+    /// The ground's height at a point (x, z), for what is drawn lying on it (<see cref="ContactShadow"/>); set by
+    /// whatever builds the ground. Without one, such things lie at their object's own height.
+    /// </summary>
+    public Func<float, float, float>? GroundHeight { get; set; }
+
     /// <summary>Every enabled renderer in an active object, in the order they were enabled.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;

@@ -40,6 +40,7 @@ public static class CreatureTemplate
         animator.Controller = CreatureClips.CreateController(bones);
         model.AddComponent<PlayerModel>();
         model.AddComponent<CreatureRig>().GroundMask = LayerMask.FromLayer(groundLayer);
+        World.CreatureGrounding.AddContactShadow(root, BeetleModel.BodyScale);
 
         var pivot = new GameObject(ZnCamera.PivotName, root.Transform);
         pivot.Transform.LocalPosition = new Vector3(0f, BeetleModel.BodyHeight, 0f);

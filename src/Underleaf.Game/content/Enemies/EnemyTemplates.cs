@@ -31,6 +31,7 @@ public static class EnemyTemplates
         var model = EnemyModels.Build(k, root.Transform);
         var animator = model.AddComponent<Animator>();
         animator.Controller = EnemyClips.Build(k);
+        World.CreatureGrounding.AddContactShadow(root, k.Length);
 
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 1f + k.Length;

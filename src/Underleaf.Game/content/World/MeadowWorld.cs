@@ -46,6 +46,8 @@ public sealed partial class MeadowWorld
         world.BuildBoundary();
         world.BuildSpawnPoints();
         world.BuildSky();
+        // What lies on the ground (creatures' contact shadows) follows its heights.
+        runtime.Rendering.GroundHeight = world.SampleHeight;
         return world;
     }
 

@@ -48,14 +48,11 @@ public sealed class TerrainPainter
         {
             float above = p.Y - level;
             if (above < 0f)
-                color = Color.Lerp(MeadowPalette.Mud, MeadowPalette.PondBed, MathUtil.Clamp01(-above / 2.5f));
-            else
-            {
-                // A narrow strand of sand: the bank rises gently, so a little height is a lot of width.
-                float sand = 1f - MathUtil.SmoothStep(0f, 1f, (above - 0.15f + Noise.Perlin2(x / 4f, z / 4f, seed + 6) * 0.3f) / 0.6f);
-                color = Color.Lerp(color, Color.Lerp(MeadowPalette.Sand, MeadowPalette.Mud, MathUtil.Clamp01(1f - above * 2.5f)), sand);
-                color = Wet(color, above);
-            }
+                return Color.Lerp(MeadowPalette.Mud, MeadowPalette.PondBed, MathUtil.Clamp01(-above / 2.5f)) with { A = 0f };
+            // A narrow strand of sand: the bank rises gently, so a little height is a lot of width.
+            float sand = 1f - MathUtil.SmoothStep(0f, 1f, (above - 0.15f + Noise.Perlin2(x / 4f, z / 4f, seed + 6) * 0.3f) / 0.6f);
+            color = Color.Lerp(color, Color.Lerp(MeadowPalette.Sand, MeadowPalette.Mud, MathUtil.Clamp01(1f - above * 2.5f)), sand);
+            return Wet(color with { A = 1f }, above);
         }
         return color with { A = 1f };
     }
@@ -63,11 +60,14 @@ public sealed class TerrainPainter
     /// <summary>Height above the water up to which the bank is soaked and dark.</summary>
     public const float WetBandHeight = 0.35f;
 
-    /// <summary>Soil the water laps at is soaked: darker and a little cooler, fading out up the bank.</summary>
+    /// <summary>
+    /// Soil the water laps at is soaked: darker and a little cooler, fading out up the bank. How soaked it is goes in
+    /// the alpha (1 dry, 0 soaked), which the ground's lighting turns into a wet shine.
+    /// </summary>
     public static Color Wet(Color soil, float above)
     {
         float wet = 1f - MathUtil.SmoothStep(0f, 1f, above / WetBandHeight);
-        return Color.Lerp(soil, new Color(soil.R * 0.55f, soil.G * 0.55f, soil.B * 0.6f, soil.A), wet);
+        return Color.Lerp(soil, new Color(soil.R * 0.55f, soil.G * 0.55f, soil.B * 0.6f, 0f), wet);
     }
 
     /// <summary>Water level of the nearest pond or puddle and how far outside its edge the point is.</summary>

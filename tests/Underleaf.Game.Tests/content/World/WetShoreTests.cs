@@ -18,4 +18,15 @@ public sealed class WetShoreTests
         Assert.InRange(wet.R / Sand.R, lowShare, highShare);
         Assert.InRange(wet.G / Sand.G, lowShare, highShare);
     }
+
+    /// <summary>The ground's lighting makes soaked soil shine by its alpha: 0 soaked at the water, 1 dry above the band.</summary>
+    [Theory]
+    [InlineData(0f, 0f, 0.01f)]
+    [InlineData(0.17f, 0.3f, 0.7f)]
+    [InlineData(0.5f, 1f, 1f)]
+    public void SoakedSoilIsMarkedForTheShine(float above, float lowAlpha, float highAlpha)
+    {
+        var wet = TerrainPainter.Wet(Sand, above);
+        Assert.InRange(wet.A, lowAlpha, highAlpha);
+    }
 }
