@@ -25,6 +25,8 @@ internal sealed unsafe class UiTextureCache
             texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.SetTextureFilter(texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        // A texture that does not repeat must not blend its far edge into its near one when filtered.
+        Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         uploaded[source.Id] = (texture, source.Version);
         return texture;
     }

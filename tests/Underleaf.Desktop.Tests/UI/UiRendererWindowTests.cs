@@ -99,6 +99,28 @@ public sealed class UiRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void AGradientThatDoesNotRepeatFadesToNothingAtItsFarEdge()
+    {
+        var canvas = UiFactory.CreateCanvas("Glow");
+        canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
+        const int texels = 32;
+        var gradient = new Underleaf.Engine.Texture2D(1, texels, "FadeDown") { Repeat = false };
+        for (int i = 0; i < texels; i++) gradient.SetPixel(0, i, Color.White.WithAlpha(1f - i / (texels - 1f)));
+        gradient.Apply();
+        var image = UiFactory.CreateImage(canvas.Transform, "Edge", UiLayout.At(UiAnchor.TopLeft, Vector2.Zero, new Vector2(Side, 128f)), new Color(1f, 0f, 0f));
+        image.Texture = gradient;
+        rt.Frames(1);
+
+        var (pixels, _) = Frame();
+        var background = pixels[Side / 2, Side - 1 - 200];
+        // The strip's last rows show the background; a wrapped texture would lay a red line there from its first row.
+        var lastRow = pixels[Side / 2, Side - 1 - 127];
+        var firstRow = pixels[Side / 2, Side - 1 - 0];
+        Assert.True(Math.Abs(lastRow.R - background.R) <= 12, $"far edge red {lastRow.R} against the background's {background.R}");
+        Assert.True(firstRow.R > 200, $"near edge red {firstRow.R}: the gradient did not draw");
+    }
+
+    [DisplayFact]
     public void OnceItsAtlasesAreInTheSheetTheHudIsOneDrawCallAndLooksTheSame()
     {
         BuildHud();
