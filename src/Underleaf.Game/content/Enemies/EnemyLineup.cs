@@ -9,15 +9,12 @@ namespace Underleaf.Game.Content.Enemies;
 /// </summary>
 public static class EnemyLineup
 {
-    /// <summary>How far ahead of the creature the row stands, and how far apart its enemies are.</summary>
-    private const float Ahead = 7f;
-    private const float Apart = 3.4f;
-
     /// <summary>
     /// Stands every kind in a row turned by <paramref name="yawDegrees"/> from the creature's heading (0: facing away
-    /// from the camera, 90: side on), each fired with <paramref name="trigger"/> ("Idle", "Walk", "Attack", "Dead").
+    /// from the camera, 90: side on), each fired with <paramref name="trigger"/> ("Idle", "Walk", "Attack", "Dead"), <paramref name="ahead"/> in
+    /// front of the creature and <paramref name="apart"/> from each other.
     /// </summary>
-    public static int Show(float yawDegrees, string trigger)
+    public static int Show(float yawDegrees, string trigger, float ahead = 6f, float apart = 2.8f)
     {
         if (GameController.SharedController()?.player is not { IsAlive: true } player) return 0;
         var origin = player.Transform.Position;
@@ -30,7 +27,7 @@ public static class EnemyLineup
         int shown = 0;
         for (int i = 0; i < kinds.Count; i++)
         {
-            var at = origin + forward * Ahead + right * (i - (kinds.Count - 1) * 0.5f) * Apart;
+            var at = origin + forward * ahead + right * (i - (kinds.Count - 1) * 0.5f) * apart;
             if (Resources.Instantiate(EnemyTemplates.PathOf(kinds[i])) is not { } go || go.GetComponent<Enemy>() is not { } enemy) continue;
             if (Physics.Raycast(at + Vector3.UnitY * 50f, -Vector3.UnitY, out var hit, 100f)) at = hit.Point;
             go.Transform.Position = at;
