@@ -31,9 +31,9 @@ public sealed class CorpsePoseTests
         Enumerable.Range(0, kind.LegPairs * 2).Select(i =>
         {
             var leg = body.Find(EnemyModels.LegName(i))!;
-            var r = leg.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
             var hip = leg.Position;
-            return (hip, r.Mesh!.Vertices.Select(v => World(r, v)).MaxBy(p => Vector3.Distance(p, hip)));
+            var points = leg.GameObject.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Mesh!.Vertices.Select(v => World(r, v)));
+            return (hip, points.MaxBy(p => Vector3.Distance(p, hip)));
         }).ToArray();
 
     private static Vector3[] BonePositions(GameObject model) =>
