@@ -106,7 +106,9 @@ public static class EnemyClips
     {
         float rear = u < 0.45f ? MathUtil.SmoothStep(0f, 1f, u / 0.45f) : 1f - MathUtil.SmoothStep(0f, 1f, (u - 0.45f) / 0.25f);
         float strike = u is > 0.45f and < 0.85f ? MathF.Sin((u - 0.45f) / 0.4f * MathF.PI) : 0f;
-        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-28f * rear + 12f * strike) * MathUtil.Deg2Rad);
+        // A long body rears only its front: tipped far about the tail, its middle legs could not reach the ground.
+        float tip = k.LegPairs > ManyLegPairs ? 0.3f : 1f;
+        var pitch = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (-28f * rear + 12f * strike) * tip * MathUtil.Deg2Rad);
         var pivot = legs.RearHips;
         var body = new BodyPose(pivot - Vector3.Transform(pivot, pitch) + new Vector3(0f, 0f, 0.22f * k.Length * strike * 0.5f), pitch, Vector3.One);
         body.Write(p);

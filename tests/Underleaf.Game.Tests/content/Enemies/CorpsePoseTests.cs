@@ -83,5 +83,46 @@ public sealed class CorpsePoseTests
         Assert.Equal(still, BonePositions(model), new Vector3Comparer(1e-4f));
     }
 
+    /// <summary>Each leg's hip, knee and foot (the lower segment's point farthest from the knee), in world space.</summary>
+    private static (Vector3 Hip, Vector3 Knee, Vector3 Foot)[] Joints(EnemyKind kind, Transform body) =>
+        Enumerable.Range(0, kind.LegPairs * 2).Select(i =>
+        {
+            var leg = body.Find(EnemyModels.LegName(i))!;
+            var knee = leg.Find(EnemyModels.KneeName(i))!;
+            var shin = knee.GameObject.GetComponent<MeshRenderer>()!;
+            return (leg.Position, knee.Position, shin.Mesh!.Vertices.Select(v => World(shin, v)).MaxBy(p => Vector3.Distance(p, knee.Position)));
+        }).ToArray();
+
+    /// <summary>
+    /// A dead leg curls rather than shrinks: both its segments keep their length, and it bends back in at the knee,
+    /// so the foot ends nearer the middle of the belly than the knee does.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ACorpseLegCurlsAtTheKneeAndKeepsItsLength(string name)
+    {
+        var kind = EnemyTuning.All.Single(k => k.Name == name);
+        using var rig = new EnemyRig();
+        var enemy = rig.Place(kind, kind.OnWaterOnly ? new Vector3(EnemyRig.PondX, 200f, 0f) : new Vector3(0f, 200f, 0f));
+        rig.Run(0.5f);
+        var body = enemy.model!.Transform.Find(EnemyModels.BodyBone)!;
+        var alive = Joints(kind, body);
+
+        enemy.ApplyDamage(enemy.maxHealth, -1);
+        rig.Run(1.5f);
+        var dead = Joints(kind, body);
+        var across = enemy.Transform.Right;
+        float Out(Vector3 p) => MathF.Abs(Vector3.Dot(p - body.Position, across));
+        for (int i = 0; i < dead.Length; i++)
+        {
+            float thigh = Vector3.Distance(alive[i].Hip, alive[i].Knee), shin = Vector3.Distance(alive[i].Knee, alive[i].Foot);
+            Assert.Equal(thigh, Vector3.Distance(dead[i].Hip, dead[i].Knee), thigh * 0.02f);
+            Assert.Equal(shin, Vector3.Distance(dead[i].Knee, dead[i].Foot), shin * 0.02f);
+            Assert.True(Out(alive[i].Foot) > Out(alive[i].Knee), $"{name} leg {i}: alive, the foot should stand out past the knee");
+            Assert.True(Out(dead[i].Knee) - Out(dead[i].Foot) > 0.25f * shin,
+                $"{name} leg {i}: dead, the knee is {Out(dead[i].Knee):F2} out and the foot {Out(dead[i].Foot):F2}: the shin does not fold in");
+        }
+    }
+
     private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
 }
