@@ -38,10 +38,10 @@ internal sealed class LegFrames
 
     /// <summary>
     /// Where a dead enemy's legs point in their own planes, before it turns over: the thigh a little below level and
-    /// the shin folded in under the belly, so on its back the legs bend up at the knee and the feet meet over it.
+    /// the shin folded in under the belly, so on its back each leg is a claw: out to the knee, then up and in over it.
     /// </summary>
-    private const float DeadThighDegrees = -30f;
-    private const float DeadShinDegrees = -110f;
+    private const float DeadThighDegrees = -15f;
+    private const float DeadShinDegrees = -135f;
 
     public LegFrames(EnemyKind k)
     {

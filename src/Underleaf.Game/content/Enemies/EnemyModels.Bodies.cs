@@ -57,12 +57,22 @@ public static partial class EnemyModels
     {
         float len = k.Length;
         b.Transform = Matrix4x4.CreateTranslation(0f, -BeetleDrop, 0f);
-        var glint = k.Shell.Scaled(1.6f);
+        var glint = Color.Lerp(k.Shell, Color.White, 0.4f);
+        var groove = k.Shell.Scaled(0.6f);
         // Wing cases: long and domed, square at the shoulders and rounded behind, a paler glint line along each.
         Func<float, float> cases = t => t < 0.03f ? t / 0.03f * 0.6f : MathF.Pow(MathF.Max(0f, 1f - MathF.Pow((t - 0.3f) / 0.7f, 2f)), 0.5f) * (t < 0.3f ? 0.85f + 0.5f * t : 1f);
-        float top = 0.04f * len, front = 0.16f * len, length = 0.6f * len, high = 0.19f * len;
-        b.AddShell(new Vector3(0f, top, front), length, 0.3f * len, high, MeshBuilder.ShellStations(9),
-            cases, (t, a) => MathF.Abs(MathF.Sin(a) - 0.8f) < 0.13f && t is > 0.1f and < 0.8f ? glint : Shaded(k.Shell, k.Belly, a), 14);
+        float top = 0.04f * len, front = 0.16f * len, length = 0.6f * len, high = 0.17f * len;
+        // Sixteen columns put one on each side at 22.5° and 45° from the top: a glint along the first, a groove
+        // along the second, as the light runs down a polished, ridged case.
+        b.AddShell(new Vector3(0f, top, front), length, 0.32f * len, high, MeshBuilder.ShellStations(9),
+            cases, (t, a) =>
+            {
+                float fromTop = MathF.Abs(MathF.Abs(a - MathF.PI / 2f) - MathF.PI / 8f);
+                float groovePath = MathF.Abs(MathF.Abs(a - MathF.PI / 2f) - MathF.PI / 4f);
+                if (t is > 0.12f and < 0.75f && fromTop < 0.05f) return glint;
+                if (t is > 0.08f and < 0.9f && groovePath < 0.05f) return groove;
+                return Shaded(k.Shell, k.Belly, a);
+            }, 16);
         // The seam between the cases: a dark line down the middle of the back, over the dome.
         var seam = Enumerable.Range(0, Coarse(b) ? 4 : 8).Select(i => i / (Coarse(b) ? 3f : 7f) * 0.97f)
             .Select(t => new Vector3(0f, top + high * cases(t) + 0.004f * len, front - length * t)).ToArray();

@@ -95,7 +95,7 @@ public sealed class CorpsePoseTests
 
     /// <summary>
     /// A dead leg curls rather than shrinks: both its segments keep their length, and it bends back in at the knee,
-    /// so the foot ends nearer the middle of the belly than the knee does.
+    /// so the foot ends nearer the middle of the belly than the knee does, or past it.
     /// </summary>
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -107,21 +107,27 @@ public sealed class CorpsePoseTests
         rig.Run(0.5f);
         var body = enemy.model!.Transform.Find(EnemyModels.BodyBone)!;
         var alive = Joints(kind, body);
+        var aliveCentre = body.Position;
 
         enemy.ApplyDamage(enemy.maxHealth, -1);
         rig.Run(1.5f);
         var dead = Joints(kind, body);
+        var deadCentre = body.Position;
         var across = enemy.Transform.Right;
-        float Out(Vector3 p) => MathF.Abs(Vector3.Dot(p - body.Position, across));
         for (int i = 0; i < dead.Length; i++)
         {
             float thigh = Vector3.Distance(alive[i].Hip, alive[i].Knee), shin = Vector3.Distance(alive[i].Knee, alive[i].Foot);
             Assert.Equal(thigh, Vector3.Distance(dead[i].Hip, dead[i].Knee), thigh * 0.02f);
             Assert.Equal(shin, Vector3.Distance(dead[i].Knee, dead[i].Foot), shin * 0.02f);
-            Assert.True(Out(alive[i].Foot) > Out(alive[i].Knee), $"{name} leg {i}: alive, the foot should stand out past the knee");
-            Assert.True(Out(dead[i].Knee) - Out(dead[i].Foot) > 0.25f * shin,
-                $"{name} leg {i}: dead, the knee is {Out(dead[i].Knee):F2} out and the foot {Out(dead[i].Foot):F2}: the shin does not fold in");
+            Assert.True(Out(alive[i].Foot, alive[i].Hip, aliveCentre) > Out(alive[i].Knee, alive[i].Hip, aliveCentre),
+                $"{name} leg {i}: alive, the foot should stand out past the knee");
+            float knee = Out(dead[i].Knee, dead[i].Hip, deadCentre), foot = Out(dead[i].Foot, dead[i].Hip, deadCentre);
+            Assert.True(knee - foot > 0.25f * shin, $"{name} leg {i}: dead, the knee is {knee:F2} out and the foot {foot:F2}: the shin does not fold in");
         }
+
+        // How far out a point stands toward its hip's side of the body (a foot folded across the middle is negative).
+        float Out(Vector3 p, Vector3 hip, Vector3 centre) =>
+            MathF.Sign(Vector3.Dot(hip - centre, across)) * Vector3.Dot(p - centre, across);
     }
 
     private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();
