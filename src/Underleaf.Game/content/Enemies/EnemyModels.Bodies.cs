@@ -35,12 +35,12 @@ public static partial class EnemyModels
         float len = k.Length;
         var carapace = k.Shell.Scaled(1.35f);
         // Cephalothorax: low and flat, wider at the back, a darker groove down its middle.
-        b.AddShell(new Vector3(0f, 0.03f * len, 0.3f * len), 0.3f * len, 0.13f * len, 0.075f * len, MeshBuilder.ShellStations(6),
+        b.AddShell(new Vector3(0f, 0.03f * len, 0.3f * len), 0.3f * len, 0.13f * len, 0.075f * len, MeshBuilder.ShellStations(5),
             t => MathF.Pow(MeshBuilder.RoundProfile(t), 0.6f) * (0.85f + 0.2f * t),
-            (t, a) => MathF.Sin(a) > 0.93f && t > 0.35f ? k.Belly : Shaded(carapace, k.Belly, a), 12);
+            (t, a) => MathF.Sin(a) > 0.93f && t > 0.35f ? k.Belly : Shaded(carapace, k.Belly, a), 10);
         // Abdomen: big and round, raised behind the waist, with red bars across its back that show from behind.
         var marks = new[] { 0.46f, 0.56f, 0.66f, 0.76f };
-        b.AddShell(new Vector3(0f, 0.1f * len, 0.03f * len), 0.5f * len, 0.21f * len, 0.185f * len, MeshBuilder.ShellStations(7, marks),
+        b.AddShell(new Vector3(0f, 0.1f * len, 0.03f * len), 0.5f * len, 0.21f * len, 0.185f * len, MeshBuilder.ShellStations(5, marks),
             t => MeshBuilder.RoundProfile(t) * (0.9f + 0.15f * t),
             (t, a) => MathF.Sin(a) > 0.1f && (t is > 0.46f and < 0.56f || t is > 0.66f and < 0.76f) ? k.Accent : Shaded(k.Shell, k.Belly, a), 10);
         AddEyes(b, new Vector3(0f, 0.085f * len, 0.285f * len), 0.028f * len, 0.022f * len, k.Accent);
@@ -64,7 +64,7 @@ public static partial class EnemyModels
         float top = 0.04f * len, front = 0.16f * len, length = 0.6f * len, high = 0.17f * len;
         // Sixteen columns put one on each side at 22.5° and 45° from the top: a glint along the first, a groove
         // along the second, as the light runs down a polished, ridged case.
-        b.AddShell(new Vector3(0f, top, front), length, 0.32f * len, high, MeshBuilder.ShellStations(9),
+        b.AddShell(new Vector3(0f, top, front), length, 0.32f * len, high, MeshBuilder.ShellStations(8),
             cases, (t, a) =>
             {
                 float fromTop = MathF.Abs(MathF.Abs(a - MathF.PI / 2f) - MathF.PI / 8f);
@@ -79,7 +79,7 @@ public static partial class EnemyModels
         b.AddTube(seam, 0.014f * len, 0.008f * len, k.Belly.Scaled(0.5f), k.Belly.Scaled(0.5f), 3, capEnds: false);
         // Shield: wide, darker, overhanging the head.
         b.AddShell(new Vector3(0f, 0.04f * len, 0.3f * len), 0.16f * len, 0.22f * len, 0.13f * len, MeshBuilder.ShellStations(5),
-            t => MathF.Pow(MeshBuilder.RoundProfile(t), 0.5f), (t, a) => Shaded(k.Shell.Scaled(0.7f), k.Belly, a), 12);
+            t => MathF.Pow(MeshBuilder.RoundProfile(t), 0.5f), (t, a) => Shaded(k.Shell.Scaled(0.7f), k.Belly, a), 10);
         Ellipsoid(b, new Vector3(0f, 0f, 0.33f * len), new Vector3(0.1f * len, 0.075f * len, 0.07f * len), k.Belly, k.Belly, 4, 8);
         AddHorns(b, k, new Vector3(0f, 0.01f, 0.38f * len), 0.16f * len);
         AddEyes(b, new Vector3(0f, 0.02f, 0.36f * len), 0.07f * len, 0.022f * len, k.Accent);
@@ -99,7 +99,7 @@ public static partial class EnemyModels
             Ellipsoid(b, new Vector3(0.062f * len * side, 0.025f * len, 0.4f * len), new Vector3(0.03f, 0.06f, 0.045f) * len, EyeColor, EyeColor, 4, 6);
         // Thorax: black with a yellow collar in front and a yellow spot behind, where the wings meet.
         b.AddShell(new Vector3(0f, 0.01f * len, 0.34f * len), 0.25f * len, 0.1f * len, 0.1f * len, MeshBuilder.ShellStations(6, 0.16f, 0.26f),
-            MeshBuilder.RoundProfile, (t, a) => t is > 0.16f and < 0.26f || (t > 0.75f && MathF.Sin(a) > 0.5f) ? yellow : black, 10);
+            MeshBuilder.RoundProfile, (t, a) => t is > 0.16f and < 0.26f || (t > 0.75f && MathF.Sin(a) > 0.5f) ? yellow : black, 8);
         // The waist: a thin stalk.
         b.AddTube(new[] { new Vector3(0f, 0f, 0.1f * len), new Vector3(0f, -0.02f * len, 0.01f * len) }, 0.025f * len, 0.03f * len, black, black, 4, capEnds: false);
         // Abdomen: yellow with black bands, drooping a little behind and drawn out to the sting.
@@ -107,7 +107,7 @@ public static partial class EnemyModels
         b.Transform = Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, -0.03f * len, 0.03f * len);
         b.AddShell(Vector3.Zero, 0.5f * len, 0.14f * len, 0.13f * len, MeshBuilder.ShellStations(5, bands),
             t => t < 0.3f ? MathF.Sqrt(MathF.Max(0f, 1f - MathF.Pow(1f - t / 0.3f, 2f))) : MathF.Pow(1f - (t - 0.3f) / 0.7f, 0.75f),
-            (t, a) => t is > 0.26f and < 0.36f || t is > 0.5f and < 0.6f || t is > 0.72f and < 0.8f ? black : Shaded(yellow, yellow.Scaled(0.75f), a), 10);
+            (t, a) => t is > 0.26f and < 0.36f || t is > 0.5f and < 0.6f || t is > 0.72f and < 0.8f ? black : Shaded(yellow, yellow.Scaled(0.75f), a), 8);
         // The sting leaves the tip of the abdomen.
         b.AddTube(new[] { new Vector3(0f, 0f, -0.47f * len), new Vector3(0f, -0.005f * len, -0.56f * len) }, 0.012f * len, 0.002f * len, black, black, 3, capEnds: false);
         b.Transform = Matrix4x4.Identity;
@@ -129,7 +129,7 @@ public static partial class EnemyModels
             var plate = pair % 2 == 0 ? k.Shell : k.Shell.Scaled(0.88f);
             b.AddShell(new Vector3(0f, -CentipedeDrop, z + 0.055f * len), 0.115f * len, CentipedeHalfWidth * len, 0.03f * len,
                 new[] { 0f, 0.12f, 0.5f, 0.82f, 1f }, t => MathF.Pow(MathF.Max(0f, 1f - MathF.Pow(2f * t - 1f, 4f)), 0.3f),
-                (t, a) => t > 0.7f && MathF.Sin(a) > 0f ? k.Accent : Shaded(plate, k.Belly, a), 8);
+                (t, a) => t > 0.7f && MathF.Sin(a) > 0f ? k.Accent : Shaded(plate, k.Belly, a), 6);
         }
         // Head: a rounder plate, long feelers and the curved poison claws under it.
         float head = HipOf(k, 0).Z + 0.13f * len;

@@ -26,7 +26,7 @@ public static partial class EnemyModels
     /// How finely the middle copy is cut: a crowd stands mostly at sizes where full detail does not show but the
     /// coarse copy looks faceted.
     /// </summary>
-    private const float MiddleDetail = 0.75f;
+    private const float MiddleDetail = 0.65f;
 
     /// <summary>Legs at least this thick (the centipede's) keep a rounder section: four sides would show as flat strips.</summary>
     private const float ThickLegRadius = 0.07f;
