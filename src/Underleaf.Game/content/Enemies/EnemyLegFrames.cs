@@ -60,8 +60,9 @@ internal sealed class LegFrames
             rests[i] = EnemyModels.LegRestRotation(k, i);
             knees[i] = knee;
             shins[i] = foot - knee;
-            deadHips[i] = DeadThighDegrees - Degrees(knee);
-            deadKnees[i] = DeadShinDegrees - deadHips[i] - Degrees(shins[i]);
+            // A leg without a knee bone turns whole, its foot put where a folded shin would point.
+            deadHips[i] = EnemyModels.HasKnees(k) ? DeadThighDegrees - Degrees(knee) : DeadShinDegrees - Degrees(foot);
+            deadKnees[i] = EnemyModels.HasKnees(k) ? DeadShinDegrees - deadHips[i] - Degrees(shins[i]) : 0f;
         }
         RearHips = new Vector3(0f, hips[^1].Y, hips[^1].Z);
     }
@@ -119,7 +120,7 @@ internal sealed class LegFrames
     public void Curl(Pose p, int i, float fold)
     {
         p.RotateEuler(EnemyModels.LegName(i), new Vector3(0f, 0f, deadHips[i] * fold));
-        p.RotateEuler(EnemyModels.KneeName(i), new Vector3(0f, 0f, deadKnees[i] * fold));
+        if (deadKnees[i] != 0f) p.RotateEuler(EnemyModels.KneeName(i), new Vector3(0f, 0f, deadKnees[i] * fold));
     }
 
     private static float Degrees(Vector3 inPlane) => MathF.Atan2(inPlane.Y, inPlane.X) * MathUtil.Rad2Deg;

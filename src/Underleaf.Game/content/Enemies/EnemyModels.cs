@@ -63,7 +63,8 @@ public static partial class EnemyModels
             pivot.Transform.LocalRotation = LegRestRotation(kind, i);
             // Thin legs add little to a shadow but double their cost on the software rasteriser.
             AddPart(pivot.Transform, "Segment", Vector3.Zero, material, built.Upper[pair]).GetComponent<MeshRenderer>()!.CastShadows = false;
-            AddPart(pivot.Transform, KneeName(i), LegShape(kind, pair).Knee, material, built.Lower[pair]).GetComponent<MeshRenderer>()!.CastShadows = false;
+            if (HasKnees(kind))
+                AddPart(pivot.Transform, KneeName(i), LegShape(kind, pair).Knee, material, built.Lower[pair]).GetComponent<MeshRenderer>()!.CastShadows = false;
         }
 
         if (built.Wing is { } wing)
@@ -82,6 +83,12 @@ public static partial class EnemyModels
         }
         return model;
     }
+
+    /// <summary>
+    /// Whether the kind's legs bend at a knee bone. The centipede's sixteen short legs are one bent piece each: a knee
+    /// bone apiece would double its parts past what one draw can carry, for joints a few pixels long.
+    /// </summary>
+    public static bool HasKnees(EnemyKind kind) => kind.LegPairs <= ManyLegPairs;
 
     /// <summary>How leg <paramref name="i"/> is turned at rest: outward in its own plane, fanned toward the head or the tail.</summary>
     public static Quaternion LegRestRotation(EnemyKind kind, int i)
@@ -171,7 +178,7 @@ public static partial class EnemyModels
     {
         var body = Detailed(d => BuildBody(kind, d));
         var upper = Enumerable.Range(0, kind.LegPairs).Select(pair => Detailed(d => BuildLeg(kind, pair, d, lower: false))).ToArray();
-        var lower = Enumerable.Range(0, kind.LegPairs).Select(pair => Detailed(d => BuildLeg(kind, pair, d, lower: true))).ToArray();
+        var lower = HasKnees(kind) ? Enumerable.Range(0, kind.LegPairs).Select(pair => Detailed(d => BuildLeg(kind, pair, d, lower: true))).ToArray() : upper;
         return new KindMeshes(body, upper, lower, kind.CanFly ? BuildWing(kind) : null);
     }
 
@@ -325,8 +332,8 @@ public static partial class EnemyModels
     }
 
     /// <summary>
-    /// One segment of a leg pair in its own plane: the upper from the hip to the knee, the lower from the knee (its
-    /// bone's origin) to the foot, darker toward the tip with a pale band at the joint. Tubes open at both ends: the
+    /// One segment of a leg pair in its own plane (or the whole leg, for a kind without knee bones): the upper from
+    /// the hip to the knee, the lower from the knee (its bone's origin) to the foot, darker toward the tip with a pale band at the joint. Tubes open at both ends: the
     /// hip is inside the body, the knee inside the other segment's end and the foot in the ground.
     /// </summary>
     private static Mesh BuildLeg(EnemyKind k, int pair, float detail, bool lower)
@@ -336,12 +343,19 @@ public static partial class EnemyModels
         var tip = k.Limb.Scaled(0.55f);
         var joint = k.Limb.Scaled(1.5f);
         int sides = k.LegPairs > ManyLegPairs || Coarse(b) ? 3 : 4;
-        if (!lower)
+        if (!HasKnees(k))
+        {
+            // One piece bent at the knee, thin and darker to the tip: a row of them reads as legs, not spikes.
+            var path = detail < 1f ? new[] { Vector3.Zero, knee, foot } : new[] { Vector3.Zero, knee * 0.5f + new Vector3(0f, 0.05f * knee.Length(), 0f), knee, foot };
+            var radii = detail < 1f ? new[] { r, r * 0.85f, r * 0.3f } : new[] { r, r * 0.95f, r * 0.85f, r * 0.3f };
+            var colors = detail < 1f ? new[] { k.Limb, joint, tip } : new[] { k.Limb, k.Limb, joint, tip };
+            b.AddTube(path, radii, colors, sides, capEnds: false);
+        }
+        else if (!lower)
         {
             // Bowed up a little between hip and knee, so the knee reads as a bend rather than a corner.
             var mid = knee * 0.5f + new Vector3(0f, 0.08f * knee.Length(), 0f);
-            // The centipede's short legs are straight in all but the full copy.
-            bool straight = Coarse(b) || (k.LegPairs > ManyLegPairs && detail < 1f);
+            bool straight = Coarse(b);
             var path = straight ? new[] { Vector3.Zero, knee } : new[] { Vector3.Zero, mid, knee };
             var radii = straight ? new[] { r, r * 0.85f } : new[] { r, r * 0.95f, r * 0.85f };
             var colors = straight ? new[] { k.Limb, joint } : new[] { k.Limb, k.Limb, joint };

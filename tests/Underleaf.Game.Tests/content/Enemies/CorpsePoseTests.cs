@@ -97,8 +97,15 @@ public sealed class CorpsePoseTests
     /// A dead leg curls rather than shrinks: both its segments keep their length, and it bends back in at the knee,
     /// so the foot ends nearer the middle of the belly than the knee does, or past it.
     /// </summary>
+    public static TheoryData<string> KindsWithKnees()
+    {
+        var data = new TheoryData<string>();
+        foreach (var k in EnemyTuning.All.Where(EnemyModels.HasKnees)) data.Add(k.Name);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Kinds))]
+    [MemberData(nameof(KindsWithKnees))]
     public void ACorpseLegCurlsAtTheKneeAndKeepsItsLength(string name)
     {
         var kind = EnemyTuning.All.Single(k => k.Name == name);

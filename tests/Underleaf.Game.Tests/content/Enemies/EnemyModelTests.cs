@@ -78,13 +78,13 @@ public sealed class EnemyModelTests : IDisposable
         {
             var leg = body!.Find(EnemyModels.LegName(i));
             Assert.True(leg is not null, $"{kind} has no {EnemyModels.LegName(i)}");
-            // Two segments: the upper on the leg's own part, the lower on the knee bone under the leg.
+            // The upper segment on the leg's own part and, where the kind has knees, the lower on the knee bone under it.
             var renderers = leg!.GameObject.GetComponentsInChildren<MeshRenderer>();
-            Assert.Equal(2, renderers.Count);
+            Assert.Equal(EnemyModels.HasKnees(k) ? 2 : 1, renderers.Count);
             Assert.Same(leg, renderers[0].Transform.Parent);
             var knee = leg.Find(EnemyModels.KneeName(i));
-            Assert.True(knee is not null, $"{kind} {EnemyModels.LegName(i)} has no {EnemyModels.KneeName(i)}");
-            Assert.Same(knee, renderers[1].Transform);
+            Assert.True((knee is not null) == EnemyModels.HasKnees(k), $"{kind} {EnemyModels.LegName(i)}: knee bone {knee?.GameObject.Name ?? "missing"}");
+            if (knee is not null) Assert.Same(knee, renderers[1].Transform);
             Assert.All(renderers, r => Assert.False(r.CastShadows));
         }
         Assert.Null(body!.Find(EnemyModels.LegName(k.LegPairs * 2)));
@@ -114,8 +114,8 @@ public sealed class EnemyModelTests : IDisposable
         for (int i = 0; i < KindNamed(kind).LegPairs * 2; i++)
         {
             var leg = body.Find(EnemyModels.LegName(i))!;
-            // The foot is the far end of the lower segment, on the knee bone.
-            var renderer = leg.Find(EnemyModels.KneeName(i))!.GameObject.GetComponent<MeshRenderer>()!;
+            // The foot is the far end of the lower segment, on the knee bone, or of the whole leg where there is none.
+            var renderer = leg.GameObject.GetComponentsInChildren<MeshRenderer>()[^1];
             foreach (var mesh in Levels(renderer.Mesh!))
             {
                 // The foot is the far end of the reach; the ring around it is every vertex near that far point.
