@@ -20,7 +20,7 @@ public static partial class EnemyModels
     private static readonly object meshesGate = new();
 
     /// <summary>How finely the copy drawn when an enemy is small on screen is cut, against the full model.</summary>
-    private const float LowDetail = 0.5f;
+    private const float LowDetail = 0.4f;
 
     /// <summary>
     /// How finely the middle copy is cut: a crowd stands mostly at sizes where full detail does not show but the
@@ -371,17 +371,15 @@ public static partial class EnemyModels
         return b.ToMesh(k.Name + (lower ? "Shin" : "Leg") + pair + DetailSuffix(detail));
     }
 
-    /// <summary>A fore and a hind wing in one flat mesh, out along +X, smoky along the leading edge.</summary>
+    /// <summary>A long flat wing out along +X, smoky along the leading edge; one layer keeps the see-through overdraw low.</summary>
     private static Mesh BuildWing(EnemyKind k)
     {
         var b = new MeshBuilder();
         float len = k.Length;
         var clear = new Color(0.9f, 0.95f, 1f);
         var smoke = new Color(0.45f, 0.38f, 0.25f);
-        b.AddShell(new Vector3(0f, 0f, -0.02f * len), 0.46f * len, 0.09f * len, 0.006f * len, MeshBuilder.ShellStations(6),
+        b.AddShell(new Vector3(0f, 0f, -0.02f * len), 0.44f * len, 0.09f * len, 0.006f * len, MeshBuilder.ShellStations(6),
             MeshBuilder.RoundProfile, (t, a) => MathF.Cos(a) > 0.3f ? Color.Lerp(smoke, clear, t) : clear, 8);
-        b.AddShell(new Vector3(-0.07f * len, -0.01f * len, -0.03f * len), 0.3f * len, 0.06f * len, 0.005f * len, MeshBuilder.ShellStations(5),
-            MeshBuilder.RoundProfile, (_, _) => clear, 6);
         // Along +X rather than +Z: the shell is built front to back.
         var mesh = b.ToMesh(k.Name + "Wing");
         var turned = new MeshBuilder();
