@@ -37,7 +37,7 @@ public static class EnemyTuning
     {
         Name = "Centipede", MaxHealth = 110, RewardValue = 80, DamageValue = 34, Speed = 480, Length = 3.2f, Height = 0.45f,
         LegPairs = 8, LegReach = 0.55f, AttackLength = 0.9f, GaitRate = 2f,
-        Shell = new Color(0.62f, 0.2f, 0.1f), Belly = new Color(0.3f, 0.09f, 0.05f), Limb = new Color(0.9f, 0.6f, 0.25f),
+        Shell = new Color(0.62f, 0.2f, 0.1f), Belly = new Color(0.3f, 0.09f, 0.05f), Limb = new Color(0.72f, 0.45f, 0.2f),
         Accent = new Color(0.2f, 0.06f, 0.04f), CrySound = "Beetle-Click",
     };
 

@@ -31,9 +31,9 @@ public sealed class CorpsePoseTests
         Enumerable.Range(0, kind.LegPairs * 2).Select(i =>
         {
             var leg = body.Find(EnemyModels.LegName(i))!;
-            var r = leg.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
             var hip = leg.Position;
-            return (hip, r.Mesh!.Vertices.Select(v => World(r, v)).MaxBy(p => Vector3.Distance(p, hip)));
+            var points = leg.GameObject.GetComponentsInChildren<MeshRenderer>().SelectMany(r => r.Mesh!.Vertices.Select(v => World(r, v)));
+            return (hip, points.MaxBy(p => Vector3.Distance(p, hip)));
         }).ToArray();
 
     private static Vector3[] BonePositions(GameObject model) =>
@@ -81,6 +81,60 @@ public sealed class CorpsePoseTests
         var still = BonePositions(model);
         rig.Run(1f);
         Assert.Equal(still, BonePositions(model), new Vector3Comparer(1e-4f));
+    }
+
+    /// <summary>Each leg's hip, knee and foot (the lower segment's point farthest from the knee), in world space.</summary>
+    private static (Vector3 Hip, Vector3 Knee, Vector3 Foot)[] Joints(EnemyKind kind, Transform body) =>
+        Enumerable.Range(0, kind.LegPairs * 2).Select(i =>
+        {
+            var leg = body.Find(EnemyModels.LegName(i))!;
+            var knee = leg.Find(EnemyModels.KneeName(i))!;
+            var shin = knee.GameObject.GetComponent<MeshRenderer>()!;
+            return (leg.Position, knee.Position, shin.Mesh!.Vertices.Select(v => World(shin, v)).MaxBy(p => Vector3.Distance(p, knee.Position)));
+        }).ToArray();
+
+    /// <summary>
+    /// A dead leg curls rather than shrinks: both its segments keep their length, and it bends back in at the knee,
+    /// so the foot ends nearer the middle of the belly than the knee does, or past it.
+    /// </summary>
+    public static TheoryData<string> KindsWithKnees()
+    {
+        var data = new TheoryData<string>();
+        foreach (var k in EnemyTuning.All.Where(EnemyModels.HasKnees)) data.Add(k.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(KindsWithKnees))]
+    public void ACorpseLegCurlsAtTheKneeAndKeepsItsLength(string name)
+    {
+        var kind = EnemyTuning.All.Single(k => k.Name == name);
+        using var rig = new EnemyRig();
+        var enemy = rig.Place(kind, kind.OnWaterOnly ? new Vector3(EnemyRig.PondX, 200f, 0f) : new Vector3(0f, 200f, 0f));
+        rig.Run(0.5f);
+        var body = enemy.model!.Transform.Find(EnemyModels.BodyBone)!;
+        var alive = Joints(kind, body);
+        var aliveCentre = body.Position;
+
+        enemy.ApplyDamage(enemy.maxHealth, -1);
+        rig.Run(1.5f);
+        var dead = Joints(kind, body);
+        var deadCentre = body.Position;
+        var across = enemy.Transform.Right;
+        for (int i = 0; i < dead.Length; i++)
+        {
+            float thigh = Vector3.Distance(alive[i].Hip, alive[i].Knee), shin = Vector3.Distance(alive[i].Knee, alive[i].Foot);
+            Assert.Equal(thigh, Vector3.Distance(dead[i].Hip, dead[i].Knee), thigh * 0.02f);
+            Assert.Equal(shin, Vector3.Distance(dead[i].Knee, dead[i].Foot), shin * 0.02f);
+            Assert.True(Out(alive[i].Foot, alive[i].Hip, aliveCentre) > Out(alive[i].Knee, alive[i].Hip, aliveCentre),
+                $"{name} leg {i}: alive, the foot should stand out past the knee");
+            float knee = Out(dead[i].Knee, dead[i].Hip, deadCentre), foot = Out(dead[i].Foot, dead[i].Hip, deadCentre);
+            Assert.True(knee - foot > 0.25f * shin, $"{name} leg {i}: dead, the knee is {knee:F2} out and the foot {foot:F2}: the shin does not fold in");
+        }
+
+        // How far out a point stands toward its hip's side of the body (a foot folded across the middle is negative).
+        float Out(Vector3 p, Vector3 hip, Vector3 centre) =>
+            MathF.Sign(Vector3.Dot(hip - centre, across)) * Vector3.Dot(p - centre, across);
     }
 
     private static float Horizontal(Vector3 v) => new Vector2(v.X, v.Z).Length();

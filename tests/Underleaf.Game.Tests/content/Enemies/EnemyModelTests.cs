@@ -27,9 +27,9 @@ public sealed class EnemyModelTests : IDisposable
     /// <summary>Triangles of the opaque parts (body and legs) at full detail; the centipede's sixteen legs earn it more.</summary>
     public static TheoryData<string, int> Budgets => new()
     {
-        { "Spider", 560 },
-        { "Beetle", 560 },
-        { "Wasp", 560 },
+        { "Spider", 760 },
+        { "Beetle", 760 },
+        { "Wasp", 760 },
         { "Centipede", 900 },
         { "WaterStrider", 300 },
     };
@@ -78,8 +78,14 @@ public sealed class EnemyModelTests : IDisposable
         {
             var leg = body!.Find(EnemyModels.LegName(i));
             Assert.True(leg is not null, $"{kind} has no {EnemyModels.LegName(i)}");
-            var renderer = Assert.Single(leg!.GameObject.GetComponentsInChildren<MeshRenderer>());
-            Assert.False(renderer.CastShadows);
+            // The upper segment on the leg's own part and, where the kind has knees, the lower on the knee bone under it.
+            var renderers = leg!.GameObject.GetComponentsInChildren<MeshRenderer>();
+            Assert.Equal(EnemyModels.HasKnees(k) ? 2 : 1, renderers.Count);
+            Assert.Same(leg, renderers[0].Transform.Parent);
+            var knee = leg.Find(EnemyModels.KneeName(i));
+            Assert.True((knee is not null) == EnemyModels.HasKnees(k), $"{kind} {EnemyModels.LegName(i)}: knee bone {knee?.GameObject.Name ?? "missing"}");
+            if (knee is not null) Assert.Same(knee, renderers[1].Transform);
+            Assert.All(renderers, r => Assert.False(r.CastShadows));
         }
         Assert.Null(body!.Find(EnemyModels.LegName(k.LegPairs * 2)));
         foreach (int side in new[] { 1, -1 })
@@ -108,13 +114,14 @@ public sealed class EnemyModelTests : IDisposable
         for (int i = 0; i < KindNamed(kind).LegPairs * 2; i++)
         {
             var leg = body.Find(EnemyModels.LegName(i))!;
-            var renderer = leg.GameObject.GetComponentsInChildren<MeshRenderer>().Single();
+            // The foot is the far end of the lower segment, on the knee bone, or of the whole leg where there is none.
+            var renderer = leg.GameObject.GetComponentsInChildren<MeshRenderer>()[^1];
             foreach (var mesh in Levels(renderer.Mesh!))
             {
                 // The foot is the far end of the reach; the ring around it is every vertex near that far point.
                 var toModel = renderer.Transform.LocalToWorld * model.Transform.WorldToLocal;
                 var points = mesh.Vertices.Select(v => Vector3.Transform(v, toModel)).ToList();
-                var hip = Vector3.Transform(Vector3.Zero, toModel);
+                var hip = Vector3.Transform(Vector3.Zero, leg.LocalToWorld * model.Transform.WorldToLocal);
                 float reach = points.Max(p => Horizontal(p - hip));
                 float highestAtFoot = points.Where(p => Horizontal(p - hip) > reach - 0.05f).Max(p => p.Y);
                 Assert.True(highestAtFoot < 0f, $"{kind} {leg.GameObject.Name} ({mesh.Name}): the open foot reaches {highestAtFoot} above the ground");
