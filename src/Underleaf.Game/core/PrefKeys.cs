@@ -15,6 +15,8 @@ public static class PrefKeys
     public const string PurchasedMagicSpell = "purchasedMagicSpell";
     /// <summary>Followed by the spell's name: the marker a reward leaves when it unlocks that spell.</summary>
     public const string MagicSpellUnlock = "magicSpellUnlock";
+    /// <summary>The identifier of the spell-shop button last pressed to buy; the video top-up pays up to its price.</summary>
+    public const string LastSpellButton = "MFZL";
     public const string PointsMultiplierActive = "pointsMultActive";
     public const string PointsMultiplierExpiry = "pointsMultExpiry";
 

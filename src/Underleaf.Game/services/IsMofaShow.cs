@@ -21,11 +21,8 @@ public sealed class IsMofaShow : Component
     /// <summary>Refreshes the game interface after charges changed.</summary>
     public Action? refreshGameUI;
 
-    public static List<MofaSkill> DefaultSkills() =>
-    [
-        new(MagicType.kFireball, 1), new(MagicType.kLightening, 2), new(MagicType.kIceBall, 3), new(MagicType.kInvincibility, 4),
-        new(MagicType.kHealth, 5), new(MagicType.kPlasma, 6), new(MagicType.kPoison, 7), new(MagicType.kSuper, 8),
-    ];
+    /// <summary>The shop's spells with the levels its buttons ask, so the gift and the shop agree.</summary>
+    public static List<MofaSkill> DefaultSkills() => SpellShopTable.Entries.Select(e => new MofaSkill(e.Type, e.UnlockLevel)).ToList();
 
     /// <summary>The revive's gift: one charge of every spell the player's level has reached.</summary>
     public void FreeCreatemoFa_01()
