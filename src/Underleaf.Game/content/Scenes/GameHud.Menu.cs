@@ -44,6 +44,9 @@ public sealed partial class GameHud
         MainPage.pauseItemsObj = BuildPauseItems(p);
         MainPage.settingsObj = BuildSettings(p);
         MainPage.mapItemsObj = ComingSoonPage(p, "MapItems", "地图", "完整地图即将开放", Menu.OnClosePressed, ResumeLabel);
+        BuildUpgradesPage(t);
+        AddUpgradesOnReturn();
+        BuildPointsPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -82,6 +85,8 @@ public sealed partial class GameHud
         var twoX = HudStyle.IconButton(t, "TwoXButton", UiIcons.Coin, "2倍点数", UiLayout.At(UiAnchor.TopRight, new Vector2(30f, 30f), new Vector2(110f, 110f)), new Color(0.85f, 0.55f, 0.1f, 0.94f), 20f);
         twoX.onClick.Subscribe(MainPage.On2XPressed);
         MainPage.twoXScale = twoX;
+        AddUpgradesEntry(t);
+        AddPointsEntry(t);
         return items.GameObject;
     }
 
