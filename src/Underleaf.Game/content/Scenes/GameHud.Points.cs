@@ -117,6 +117,6 @@ public sealed partial class GameHud
 
     /// <summary>The main page's way to the points page.</summary>
     private void AddPointsEntry(Transform mainItems) =>
-        ShopEntryButton(mainItems, PointsEntryName, UiIcons.Coin, PointsEntryLabel, 160f, new Color(0.85f, 0.55f, 0.1f, 0.94f))
+        ShopEntryButton(mainItems, PointsEntryName, UiIcons.Coin, PointsEntryLabel, 1, HudStyle.CalmBlue)
             .onClick.Subscribe(() => GetPoints.Open());
 }

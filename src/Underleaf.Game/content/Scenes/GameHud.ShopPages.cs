@@ -29,7 +29,10 @@ public sealed partial class GameHud
         return (page.GameObject, points, back);
     }
 
-    /// <summary>A round entry button of the main page, at the left under the player card.</summary>
-    private static UiButton ShopEntryButton(Transform mainItems, string name, string icon, string label, float x, Color color) =>
-        HudStyle.IconButton(mainItems, name, icon, label, UiLayout.At(UiAnchor.TopLeft, new Vector2(x, 226f), new Vector2(120f)), color, 22f);
+    /// <summary>
+    /// A round entry button of the main page, in the right column under the 2x button: the left column under the player
+    /// card is where the save notices stack.
+    /// </summary>
+    private static UiButton ShopEntryButton(Transform mainItems, string name, string icon, string label, int slot, Color color) =>
+        HudStyle.IconButton(mainItems, name, icon, label, UiLayout.At(UiAnchor.TopRight, new Vector2(30f, 160f + slot * 128f), new Vector2(110f)), color, 20f);
 }

@@ -81,7 +81,7 @@ public sealed partial class GameHud
 
     /// <summary>The main page's way to the upgrades page.</summary>
     private void AddUpgradesEntry(Transform mainItems) =>
-        ShopEntryButton(mainItems, UpgradesEntryName, UiIcons.ArrowUp, UpgradesTexts.Title, 24f, HudStyle.ActionGreen)
+        ShopEntryButton(mainItems, UpgradesEntryName, UiIcons.ArrowUp, UpgradesTexts.Title, 0, HudStyle.ActionGreen)
             .onClick.Subscribe(() => Upgrades.Open());
 
     /// <summary>Opens the upgrades page instead of the main page when the scene was loaded to show it.</summary>
