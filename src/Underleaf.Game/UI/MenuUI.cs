@@ -31,7 +31,7 @@ public sealed class MenuUI : BaseUIPanel, IMenuScreen
     public const int SecondPanelDelayMs = 1000;
     public const int GameOverAdvertDelayMs = 2000;
 
-    /// <summary>The upgrades page would prepare itself here; this build has no upgrades page yet.</summary>
+    /// <summary>The upgrades page would prepare itself here; it needs nothing before it first opens.</summary>
     public void Init() { }
 
     public void UpdateUI() => UpdatePlayerUI();

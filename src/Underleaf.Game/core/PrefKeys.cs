@@ -24,4 +24,9 @@ public static class PrefKeys
     public const string MenuPressCount = "MenuPressCount";
     public const string MapPressCount = "MapPressCount";
     public const string OfflineGameStart = "OfflineGameStart";
+
+    // Videos watched towards each points pack of the points page; a pack pays when its last video is watched.
+    public const string VideoPack80000 = "sp4";
+    public const string VideoPack200000 = "sp5";
+    public const string VideoPack500000 = "sp6";
 }

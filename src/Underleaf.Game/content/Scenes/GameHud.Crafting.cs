@@ -52,8 +52,7 @@ public sealed partial class GameHud
     /// <summary>The main menu's way in, under the 2x button.</summary>
     private void BuildCraftingEntry(Transform mainItems)
     {
-        HudStyle.IconButton(mainItems, CraftingButtonName, UiIcons.Orb, CraftingTexts.EntryLabel,
-                UiLayout.At(UiAnchor.TopRight, new Vector2(30f, 160f), new Vector2(110f, 110f)), HudStyle.SpellPurple, 18f)
+        ShopEntryButton(mainItems, CraftingButtonName, UiIcons.Orb, CraftingTexts.EntryLabel, 2, HudStyle.SpellPurple)
             .onClick.Subscribe(() => Crafting.Open());
     }
 

@@ -45,6 +45,9 @@ public sealed partial class GameHud
         MainPage.settingsObj = BuildSettings(p);
         MainPage.mapItemsObj = ComingSoonPage(p, "MapItems", "地图", "完整地图即将开放", Menu.OnClosePressed, ResumeLabel);
         BuildCraftingPage(p);
+        BuildUpgradesPage(t);
+        AddUpgradesOnReturn();
+        BuildPointsPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -84,6 +87,8 @@ public sealed partial class GameHud
         twoX.onClick.Subscribe(MainPage.On2XPressed);
         MainPage.twoXScale = twoX;
         BuildCraftingEntry(t);
+        AddUpgradesEntry(t);
+        AddPointsEntry(t);
         return items.GameObject;
     }
 
