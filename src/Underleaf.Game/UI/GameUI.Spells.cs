@@ -73,14 +73,17 @@ public sealed partial class GameUI
         PlayButtonClickSound();
     }
 
-    /// <summary>Takes one charge, refreshes the buttons and casts; a second invincibility while invincible is ignored.</summary>
+    /// <summary>
+    /// Takes one charge, refreshes the buttons and casts. A press the creature could not answer takes nothing: a
+    /// second invincibility while invincible, any spell with no creature or a dead one.
+    /// </summary>
     public void SpellPressed(MagicType type)
     {
         if (SpellStock.GetMagicSpellCount(type) <= 0) return;
-        var player = Player;
-        if (type == MagicType.kInvincibility && player is { IsInvincible: true }) return;
+        if (Player is not { IsDead: false } player) return;
+        if (type == MagicType.kInvincibility && player.IsInvincible) return;
         SpellStock.UpdateMagicSpellCount(type, -1);
         UpdateUI();
-        player?.CastSpell(type);
+        player.CastSpell(type);
     }
 }

@@ -112,6 +112,15 @@ public static class SoundLibrary
             [SoundNames.Upgrade] = EffectSounds.Upgrade,
             [SoundNames.TouchQuestionMark] = EffectSounds.TouchQuestionMark,
             [SoundNames.HealthRefill] = EffectSounds.HealthRefill,
+
+            [SpellSoundNames.FireballThrow] = EffectSounds.FireballThrow,
+            [SpellSoundNames.FireballBurst] = EffectSounds.FireballBurst,
+            [SpellSoundNames.IceBallThrow] = EffectSounds.IceBallThrow,
+            [SpellSoundNames.IceBallBurst] = EffectSounds.IceBallBurst,
+            [SpellSoundNames.Lightning] = EffectSounds.Lightning,
+            [SpellSoundNames.PoisonStream] = EffectSounds.PoisonStream,
+            [SpellSoundNames.PlasmaStream] = EffectSounds.PlasmaStream,
+            [SpellSoundNames.StreamImpact] = EffectSounds.StreamImpact,
             [SoundNames.MagicPurchase] = EffectSounds.MagicPurchase,
 
             [SoundNames.BattleEnemiesIncoming] = EffectSounds.BattleEnemiesIncoming,
