@@ -47,7 +47,7 @@ public static class SpellPool
             var stack = Stack(path);
             while (stack.Count < count)
             {
-                if (TakeInactive(path) is not { } go) break;
+                if (Make(path) is not { } go) break;
                 Release(go);
             }
         }
@@ -66,6 +66,11 @@ public static class SpellPool
             pooled.GetComponent<PooledSpellObject>()!.IsFree = false;
             return pooled;
         }
+        return Make(path);
+    }
+
+    private static GameObject? Make(string path)
+    {
         var made = Resources.Instantiate(path);
         if (made is null)
         {
