@@ -50,14 +50,14 @@ public static class SpellEffects
         Physics.IgnoreLayerCollision(layer, EnemyLayers.Resolve(EnemyLayers.SenseLayerName));
         Physics.IgnoreLayerCollision(layer, EnemyLayers.Resolve(EnemyLayers.PlayerSenseLayerName));
         int seed = unchecked(runtime.Options.Seed * 6007 + 0x5E11);
-        var fire = new Ball(FireCore, FireEdge, FireEnd, SpellSoundNames.FireballThrow, SpellSoundNames.FireballBurst, -0.25f);
-        var ice = new Ball(IceCore, IceEdge, IceEnd, SpellSoundNames.IceBallThrow, SpellSoundNames.IceBallBurst, 0.9f);
+        var fire = new Ball(FireCore, FireEdge, FireEnd, SoundNames.FireballThrow, SoundNames.FireballBurst, -0.25f);
+        var ice = new Ball(IceCore, IceEdge, IceEnd, SoundNames.IceBallThrow, SoundNames.IceBallBurst, 0.9f);
         runtime.Resources.RegisterPrefab(SpellTemplates.Fireball, () => MakeBall(runtime, "Fireball", fire, layer, new GameRandom(seed + 1)));
         runtime.Resources.RegisterPrefab(SpellTemplates.IceBall, () => MakeBall(runtime, "IceBall", ice, layer, new GameRandom(seed + 2)));
         runtime.Resources.RegisterPrefab(SpellTemplates.PoisonStream, () =>
-            MakeStream(runtime, "PoisonStream", PoisonCore, PoisonEnd, SpellSoundNames.PoisonStream, SpellTemplates.PoisonImpact, layer, new GameRandom(seed + 3)));
+            MakeStream(runtime, "PoisonStream", PoisonCore, PoisonEnd, SoundNames.PoisonStream, SpellTemplates.PoisonImpact, layer, new GameRandom(seed + 3)));
         runtime.Resources.RegisterPrefab(SpellTemplates.PlasmaStream, () =>
-            MakeStream(runtime, "PlasmaStream", PlasmaCore, PlasmaEnd, SpellSoundNames.PlasmaStream, SpellTemplates.PlasmaImpact, layer, new GameRandom(seed + 4)));
+            MakeStream(runtime, "PlasmaStream", PlasmaCore, PlasmaEnd, SoundNames.PlasmaStream, SpellTemplates.PlasmaImpact, layer, new GameRandom(seed + 4)));
         runtime.Resources.RegisterPrefab(SpellTemplates.PoisonImpact, () => MakeImpact(runtime, "PoisonImpact", PoisonCore, PoisonEnd, new GameRandom(seed + 5)));
         runtime.Resources.RegisterPrefab(SpellTemplates.PlasmaImpact, () => MakeImpact(runtime, "PlasmaImpact", PlasmaCore, PlasmaEnd, new GameRandom(seed + 6)));
         runtime.Resources.RegisterPrefab(SpellTemplates.CreatureEffects, () => MakeCreatureEffects(runtime, new GameRandom(seed + 7)));
@@ -165,7 +165,7 @@ public static class SpellEffects
     {
         var root = new GameObject(name);
         root.SetActive(false);
-        Voice(root, runtime, SpellSoundNames.StreamImpact);
+        Voice(root, runtime, SoundNames.StreamImpact);
         var splash = Emitter(root, random, maxParticles: 40, loop: false);
         splash.Bursts.Add(new ParticleBurst(0f, 32));
         splash.Duration = 0.1f;
@@ -231,7 +231,7 @@ public static class SpellEffects
     private static GameObject LightningRing(Runtime runtime, Transform parent, GameRandom random)
     {
         var go = new GameObject("Lightning", parent);
-        Voice(go, runtime, SpellSoundNames.Lightning);
+        Voice(go, runtime, SoundNames.Lightning);
         for (int i = 0; i < RingSparkEmitters; i++)
         {
             float a = i * MathF.Tau / RingSparkEmitters;
