@@ -74,13 +74,13 @@ public sealed partial class GameUI
     }
 
     /// <summary>
-    /// Takes one charge, refreshes the buttons and casts. A press the creature could not answer takes nothing: a
-    /// second invincibility while invincible, any spell with no creature or a dead one.
+    /// Takes one charge, refreshes the buttons and casts. The charge goes before the creature answers, so a dead one
+    /// (which only remembers the damage) still spends it; a second invincibility while invincible takes nothing.
     /// </summary>
     public void SpellPressed(MagicType type)
     {
         if (SpellStock.GetMagicSpellCount(type) <= 0) return;
-        if (Player is not { IsDead: false } player) return;
+        if (Player is not { } player) return;
         if (type == MagicType.kInvincibility && player.IsInvincible) return;
         SpellStock.UpdateMagicSpellCount(type, -1);
         UpdateUI();

@@ -4,7 +4,7 @@ using static Underleaf.Game.Tests.Support.HudGame;
 
 namespace Underleaf.Game.Tests.UI;
 
-/// <summary>When a spell press spends a charge, and that it never spends one for nothing.</summary>
+/// <summary>When a spell press spends a charge: before the creature answers, never below 0, never for a second invincibility.</summary>
 public class SpellChargeTests
 {
     [Theory]
@@ -12,10 +12,10 @@ public class SpellChargeTests
     [InlineData(MagicType.kFireball, 2, false, false, 1, 1)]
     [InlineData(MagicType.kFireball, 1, false, true, 0, 1)]      // invincibility refuses only itself
     [InlineData(MagicType.kInvincibility, 1, false, true, 1, 0)] // already invincible: nothing taken
-    [InlineData(MagicType.kFireball, 2, true, false, 2, 0)]      // a dead creature cannot cast: the charge is kept
-    [InlineData(MagicType.kHealth, 1, true, false, 1, 0)]
+    [InlineData(MagicType.kFireball, 2, true, false, 1, 1)]      // taken before a dead creature refuses the cast
+    [InlineData(MagicType.kHealth, 1, true, false, 0, 1)]
     [InlineData(MagicType.kPlasma, 0, false, false, 0, 0)]       // nothing to spend: never below 0, no cast
-    public void APressSpendsOneChargeOnlyWhenTheCreatureCasts(MagicType type, int before, bool dead, bool invincible, int after, int casts)
+    public void APressSpendsOneChargeBeforeTheCreatureAnswers(MagicType type, int before, bool dead, bool invincible, int after, int casts)
     {
         using var game = HeadlessGame.Start();
         var player = StartRunning(game);
