@@ -29,7 +29,11 @@ public static class GameBenchScenarios
         EnemyFight(20),
         EnemyFight(50),
         EnemyFight(100),
+        SpellFight(50),
     };
+
+    /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
+    private const int CastEveryFrames = 90;
 
     // The fight's enemies, kept alive by the frame step; each benchmark run is a game of its own.
     private static readonly RuntimeLocal<List<Enemy>> benchEnemies = new(_ => new());
@@ -52,6 +56,33 @@ public static class GameBenchScenarios
             float a = frame * 0.01f;
             session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
             session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+            if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
+        });
+    }
+
+    /// <summary>
+    /// The game with <paramref name="count"/> enemies round the creature, which stands and casts all eight spells in
+    /// turn from the HUD's keys, round and round, with charges to spare.
+    /// </summary>
+    private static BenchScenario SpellFight(int count)
+    {
+        return InPlay("spells" + count, session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            var enemies = benchEnemies.For(session.Runtime);
+            enemies.Clear();
+            enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+            // The crowd's bites must not end the run, but the invincibility spell must be free to cast.
+            if (GameController.SharedController()?.player is { } player) player.isInvincible = false;
+            foreach (var type in GameUI.SpellOrder) SpellStock.PurchaseMagicSpell(type, 1000);
+            GameController.SharedController()?.uiController?.UpdateGameUI();
+        }, (session, frame) =>
+        {
+            var input = session.Runtime.Input;
+            int slot = frame / CastEveryFrames % InputActions.Spells.Count;
+            for (int i = 0; i < InputActions.Spells.Count; i++) input.SetAction(InputActions.Spells[i], i == slot && frame % CastEveryFrames < 2);
+            if (frame % 10 == 0) GameController.SharedController()?.uiController?.RefillHealth();
             if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
         });
     }

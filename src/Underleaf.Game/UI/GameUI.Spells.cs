@@ -73,14 +73,17 @@ public sealed partial class GameUI
         PlayButtonClickSound();
     }
 
-    /// <summary>Takes one charge, refreshes the buttons and casts; a second invincibility while invincible is ignored.</summary>
+    /// <summary>
+    /// Takes one charge, refreshes the buttons and casts. The charge goes before the creature answers, so a dead one
+    /// (which only remembers the damage) still spends it; a second invincibility while invincible takes nothing.
+    /// </summary>
     public void SpellPressed(MagicType type)
     {
         if (SpellStock.GetMagicSpellCount(type) <= 0) return;
-        var player = Player;
-        if (type == MagicType.kInvincibility && player is { IsInvincible: true }) return;
+        if (Player is not { } player) return;
+        if (type == MagicType.kInvincibility && player.IsInvincible) return;
         SpellStock.UpdateMagicSpellCount(type, -1);
         UpdateUI();
-        player?.CastSpell(type);
+        player.CastSpell(type);
     }
 }

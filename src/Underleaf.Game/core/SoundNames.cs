@@ -98,6 +98,16 @@ public static class SoundNames
     public const string Upgrade = "Upgrade";
     public const string TouchQuestionMark = "Touch-Question-Mark";
     public const string HealthRefill = "Health-Refill";
+
+    // The spells' own sounds.
+    public const string FireballThrow = "Spell-Fireball";
+    public const string FireballBurst = "Spell-Fireball-Burst";
+    public const string IceBallThrow = "Spell-Ice-Ball";
+    public const string IceBallBurst = "Spell-Ice-Burst";
+    public const string Lightning = "Spell-Lightning";
+    public const string PoisonStream = "Spell-Poison";
+    public const string PlasmaStream = "Spell-Plasma";
+    public const string StreamImpact = "Spell-Stream-Impact";
     public const string MagicPurchase = "Magic-Purchase";
 
     // Battles and world objects.

@@ -15,6 +15,10 @@ public interface IPlayerFlow : IGameFlow
     SoundManager? Sounds { get; }
     IPlayerHud? Hud { get; }
     IHudControls? HudControls { get; }
+    /// <summary>How far above the caster's face its streams leave.</summary>
+    float NewEffectYAddValue { get; }
+    /// <summary>Health full again, with the recharge sound.</summary>
+    void RefillEnergy();
     void AskForHelp();
     /// <summary>Shows a short text in the HUD's message area for the given seconds.</summary>
     void ShowMessage(string text, float delay);

@@ -22,6 +22,14 @@ public sealed class OfflinePlayerController : Component
         player.onDeath.Subscribe(PlayerDeath);
         player.onJump.Subscribe(Jump);
         player.onAttack.Subscribe(Attack);
+        player.onMagicInvincible.Subscribe(MagicInvincible);
+        player.onMagicLightening.Subscribe(MagicLightening);
+        player.onMagicFireball.Subscribe(MagicFireBall);
+        player.onMagicFrostBall.Subscribe(MagicFrostBall);
+        player.onMagicHealth.Subscribe(MagicHealth);
+        player.onMagicPoison.Subscribe(MagicPoision);
+        player.onMagicPlasma.Subscribe(MagicPlasma);
+        player.onMagicSuper.Subscribe(MagicSuper);
         player.onStartDrink.Subscribe(StartDrink);
         player.onEndDrink.Subscribe(EndDrink);
         player.onStartFeetBurn.Subscribe(OnStartFeetBurn);
@@ -68,6 +76,64 @@ public sealed class OfflinePlayerController : Component
     {
         if (playerActions is null || player is null) return;
         ApplyAreaDamage(playerActions.Attack(), player.damageValue);
+    }
+
+    public void MagicInvincible() =>
+        playerActions?.MagicInvincible(SpellTuning.InvincibleSeconds(Controller.GetStaminaPoints()));
+
+    public void MagicLightening()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicLightening(SpellTuning.LighteningArgument(player.damageValue, Controller.GetStaminaPoints()));
+        Install(playerActions.onApplyThunderEffect, AreaDamage);
+    }
+
+    public void MagicFireBall()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicFireBall(player.damageValue);
+        Install(playerActions.onApplyFireBallEffect, AreaDamage);
+    }
+
+    public void MagicFrostBall()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicFrostBall(player.damageValue);
+        Install(playerActions.onApplyFrostBallEffect, AreaDamage);
+    }
+
+    public void MagicHealth() => playerActions?.MagicHealth();
+
+    public void MagicPoision()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicPoison(player.damageValue);
+        Install(playerActions.onApplyPoisonMagicEffect, SingleTargetDamage);
+    }
+
+    public void MagicPlasma()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicPlasma(player.damageValue);
+        Install(playerActions.onApplyPlasmaMagicEffect, SingleTargetDamage);
+    }
+
+    public void MagicSuper()
+    {
+        if (playerActions is null || player is null) return;
+        playerActions.MagicSuper(player.damageValue);
+        Install(playerActions.onApplySuperMagicEffect, SingleTargetDamage);
+    }
+
+    // The damage handlers hold no state, so one of each serves every creature and every cast.
+    private static readonly Action<Collider[], int> AreaDamage = ApplyAreaDamage;
+    private static readonly Action<Collider, int> SingleTargetDamage = ApplySingleTargetDamage;
+
+    /// <summary>Each cast replaces the spell's handler rather than adding another, so its damage lands once.</summary>
+    private static void Install<T1, T2>(GameEvent<T1, T2> effect, Action<T1, T2> handler)
+    {
+        effect.Clear();
+        effect.Subscribe(handler);
     }
 
     public void StartDrink(bool canPlayEatSound) => playerActions?.StartDrink(canPlayEatSound);
@@ -118,6 +184,14 @@ public sealed class OfflinePlayerController : Component
             player.onDeath.Unsubscribe(PlayerDeath);
             player.onJump.Unsubscribe(Jump);
             player.onAttack.Unsubscribe(Attack);
+            player.onMagicInvincible.Unsubscribe(MagicInvincible);
+            player.onMagicLightening.Unsubscribe(MagicLightening);
+            player.onMagicFireball.Unsubscribe(MagicFireBall);
+            player.onMagicFrostBall.Unsubscribe(MagicFrostBall);
+            player.onMagicHealth.Unsubscribe(MagicHealth);
+            player.onMagicPoison.Unsubscribe(MagicPoision);
+            player.onMagicPlasma.Unsubscribe(MagicPlasma);
+            player.onMagicSuper.Unsubscribe(MagicSuper);
             player.onStartDrink.Unsubscribe(StartDrink);
             player.onEndDrink.Unsubscribe(EndDrink);
             player.onStartFeetBurn.Unsubscribe(OnStartFeetBurn);

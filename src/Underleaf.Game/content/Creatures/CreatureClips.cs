@@ -31,6 +31,9 @@ public static class CreatureClips
     /// <summary>States the creature moves about in; anything else is an action that runs its course.</summary>
     public static readonly string[] LocomotionStates = { IdleState, WalkState, RunState, SwimState, FlyState, SitState };
 
+    /// <summary>Seconds into the attack motion where a spell leaves the creature.</summary>
+    public const float ThrowAt = 0.2f;
+
     /// <summary>Forward speeds (scaled joystick units) where the walk turns into a run.</summary>
     public const float RunAbove = 7f;
 
@@ -50,7 +53,9 @@ public static class CreatureClips
         c.AddState(FlyState, new AnimationClip(FlyState, 0.12f, true, (p, t) => Fly(p, t, b)));
         c.AddState(InAirState, new AnimationClip(InAirState, 1f, true, (p, t) => InAir(p, t, b)));
         c.AddState(JumpState, new AnimationClip(JumpState, 0.7f, false, (p, t) => Jump(p, t, b)).AddEvent(0.7f, nameof(PlayerModel.JumpComplete)));
-        c.AddState(AttackState, new AnimationClip(AttackState, 0.45f, false, (p, t) => Bite(p, t, b)).AddEvent(0.45f, nameof(PlayerModel.AttackComplete)));
+        // The bite's lunge is also the cast's: a spell lets go at its peak.
+        c.AddState(AttackState, new AnimationClip(AttackState, 0.45f, false, (p, t) => Bite(p, t, b))
+            .AddEvent(ThrowAt, nameof(PlayerModel.Throw)).AddEvent(0.45f, nameof(PlayerModel.AttackComplete)));
         c.AddState(Attack2State, new AnimationClip(Attack2State, 0.55f, false, (p, t) => Slam(p, t, b)).AddEvent(0.55f, nameof(PlayerModel.AttackComplete)));
         c.AddState(GotHitState, new AnimationClip(GotHitState, 0.4f, false, (p, t) => Recoil(p, t, b)));
         c.AddState(EatState, new AnimationClip(EatState, 0.6f, true, (p, t) => Chew(p, t, b)).AddEvent(0.6f, nameof(PlayerModel.EatComplete)));

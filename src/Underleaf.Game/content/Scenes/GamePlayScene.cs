@@ -71,6 +71,7 @@ public static class GamePlayScene
         eye.AddComponent<CameraLookAt>();
         eye.AddComponent<CameraShake>();
         FightEffects.Build(runtime);
+        SpellEffects.Register(runtime);
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>

@@ -112,6 +112,15 @@ public static class SoundLibrary
             [SoundNames.Upgrade] = EffectSounds.Upgrade,
             [SoundNames.TouchQuestionMark] = EffectSounds.TouchQuestionMark,
             [SoundNames.HealthRefill] = EffectSounds.HealthRefill,
+
+            [SoundNames.FireballThrow] = EffectSounds.FireballThrow,
+            [SoundNames.FireballBurst] = EffectSounds.FireballBurst,
+            [SoundNames.IceBallThrow] = EffectSounds.IceBallThrow,
+            [SoundNames.IceBallBurst] = EffectSounds.IceBallBurst,
+            [SoundNames.Lightning] = EffectSounds.Lightning,
+            [SoundNames.PoisonStream] = EffectSounds.PoisonStream,
+            [SoundNames.PlasmaStream] = EffectSounds.PlasmaStream,
+            [SoundNames.StreamImpact] = EffectSounds.StreamImpact,
             [SoundNames.MagicPurchase] = EffectSounds.MagicPurchase,
 
             [SoundNames.BattleEnemiesIncoming] = EffectSounds.BattleEnemiesIncoming,
