@@ -53,6 +53,13 @@ internal sealed class PartGroupBatch
         public Vector4[] ShadowRows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] Tints { get; set; } = Array.Empty<Vector4>();
         public bool AnyCaster { get; set; }
+        /// <summary>
+        /// The coarsest merged mesh's triangles up to and including each slot. Slots that cast shadows come first, so
+        /// the shadow pass draws only the front of the index buffer and skips the folded non-casters behind it.
+        /// </summary>
+        public int[] CoarsestTrianglesThrough { get; set; } = Array.Empty<int>();
+        /// <summary>How many of the coarsest mesh's triangles the last <see cref="ShadowRows"/> left to draw.</summary>
+        public int ShadowTriangles { get; set; }
         /// <summary>Whether any of its parts is shown this frame; a bucket of hidden parts is not drawn at all.</summary>
         public bool AnyShown { get; set; }
     }
@@ -171,11 +178,14 @@ internal sealed class PartGroupBatch
     public ReadOnlySpan<Vector4> ShadowRows(Bucket bucket)
     {
         bucket.Rows.AsSpan().CopyTo(bucket.ShadowRows);
+        int lastCaster = -1;
         for (int slot = 0; slot < bucket.Parts.Count; slot++)
         {
             var r = parts[bucket.Parts[slot]];
             if (!r.CastShadows) Collapse(bucket.ShadowRows, slot, r.Transform.Position);
+            else lastCaster = slot;
         }
+        bucket.ShadowTriangles = lastCaster < 0 ? 0 : bucket.CoarsestTrianglesThrough[lastCaster];
         return bucket.ShadowRows;
     }
 
@@ -231,6 +241,17 @@ internal sealed class PartGroupBatch
         foreach (var bucket in buckets)
         {
             int n = bucket.Parts.Count;
+            // Casters first (keeping their order), so the shadow pass can stop at the last of them.
+            var ordered = bucket.Parts.OrderBy(i => parts[i].CastShadows ? 0 : 1).ToList();
+            bucket.Parts.Clear();
+            bucket.Parts.AddRange(ordered);
+            var through = new int[n];
+            for (int slot = 0, sum = 0; slot < n; slot++)
+            {
+                sum += Triangles(PartAtLevel(meshes[bucket.Parts[slot]]!, DetailLevels - 1, DetailLevels));
+                through[slot] = sum;
+            }
+            bucket.CoarsestTrianglesThrough = through;
             bucket.Keys = Enumerable.Range(0, DetailLevels)
                 .Select(level => new MergedMeshCache.Key(bucket.Parts.Select(i => PartAtLevel(meshes[i]!, level, DetailLevels)).ToArray()))
                 .ToArray();
@@ -241,6 +262,17 @@ internal sealed class PartGroupBatch
             bucket.Tints = new Vector4[n];
             bucket.AnyCaster = bucket.Material.CastsShadows && bucket.Parts.Any(i => parts[i].CastShadows);
         }
+    }
+
+    /// <summary>The triangles a mesh adds to a merged mesh: those whose corners all exist.</summary>
+    private static int Triangles(Engine.Mesh mesh)
+    {
+        var indices = mesh.Indices;
+        int n = mesh.Vertices.Length, count = 0;
+        if (n == 0) return 0;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+            if ((uint)indices[t] < (uint)n && (uint)indices[t + 1] < (uint)n && (uint)indices[t + 2] < (uint)n) count++;
+        return count;
     }
 
     /// <summary>

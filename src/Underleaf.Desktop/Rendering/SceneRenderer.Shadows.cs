@@ -121,7 +121,9 @@ public sealed partial class SceneRenderer
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;
                 depthSkinned.SetParts(g.ShadowRows(bucket));
-                depthSkinned.Draw(bucket.Mesh(int.MaxValue, merged, frame), Matrix4x4.Identity);
+                var mesh = bucket.Mesh(int.MaxValue, merged, frame);
+                mesh.TriangleCount = Math.Min(mesh.TriangleCount, bucket.ShadowTriangles);
+                depthSkinned.Draw(mesh, Matrix4x4.Identity);
             }
             stats.ShadowCasters++;
         }

@@ -21,7 +21,7 @@ public sealed partial class SceneRenderer : IDisposable
     /// flushed, so without this they sit idle while this thread sets up a whole pass (the crowd is a third of the
     /// frame's triangles); flushed in pieces, the nearest things are shaded while the rest is still being sent.
     /// </summary>
-    private const int TrianglesPerFlush = 5000;
+    private const int TrianglesPerFlush = 12000;
 
     private readonly GpuDraw gl = new();
     private readonly SkyRenderer sky = new();
