@@ -13,6 +13,7 @@ internal static class FolderFiles
     private const int OCloExec = 0x80000;
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
+    private const int Unlock = 8;
     private const int EWouldBlock = 11;
     private const int ErrorSharingViolation = unchecked((int)0x80070020);
 
@@ -68,6 +69,17 @@ internal static class FolderFiles
             Log.Warning($"No lock on the data folder {directory}: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Lets go of a lock <see cref="TryLock"/> took. The lock is dropped explicitly before the handle closes: a child
+    /// process forked at that moment shares the handle until it runs its program, and would hold the lock until then.
+    /// </summary>
+    public static void Release(SafeFileHandle? handle)
+    {
+        if (handle is null || handle.IsClosed) return;
+        if (OperatingSystem.IsLinux()) Flock((int)handle.DangerousGetHandle(), Unlock);
+        handle.Dispose();
     }
 
     /// <summary>Makes the folder's entries (the renames of a flush) durable. Linux only; false when it failed.</summary>

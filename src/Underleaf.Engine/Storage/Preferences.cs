@@ -94,7 +94,7 @@ public sealed class Preferences : IDisposable
         }
         catch
         {
-            folderLock?.Dispose();
+            FolderFiles.Release(folderLock);
             throw;
         }
     }
@@ -189,7 +189,7 @@ public sealed class Preferences : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        folderLock?.Dispose();
+        FolderFiles.Release(folderLock);
     }
 
     // Each step leaves a complete generation under its own name: the main file, else the backup (a restart reads it).
