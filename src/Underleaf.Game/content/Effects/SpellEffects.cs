@@ -102,9 +102,7 @@ public static class SpellEffects
 
         var burst = new GameObject("Burst", root.Transform);
         Voice(burst, runtime, look.Burst);
-        var blast = Emitter(burst, random, maxParticles: 80, loop: false);
-        blast.Bursts.Add(new ParticleBurst(0f, 70));
-        blast.Duration = 0.1f;
+        var blast = OneShot(burst, random, maxParticles: 80, count: 70);
         blast.Lifetime = new ParticleRange(0.45f, 0.9f);
         blast.StartSpeed = new ParticleRange(2.5f, 7.5f);
         blast.SpreadAngle = 180f;
@@ -113,9 +111,7 @@ public static class SpellEffects
         blast.StartColor = look.Edge;
         blast.EndColor = look.End;
         blast.GravityFactor = look.Gravity;
-        var flash = Emitter(new GameObject("Flash", burst.Transform), random, maxParticles: 2, loop: false);
-        flash.Bursts.Add(new ParticleBurst(0f, 1));
-        flash.Duration = 0.1f;
+        var flash = OneShot(new GameObject("Flash", burst.Transform), random, maxParticles: 2, count: 1);
         flash.Lifetime = 0.3f;
         flash.StartSpeed = 0f;
         flash.StartSize = 4.5f;
@@ -166,9 +162,7 @@ public static class SpellEffects
         var root = new GameObject(name);
         root.SetActive(false);
         Voice(root, runtime, SoundNames.StreamImpact);
-        var splash = Emitter(root, random, maxParticles: 40, loop: false);
-        splash.Bursts.Add(new ParticleBurst(0f, 32));
-        splash.Duration = 0.1f;
+        var splash = OneShot(root, random, maxParticles: 40, count: 32);
         splash.Lifetime = new ParticleRange(0.3f, 0.65f);
         splash.StartSpeed = new ParticleRange(1.5f, 4.5f);
         splash.SpreadAngle = 180f;
@@ -197,10 +191,7 @@ public static class SpellEffects
     private static GameObject Launch(Transform parent, string name, Color core, Color end, GameRandom random)
     {
         var go = new GameObject(name, parent);
-        var p = Emitter(go, random, maxParticles: 30, loop: false);
-        p.PlayOnAwake = true;
-        p.Bursts.Add(new ParticleBurst(0f, 24));
-        p.Duration = 0.1f;
+        var p = OneShot(go, random, maxParticles: 30, count: 24);
         p.Direction = -Vector3.UnitZ;
         p.SpreadAngle = 30f;
         p.Lifetime = new ParticleRange(0.2f, 0.4f);
@@ -301,10 +292,7 @@ public static class SpellEffects
         rise.StartSize = new ParticleRange(0.08f, 0.16f);
         rise.StartColor = Heal;
         rise.EndColor = HealEnd;
-        var halo = Emitter(new GameObject("Halo", go.Transform), random, maxParticles: 4, loop: false);
-        halo.PlayOnAwake = true;
-        halo.Bursts.Add(new ParticleBurst(0f, 1));
-        halo.Duration = 0.1f;
+        var halo = OneShot(new GameObject("Halo", go.Transform), random, maxParticles: 4, count: 1);
         halo.Lifetime = 0.7f;
         halo.StartSpeed = 0f;
         halo.StartSize = 1.6f;
@@ -323,6 +311,15 @@ public static class SpellEffects
         p.Loop = loop;
         p.PlayOnAwake = true;
         p.EmitInWorldSpace = true;
+        return p;
+    }
+
+    /// <summary>An emitter that throws <paramref name="count"/> particles at once when it wakes, and no more.</summary>
+    private static ParticleEffect OneShot(GameObject go, GameRandom random, int maxParticles, int count)
+    {
+        var p = Emitter(go, random, maxParticles, loop: false);
+        p.Bursts.Add(new ParticleBurst(0f, count));
+        p.Duration = 0.1f;
         return p;
     }
 
