@@ -1,3 +1,4 @@
+using Raylib_cs;
 using System.Numerics;
 using Underleaf.Engine;
 
@@ -90,6 +91,19 @@ public sealed partial class SceneRenderer
         return (scale, (Vector3.One - scale + shift) * 0.5f);
     }
 
+    /// <summary>Culls the faces turned from the sun in the shadow pass, or none (<see cref="ShadowMap.Begin"/> starts with none).</summary>
+    private static void SetShadowCulling(ref bool culling, bool wanted)
+    {
+        if (culling == wanted) return;
+        culling = wanted;
+        if (wanted)
+        {
+            Rlgl.SetCullFace(CullFaceBack);
+            Rlgl.EnableBackfaceCulling();
+        }
+        else Rlgl.DisableBackfaceCulling();
+    }
+
     private void DrawShadowCasters(ShadowMap shadowMap, float decorationRadius, QualitySettings quality, Vector3 eye)
     {
         var lightVP = shadowMap.ViewProjection;
@@ -111,6 +125,7 @@ public sealed partial class SceneRenderer
             stats.ShadowCasters++;
         }
         depthSkinned.Begin(gl, lightVP);
+        bool culling = false;
         foreach (var g in frameGroups)
         {
             if (!g.HasShownParts || !lightFrustum.Intersects(g.Center, g.Radius)) continue;
@@ -120,6 +135,9 @@ public sealed partial class SceneRenderer
             foreach (var bucket in g.Buckets)
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;
+                // Models are closed shells: the faces turned from the sun lie behind the ones turned to it, so
+                // skipping them leaves the map as it was at half the triangles.
+                SetShadowCulling(ref culling, !bucket.Material.DoubleSided);
                 depthSkinned.SetParts(g.ShadowRows(bucket));
                 var mesh = bucket.Mesh(int.MaxValue, merged, frame);
                 mesh.TriangleCount = Math.Min(mesh.TriangleCount, bucket.ShadowTriangles);
@@ -127,6 +145,7 @@ public sealed partial class SceneRenderer
             }
             stats.ShadowCasters++;
         }
+        SetShadowCulling(ref culling, false);
         var ignored = default(RenderStats);
         foreach (var r in instancedRenderers)
         {

@@ -12,9 +12,10 @@ public sealed partial class SceneRenderer
     /// <summary>
     /// Up to this radius on screen a mesh or model with more than one coarser copy takes the one above its coarsest:
     /// there the coarsest would look faceted but full detail does not show. An enemy's radius takes in its legs, so
-    /// its body is a good deal smaller than this; much beyond it the middle copy's outline starts to show corners.
+    /// its body is well under half of this; a crowd round the creature sits mostly inside it, and drawing it at full
+    /// detail cost a millisecond a frame. Much beyond it the middle copy's outline starts to show corners.
     /// </summary>
-    internal const float MiddleDetailPixelRadius = 160f;
+    internal const float MiddleDetailPixelRadius = 240f;
     /// <summary>Opaque meshes with a bounding radius above this (ground chunks, merged scenery) are drawn last.</summary>
     private const float LargeMeshRadius = 12f;
 

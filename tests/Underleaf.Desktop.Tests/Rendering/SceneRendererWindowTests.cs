@@ -141,6 +141,29 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void EveryPartOfAGroupedModelCastsItsShadowThoughFacesTurnedFromTheSunAreSkipped()
+    {
+        BoxOverSunlitGround().Enabled = false;
+        var model = new GameObject("Model");
+        // A closed box; a one-sided leaf facing the sun; a two-sided leaf with only its back to the sun.
+        Part(model.Transform, "Box", Lit(new Color(0.8f, 0.3f, 0.2f)), new Vector3(0, 2, 0), Quaternion.Identity, Vector3.One);
+        var up = Part(model.Transform, "Leaf facing up", Lit(new Color(0.3f, 0.7f, 0.2f)), new Vector3(-1.5f, 2, 4), Quaternion.Identity, Vector3.One);
+        up.Mesh = Grid(1, 0.6f, Vector3.UnitX, Vector3.UnitZ);
+        var down = Part(model.Transform, "Leaf facing down", new Material("two-sided") { Color = new Color(0.3f, 0.7f, 0.2f), DoubleSided = true },
+            new Vector3(1.5f, 2, 4), Quaternion.Identity, Vector3.One);
+        down.Mesh = Grid(1, 0.6f, Vector3.UnitZ, Vector3.UnitX);
+        model.AddComponent<PartGroup>().AddChildren();
+
+        Capture();
+        var px = Capture();
+        foreach (var (what, spot) in new[] { ("box", new Vector3(1, 0, 0)), ("leaf facing up", new Vector3(-0.5f, 0, 4)), ("two-sided leaf", new Vector3(2.5f, 0, 4)) })
+        {
+            float r = ShadeAt(px, spot);
+            Assert.True(r < 0.7f, $"the {what} casts no shadow: its spot is at {r:0.00} of the lit ground");
+        }
+    }
+
+    [DisplayFact]
     public void AFramePreparedAheadDrawsTheStateItWasPreparedFromUnlessTheGameSteppedSince()
     {
         var box = BoxOverSunlitGround();
