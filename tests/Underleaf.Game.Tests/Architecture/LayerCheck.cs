@@ -13,7 +13,7 @@ namespace Underleaf.Game.Tests.Architecture;
 public static partial class LayerCheck
 {
     /// <summary>The game's folders from the bottom up; "" is the project root. Each may name types of the ones before it.</summary>
-    public static readonly string[] Layers = ["core", "platform", "services", "player", "enemies", "flow", "UI", "content", ""];
+    public static readonly string[] Layers = ["core", "platform", "services", "player", "enemies", "family", "world", "flow", "UI", "content", ""];
 
     /// <summary>One source file: its path inside the project (with "/") and its text.</summary>
     public sealed record Source(string Path, string Text);
