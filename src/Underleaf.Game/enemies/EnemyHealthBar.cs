@@ -117,15 +117,27 @@ public sealed class EnemyHealthBar : Component
     /// <summary>The smallest a bar shrinks to, however near.</summary>
     public const float NearestScale = 0.35f;
 
+    /// <summary>
+    /// Nearer the camera than this a bar is not drawn at all: an enemy brushing the lens would otherwise hold a bar
+    /// across the middle of the screen, hiding the fight, even at its smallest.
+    /// </summary>
+    public const float HiddenWithin = 2f;
+
     /// <summary>How big a bar is drawn at <paramref name="distance"/> from the camera, against its size far off.</summary>
     public static float ScaleAt(float distance) => Math.Clamp(distance / FullSizeDistance, NearestScale, 1f);
+
+    /// <summary>Whether the bar is drawn this frame: shown, and not right at the lens.</summary>
+    public bool Drawn => frame is { Enabled: true };
 
     protected override void LateUpdate()
     {
         if (!shown || Camera.Main is not { } cam) return;
         var toCamera = cam.Transform.Position - Transform.Position;
-        if (toCamera.LengthSquared() < 1e-6f) return;
-        Transform.Rotation = MathUtil.LookRotation(Vector3.Normalize(-toCamera), Vector3.UnitY);
-        Transform.LocalScale = new Vector3(ScaleAt(toCamera.Length()));
+        float distance = toCamera.Length();
+        bool drawn = distance >= HiddenWithin;
+        if (frame is not null && frame.Enabled != drawn) frame.Enabled = fill!.Enabled = drawn;
+        if (!drawn) return;
+        Transform.Rotation = MathUtil.LookRotation(-toCamera / distance, Vector3.UnitY);
+        Transform.LocalScale = new Vector3(ScaleAt(distance));
     }
 }

@@ -112,6 +112,19 @@ public sealed class EnemyBehaviourTests
         // Its back (+Z) points away from the camera.
         var forward = Vector3.Transform(Vector3.UnitZ, near.energyBar!.Transform.Rotation);
         Assert.True(Vector3.Dot(forward, Vector3.Normalize(near.energyBar.Transform.Position - eye.Transform.Position)) > 0.99f);
+
+        // Right at the lens the bar goes, and comes back as the camera draws off; a bar hidden by its enemy stays hidden.
+        Assert.True(near.energyBar.Drawn && far.energyBar!.Drawn);
+        eye.Transform.Position = near.energyBar.Transform.Position - new Vector3(0f, 0f, EnemyHealthBar.HiddenWithin * 0.6f);
+        rig.Run(0.05f);
+        Assert.False(near.energyBar.Drawn);
+        Assert.True(far.energyBar.Drawn);
+        eye.Transform.Position = Vector3.Zero;
+        rig.Run(0.05f);
+        Assert.True(near.energyBar.Drawn);
+        near.energyBar.Shown = false;
+        rig.Run(0.05f);
+        Assert.False(near.energyBar.Drawn);
     }
 
     [Fact]
