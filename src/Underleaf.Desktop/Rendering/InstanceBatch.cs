@@ -10,6 +10,8 @@ namespace Underleaf.Desktop.Rendering;
 /// call, because llvmpipe runs instanced draws instance by instance and is several times slower that way. Larger
 /// meshes stay loose and are drawn one by one. Inside a cell instances keep a fixed pseudo-random order, so a
 /// lower detail density always drops the same ones instead of flickering.
+/// A cell is baked the first time it is drawn and let go once it has gone undrawn for a while: the meadow's grass
+/// reaches a few per cent of the map, and baking all of it up front held tens of thousands of GPU meshes.
 /// </summary>
 internal sealed class InstanceBatch : IDisposable
 {
@@ -17,25 +19,29 @@ internal sealed class InstanceBatch : IDisposable
     public const int MaxBakedMeshVertices = 1024;
     private const int TargetPerCell = 128;
 
-    private readonly struct Cell
+    private sealed class Cell
     {
-        public Cell(Vector3 center, float radius, int start, int count, Raylib_cs.Mesh baked, Raylib_cs.Mesh lowBaked)
+        public Cell(Vector3 center, float radius, int start, int count, int[] members)
         {
             Center = center;
             Radius = radius;
             Start = start;
             Count = count;
-            Baked = baked;
-            LowBaked = lowBaked;
+            Members = members;
         }
 
         public Vector3 Center { get; }
         public float Radius { get; }
         public int Start { get; }
         public int Count { get; }
-        public Raylib_cs.Mesh Baked { get; }
-        /// <summary>The cell baked from the mesh's low-detail copy; no vertex array when it has none.</summary>
-        public Raylib_cs.Mesh LowBaked { get; }
+        /// <summary>The cell's instances in rank order (baked batches only).</summary>
+        public int[] Members { get; }
+        public Raylib_cs.Mesh Baked;
+        /// <summary>The cell baked from the mesh's low-detail copy; no vertex array until drawn so.</summary>
+        public Raylib_cs.Mesh LowBaked;
+        public bool HasBaked;
+        public bool HasLowBaked;
+        public int LastDrawnFrame;
     }
 
     private readonly Cell[] cells;
@@ -43,6 +49,11 @@ internal sealed class InstanceBatch : IDisposable
     private readonly Vector4[] spheres;
     private readonly int trianglesPerInstance;
     private readonly int lowTrianglesPerInstance;
+    private readonly MeshPart? part;
+    private readonly MeshPart? lowPart;
+    // Kept for baking cells later: the renderer's own list may change (it then gets a new batch).
+    private readonly Matrix4x4[] instanceMatrices;
+    private readonly Vector4[] instanceSpheres;
 
     public InstanceBatch(Engine.Mesh mesh, IReadOnlyList<Matrix4x4> instances, int version, float drawDistance)
     {
@@ -55,13 +66,13 @@ internal sealed class InstanceBatch : IDisposable
         float meshRadius = mesh.Bounds.Radius;
 
         var source = mesh.Vertices.Length <= MaxBakedMeshVertices ? MeshSplitter.Split(mesh) : null;
-        var part = source is { Count: 1 } ? source[0] : null;
+        part = source is { Count: 1 } ? source[0] : null;
         Baked = part is not null;
         trianglesPerInstance = part is null ? 0 : part.Indices.Length / 3;
         // A coarser copy is baked beside it when it splits the same way and is really coarser.
         var lowSource = part is not null && mesh.LowDetail is { } low && low.Vertices.Length <= mesh.Vertices.Length
             ? MeshSplitter.Split(low) : null;
-        var lowPart = lowSource is { Count: 1 } ? lowSource[0] : null;
+        lowPart = lowSource is { Count: 1 } ? lowSource[0] : null;
         HasLowDetail = lowPart is not null;
         lowTrianglesPerInstance = lowPart is null ? 0 : lowPart.Indices.Length / 3;
         int perCellCap = part is null ? int.MaxValue : Math.Max(1, MeshSplitter.MaxVertices / Math.Max(1, part.Positions.Length));
@@ -112,10 +123,8 @@ internal sealed class InstanceBatch : IDisposable
                     lo = Vector3.Min(lo, c - new Vector3(s.W));
                     hi = Vector3.Max(hi, c + new Vector3(s.W));
                 }
-                var baked = part is null ? default : MeshUpload.Upload(Bake(part, instances, list, from, count), Spheres(part, sphere, list, from, count));
-                var lowBaked = lowPart is null ? default
-                    : MeshUpload.Upload(Bake(lowPart, instances, list, from, count), Spheres(lowPart, sphere, list, from, count));
-                built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, baked, lowBaked));
+                var members = part is null ? Array.Empty<int>() : list.GetRange(from, count).ToArray();
+                built.Add(new Cell((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f, cursor, count, members));
                 if (part is null)
                 {
                     for (int k = from; k < from + count; k++)
@@ -128,6 +137,8 @@ internal sealed class InstanceBatch : IDisposable
             }
         }
         cells = built.ToArray();
+        instanceMatrices = part is null ? Array.Empty<Matrix4x4>() : instances.ToArray();
+        instanceSpheres = part is null ? Array.Empty<Vector4>() : sphere;
     }
 
     /// <summary>The share of a cell drawn at <paramref name="distance"/>: 1 up to <paramref name="thinFrom"/> of the reach, then down to <see cref="FarDensity"/>.</summary>
@@ -147,6 +158,9 @@ internal sealed class InstanceBatch : IDisposable
     /// <summary>Cells also hold a bake of the mesh's low-detail copy, drawn past the distance <see cref="Draw"/> is given.</summary>
     public bool HasLowDetail { get; }
     public int CellCount => cells.Length;
+    /// <summary>Cells holding a baked mesh now (either copy).</summary>
+    public int BakedCellCount => cells.Count(c => c.HasBaked || c.HasLowBaked);
+    /// <summary>Set by the renderer each frame it uses the batch; cells drawn then are stamped with it.</summary>
     public int LastUsedFrame { get; set; }
 
     /// <summary>Share of a patch still drawn at the far end of its reach when thinning.</summary>
@@ -178,7 +192,7 @@ internal sealed class InstanceBatch : IDisposable
             if (Baked)
             {
                 bool low = HasLowDetail && nearest > lowDetailBeyond;
-                var mesh = low ? cell.LowBaked : cell.Baked;
+                var mesh = BakedMesh(cell, low);
                 // Instances lie in rank order in the index buffer, so the densest share is a prefix of it.
                 mesh.TriangleCount = take * (low ? lowTrianglesPerInstance : trianglesPerInstance);
                 pass.Draw(mesh, identity);
@@ -208,17 +222,60 @@ internal sealed class InstanceBatch : IDisposable
         return drawn;
     }
 
+    /// <summary>The cell's bake of the mesh or of its low-detail copy, baked now if it has none.</summary>
+    private Raylib_cs.Mesh BakedMesh(Cell cell, bool low)
+    {
+        cell.LastDrawnFrame = LastUsedFrame;
+        if (low)
+        {
+            if (!cell.HasLowBaked)
+            {
+                cell.LowBaked = MeshUpload.Upload(Bake(lowPart!, instanceMatrices, cell.Members), Spheres(lowPart!, instanceSpheres, cell.Members));
+                cell.HasLowBaked = true;
+            }
+            return cell.LowBaked;
+        }
+        if (!cell.HasBaked)
+        {
+            cell.Baked = MeshUpload.Upload(Bake(part!, instanceMatrices, cell.Members), Spheres(part!, instanceSpheres, cell.Members));
+            cell.HasBaked = true;
+        }
+        return cell.Baked;
+    }
+
+    /// <summary>Lets go of the bakes of cells not drawn in the last <paramref name="idleFrames"/> frames; returns how many.</summary>
+    public int ReleaseIdleCells(int frame, int idleFrames)
+    {
+        int released = 0;
+        foreach (var cell in cells)
+        {
+            if (!(cell.HasBaked || cell.HasLowBaked) || frame - cell.LastDrawnFrame <= idleFrames) continue;
+            Release(cell);
+            released++;
+        }
+        return released;
+    }
+
+    private static void Release(Cell cell)
+    {
+        if (cell.HasBaked) Raylib.UnloadMesh(cell.Baked);
+        if (cell.HasLowBaked) Raylib.UnloadMesh(cell.LowBaked);
+        cell.Baked = cell.LowBaked = default;
+        cell.HasBaked = cell.HasLowBaked = false;
+    }
+
     /// <summary>Each baked vertex's instance's bounding sphere, so a shader can move a whole plant at once.</summary>
-    private static Vector4[] Spheres(MeshPart part, Vector4[] sphere, List<int> order, int from, int count)
+    private static Vector4[] Spheres(MeshPart part, Vector4[] sphere, int[] members)
     {
         int nv = part.Positions.Length;
-        var result = new Vector4[nv * count];
-        for (int k = 0; k < count; k++) result.AsSpan(k * nv, nv).Fill(sphere[order[from + k]]);
+        var result = new Vector4[nv * members.Length];
+        for (int k = 0; k < members.Length; k++) result.AsSpan(k * nv, nv).Fill(sphere[members[k]]);
         return result;
     }
 
-    private static MeshPart Bake(MeshPart part, IReadOnlyList<Matrix4x4> instances, List<int> order, int from, int count)
+    private static MeshPart Bake(MeshPart part, Matrix4x4[] instances, int[] members)
     {
+        int count = members.Length;
         int nv = part.Positions.Length, ni = part.Indices.Length;
         var positions = new Vector3[nv * count];
         var normals = new Vector3[nv * count];
@@ -227,7 +284,7 @@ internal sealed class InstanceBatch : IDisposable
         var indices = new ushort[ni * count];
         for (int k = 0; k < count; k++)
         {
-            var m = instances[order[from + k]];
+            var m = instances[members[k]];
             var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
             int vb = k * nv;
             for (int v = 0; v < nv; v++)
@@ -261,11 +318,6 @@ internal sealed class InstanceBatch : IDisposable
 
     public void Dispose()
     {
-        if (!Baked) return;
-        foreach (var cell in cells)
-        {
-            Raylib.UnloadMesh(cell.Baked);
-            if (HasLowDetail) Raylib.UnloadMesh(cell.LowBaked);
-        }
+        foreach (var cell in cells) Release(cell);
     }
 }

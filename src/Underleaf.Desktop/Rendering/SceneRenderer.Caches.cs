@@ -41,6 +41,10 @@ public sealed partial class SceneRenderer
         return batch;
     }
 
+    /// <summary>Decoration cells holding a baked mesh now, and cells in all.</summary>
+    internal (int Baked, int Cells) DecorationCells() =>
+        (batches.Values.Sum(b => b.BakedCellCount), batches.Values.Sum(b => b.CellCount));
+
     private void ReleaseUnused()
     {
         meshes.ReleaseUnused(frame, IdleFramesBeforeRelease);
@@ -53,6 +57,7 @@ public sealed partial class SceneRenderer
             batches.Remove(r);
         }
         staleBatches.Clear();
+        foreach (var batch in batches.Values) batch.ReleaseIdleCells(frame, IdleFramesBeforeRelease);
         merged.ReleaseUnused(frame, IdleFramesBeforeRelease);
         foreach (var (g, batch) in groupBatches)
             if (!g.IsAlive || frame - batch.LastUsedFrame > IdleFramesBeforeRelease) staleGroups.Add(g);

@@ -336,6 +336,41 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void DecorationIsBakedOnlyWhereItIsDrawnAndLetGoOnceLeftBehind()
+    {
+        rt.Runtime.Rendering.Quality.Level = 2;
+        var pebbles = new GameObject("Pebbles").AddComponent<InstancedMeshRenderer>();
+        pebbles.Mesh = Cube();
+        pebbles.Material = Unlit(Red);
+        pebbles.DrawDistance = 25f;
+        var field = new List<Matrix4x4>();
+        for (int x = -100; x < 100; x++)
+            for (int z = -100; z < 100; z++)
+                field.Add(Matrix4x4.CreateScale(0.4f) * Matrix4x4.CreateTranslation(x * 2f, 0, z * 2f));
+        pebbles.SetInstances(field);
+
+        var eye = Camera(new Vector3(-150, 6, -160), new Vector3(-150, 0, -150)).Transform;
+        AssertColour(Capture(), OnScreen(new Vector3(-150, 0, -150)), c => c.R > 0.5f, "a pebble in the first patch");
+        var (baked, cells) = Renderer.DecorationCells();
+        Assert.True(cells > 100 && baked > 0 && baked < cells / 10, $"{baked} of {cells} cells baked for one view");
+
+        eye.Position = new Vector3(150, 6, 140);
+        AssertColour(Capture(), OnScreen(new Vector3(150, 0, 150)), c => c.R > 0.5f, "a pebble in the far patch, baked as it came in view");
+        var (both, _) = Renderer.DecorationCells();
+        Assert.True(both > baked, "the far patch was baked too");
+        for (int i = 0; i < 800; i++)
+        {
+            rt.Frames(1);
+            Raylib.BeginDrawing();
+            Renderer.Render(rt.Runtime, W, H);
+            Raylib.EndDrawing();
+        }
+        var (now, _) = Renderer.DecorationCells();
+        Assert.True(now > 0 && now <= both - baked / 2, $"{now} cells still baked after the first patch's {baked} were left behind ({both} with both)");
+        AssertColour(Capture(), OnScreen(new Vector3(150, 0, 150)), c => c.R > 0.5f, "the far patch, still drawn");
+    }
+
+    [DisplayFact]
     public void ParticlesShowAsBillboards()
     {
         Camera(new Vector3(0, 0, -5), Vector3.Zero);
