@@ -54,6 +54,12 @@ internal sealed class InstanceBatch : IDisposable
     // Kept for baking cells later: the renderer's own list may change (it then gets a new batch).
     private readonly Matrix4x4[] instanceMatrices;
     private readonly Vector4[] instanceSpheres;
+    private Vector3[] scratchPositions = Array.Empty<Vector3>();
+    private Vector3[] scratchNormals = Array.Empty<Vector3>();
+    private Vector2[] scratchUvs = Array.Empty<Vector2>();
+    private byte[] scratchColors = Array.Empty<byte>();
+    private ushort[] scratchIndices = Array.Empty<ushort>();
+    private Vector4[] scratchSpheres = Array.Empty<Vector4>();
 
     public InstanceBatch(Engine.Mesh mesh, IReadOnlyList<Matrix4x4> instances, int version, float drawDistance)
     {
@@ -230,14 +236,14 @@ internal sealed class InstanceBatch : IDisposable
         {
             if (!cell.HasLowBaked)
             {
-                cell.LowBaked = MeshUpload.Upload(Bake(lowPart!, instanceMatrices, cell.Members), Spheres(lowPart!, instanceSpheres, cell.Members));
+                cell.LowBaked = Bake(lowPart!, cell.Members);
                 cell.HasLowBaked = true;
             }
             return cell.LowBaked;
         }
         if (!cell.HasBaked)
         {
-            cell.Baked = MeshUpload.Upload(Bake(part!, instanceMatrices, cell.Members), Spheres(part!, instanceSpheres, cell.Members));
+            cell.Baked = Bake(part!, cell.Members);
             cell.HasBaked = true;
         }
         return cell.Baked;
@@ -264,40 +270,44 @@ internal sealed class InstanceBatch : IDisposable
         cell.HasBaked = cell.HasLowBaked = false;
     }
 
-    /// <summary>Each baked vertex's instance's bounding sphere, so a shader can move a whole plant at once.</summary>
-    private static Vector4[] Spheres(MeshPart part, Vector4[] sphere, int[] members)
-    {
-        int nv = part.Positions.Length;
-        var result = new Vector4[nv * members.Length];
-        for (int k = 0; k < members.Length; k++) result.AsSpan(k * nv, nv).Fill(sphere[members[k]]);
-        return result;
-    }
-
-    private static MeshPart Bake(MeshPart part, Matrix4x4[] instances, int[] members)
+    /// <summary>
+    /// Puts <paramref name="members"/>' copies of <paramref name="part"/> into one world-space mesh on the GPU. Each
+    /// vertex also carries its instance's bounding sphere, so a shader can move a whole plant at once. Built in buffers
+    /// kept from bake to bake: cells come into reach while the creature runs.
+    /// </summary>
+    private Raylib_cs.Mesh Bake(MeshPart part, int[] members)
     {
         int count = members.Length;
-        int nv = part.Positions.Length, ni = part.Indices.Length;
-        var positions = new Vector3[nv * count];
-        var normals = new Vector3[nv * count];
-        var uvs = new Vector2[nv * count];
-        var colors = new byte[nv * count * 4];
-        var indices = new ushort[ni * count];
+        int nv = part.Positions.Length, ni = part.Indices.Length, vertices = nv * count, indexCount = ni * count;
+        Grow(ref scratchPositions, vertices);
+        Grow(ref scratchNormals, vertices);
+        Grow(ref scratchUvs, vertices);
+        Grow(ref scratchColors, vertices * 4);
+        Grow(ref scratchIndices, indexCount);
+        Grow(ref scratchSpheres, vertices);
         for (int k = 0; k < count; k++)
         {
-            var m = instances[members[k]];
+            var m = instanceMatrices[members[k]];
             var normalMatrix = Matrix4x4.Invert(m, out var inverse) ? Matrix4x4.Transpose(inverse) : m;
             int vb = k * nv;
             for (int v = 0; v < nv; v++)
             {
-                positions[vb + v] = Vector3.Transform(part.Positions[v], m);
+                scratchPositions[vb + v] = Vector3.Transform(part.Positions[v], m);
                 var nn = Vector3.TransformNormal(part.Normals[v], normalMatrix);
-                normals[vb + v] = nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY;
+                scratchNormals[vb + v] = nn.LengthSquared() > 1e-20f ? Vector3.Normalize(nn) : Vector3.UnitY;
             }
-            part.Uvs.AsSpan().CopyTo(uvs.AsSpan(vb));
-            part.Colors.AsSpan().CopyTo(colors.AsSpan(vb * 4));
-            for (int i = 0; i < ni; i++) indices[k * ni + i] = (ushort)(vb + part.Indices[i]);
+            part.Uvs.AsSpan().CopyTo(scratchUvs.AsSpan(vb));
+            part.Colors.AsSpan().CopyTo(scratchColors.AsSpan(vb * 4));
+            scratchSpheres.AsSpan(vb, nv).Fill(instanceSpheres[members[k]]);
+            for (int i = 0; i < ni; i++) scratchIndices[k * ni + i] = (ushort)(vb + part.Indices[i]);
         }
-        return new MeshPart(positions, normals, uvs, colors, indices);
+        return MeshUpload.Upload(scratchPositions.AsSpan(0, vertices), scratchNormals.AsSpan(0, vertices), scratchUvs.AsSpan(0, vertices),
+            scratchColors.AsSpan(0, vertices * 4), scratchIndices.AsSpan(0, indexCount), scratchSpheres.AsSpan(0, vertices));
+    }
+
+    private static void Grow<T>(ref T[] buffer, int length)
+    {
+        if (buffer.Length < length) buffer = new T[Math.Max(length, buffer.Length * 2)];
     }
 
     private static Vector3 Row(in Matrix4x4 m, int row) => row switch
