@@ -60,15 +60,16 @@ public sealed partial class FamilyMember
     }
 
     /// <summary>
-    /// This member's place in the formation: its rank's distance behind the creature and its number's side offset
-    /// along the creature's right.
+    /// This member's place in the formation: its number's side offset along the creature's right, and a depth by its
+    /// rank in the family, the first a little ahead at the creature's flank (where the player sees it), each next one
+    /// farther back.
     /// </summary>
     public static Vector3 FormationSlot(Vector3 playerPosition, Vector3 playerForward, int number, int rank)
     {
         var forward = Flat(playerForward);
         var right = new Vector3(forward.Z, 0f, -forward.X);
         float depth = FamilyTuning.FormationFirstDepth + rank * FamilyTuning.FormationRowDepth;
-        return playerPosition - forward * depth + right * FamilyOffsets.Back(number);
+        return playerPosition - forward * depth + right * FamilyOffsets.Formation(number);
     }
 
     private int Rank(ZnPlayer p)
@@ -92,9 +93,12 @@ public sealed partial class FamilyMember
         var slot = FormationSlot(p.Transform.Position, p.Transform.Forward, familyNumber, Rank(p));
         var to = Flat(slot - Transform.Position, keepLength: true);
         float distance = to.Length();
+        float playerSpeed = p.GetComponent<Rigidbody>() is { } pb ? Flat(pb.Velocity, keepLength: true).Length() : 0f;
+        // The follow zone holds a member only while the creature stands; walking with it, it keeps its place.
+        bool playerMoving = playerSpeed > FamilyTuning.PlayerMovingSpeed;
         if (isStopped)
         {
-            if (distance <= FamilyTuning.FollowRestartRadius)
+            if (distance <= FamilyTuning.FollowRestartRadius && !playerMoving)
             {
                 Halt();
                 FaceTowards(p.Transform.Position, 1f);
@@ -102,16 +106,15 @@ public sealed partial class FamilyMember
             }
             StartAgainWhileFollowing();
         }
-        else if (distance <= FamilyTuning.FollowStopRadius)
+        else if (distance <= FamilyTuning.FollowStopRadius && !playerMoving)
         {
             StopWhileFollowing();
             return;
         }
         FaceTowards(slot, 1f);
-        // Far behind, a member runs its fastest; near its place it matches the creature's pace so the line holds.
-        float pace = CurrentSpeed;
-        if (distance < FamilyTuning.FollowRestartRadius * 2f && p.GetComponent<Rigidbody>() is { } pb)
-            pace = MathF.Min(pace, MathF.Max(Flat(pb.Velocity, keepLength: true).Length() * 1.1f, distance * 2f));
+        // Near its place a member keeps the creature's pace plus a little for the gap, so the line holds without
+        // overshooting; farther off it runs its fastest.
+        float pace = MathF.Min(CurrentSpeed, playerSpeed + distance * FamilyTuning.GapCloseRate);
         MoveTowards(slot, pace);
     }
 

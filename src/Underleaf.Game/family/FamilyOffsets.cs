@@ -14,5 +14,9 @@ public static class FamilyOffsets
     public static float Front(int number) => Pick(front, number);
     public static float Helping(int number) => Pick(helping, number);
 
+    /// <summary>The side a member keeps while following: its place behind, and the members past 4 wide on either side.</summary>
+    public static float Formation(int number) =>
+        number >= 1 && number <= back.Length ? back[number - 1] : (number % 2 == 0 ? FamilyTuning.OuterFormationSide : -FamilyTuning.OuterFormationSide);
+
     private static float Pick(float[] table, int number) => number >= 1 && number <= table.Length ? table[number - 1] : 0f;
 }

@@ -41,9 +41,13 @@ public static class FamilyTuning
     public const float FollowStopRadius = 1.2f;
     public const float FollowRestartRadius = 3.5f;
     public const float IdleFollowDistance = 8f;
-    /// <summary>Each rank of the formation trails the creature by this much more.</summary>
-    public const float FormationRowDepth = 2.5f;
-    public const float FormationFirstDepth = 3f;
+    /// <summary>Extra speed a following member puts on per unit of distance from its place.</summary>
+    public const float GapCloseRate = 3f;
+    public const float PlayerMovingSpeed = 0.5f;
+    /// <summary>Each rank of the formation trails the creature by this much more; the first walks this far behind (negative: ahead).</summary>
+    public const float FormationRowDepth = 1.2f;
+    public const float FormationFirstDepth = -1.5f;
+    public const float OuterFormationSide = 6f;
 
     /// <summary>How far ahead a member looks for a stone or log in its way, and how hard it steers round.</summary>
     public const float ObstacleProbe = 2f;

@@ -11,18 +11,22 @@ public static class FamilyModels
 {
     public const float Mass = 30f;
 
-    /// <summary>Each member's shell tint by number (the mate warm, the friends cooler, the cub pale).</summary>
-    private static readonly Color[] tints =
+    /// <summary>
+    /// Each member's colouring by number: the skin's own colours with their channels swapped (the mate bronze, the
+    /// friends blue, olive, violet and crimson), the cub a paler copy of the skin. Colours stay the skin's shading.
+    /// </summary>
+    public static Color Recolour(int number, Color c) => number switch
     {
-        new(1.45f, 0.85f, 0.55f),
-        new(0.75f, 0.95f, 1.5f),
-        new(1.35f, 1.25f, 0.55f),
-        new(1.5f, 1.45f, 1.3f),
-        new(1.2f, 0.7f, 1.35f),
-        new(0.7f, 1.35f, 0.8f),
+        1 => new Color(c.G, c.B, c.R, c.A),
+        2 => new Color(c.R, c.B, c.G, c.A),
+        3 => new Color(c.B, c.G, c.R, c.A),
+        4 => new Color(Pale(c.R), Pale(c.G), Pale(c.B), c.A),
+        5 => new Color(c.B, c.R, c.G, c.A),
+        6 => new Color(c.G, c.R, c.B, c.A),
+        _ => c,
     };
 
-    public static Color Tint(int number) => tints[Math.Clamp(number - 1, 0, tints.Length - 1)];
+    private static float Pale(float v) => MathF.Min(1f, v * 1.3f + 0.1f);
 
     public static int FamilyLayer
     {
@@ -41,7 +45,7 @@ public static class FamilyModels
         var bones = spider ? SpiderModel.Bones : BeetleModel.Bones;
         float scale = cub ? FamilyTuning.CubScale : 1f;
         if (cub) Cubify(model, bones);
-        TintModel(model, Tint(number));
+        RecolourModel(model, number);
         model.AddComponent<Animator>().Controller = CreatureClips.CreateController(bones);
         model.AddComponent<CreatureRig>().GroundMask = LayerMask.FromLayer(groundLayer);
         World.CreatureGrounding.AddContactShadow(root, BeetleModel.BodyScale * scale);
@@ -70,20 +74,30 @@ public static class FamilyModels
             if (model.Transform.FindDeep(leg) is { } t) t.LocalScale = new Vector3(0.85f);
     }
 
-    /// <summary>Each opaque material gets one tinted copy, shared by the parts that wore it, so the parts still merge.</summary>
-    private static void TintModel(GameObject model, Color tint)
+    /// <summary>Every part's mesh (and its coarser copies) gets recoloured vertex colours; materials stay shared, so parts still merge.</summary>
+    private static void RecolourModel(GameObject model, int number)
     {
-        var copies = new Dictionary<Material, Material>();
+        var copies = new Dictionary<Mesh, Mesh>();
         foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.Mesh is { } mesh) r.Mesh = Copy(mesh, number, copies);
+    }
+
+    private static Mesh Copy(Mesh mesh, int number, Dictionary<Mesh, Mesh> copies)
+    {
+        if (copies.TryGetValue(mesh, out var done)) return done;
+        var colours = new Color[mesh.Colors.Length];
+        for (int i = 0; i < colours.Length; i++) colours[i] = Recolour(number, mesh.Colors[i]);
+        var copy = new Mesh(mesh.Name)
         {
-            if (r.Material is not { Transparent: false } m) continue;
-            if (!copies.TryGetValue(m, out var copy))
-            {
-                copy = m.Clone(m.Name + "Family");
-                copy.Color = new Color(m.Color.R * tint.R, m.Color.G * tint.G, m.Color.B * tint.B, m.Color.A);
-                copies[m] = copy;
-            }
-            r.Material = copy;
-        }
+            Vertices = mesh.Vertices,
+            Normals = mesh.Normals,
+            Uvs = mesh.Uvs,
+            Colors = colours,
+            Indices = mesh.Indices,
+        };
+        copy.MarkChanged();
+        copies[mesh] = copy;
+        if (mesh.LowDetail is { } low) copy.LowDetail = Copy(low, number, copies);
+        return copy;
     }
 }
