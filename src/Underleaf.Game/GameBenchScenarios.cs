@@ -30,6 +30,7 @@ public static class GameBenchScenarios
         EnemyFight(50),
         EnemyFight(100),
         SpellFight(50),
+        FamilyFight(50, 5),
     };
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
@@ -56,6 +57,27 @@ public static class GameBenchScenarios
             float a = frame * 0.01f;
             session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
             session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+            if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
+        });
+    }
+
+    /// <summary>The enemy fight with a family of <paramref name="members"/> following the creature, called to help now and then.</summary>
+    private static BenchScenario FamilyFight(int count, int members)
+    {
+        return InPlay("family" + members, session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            FamilyController.Current?.JoinMembers(members);
+            var enemies = benchEnemies.For(session.Runtime);
+            enemies.Clear();
+            enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+        }, (session, frame) =>
+        {
+            float a = frame * 0.01f;
+            session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+            session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+            session.Runtime.Input.SetAction(InputActions.Call, frame % 300 < 2);
             if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
         });
     }

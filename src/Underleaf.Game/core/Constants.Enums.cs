@@ -91,6 +91,18 @@ public static partial class Constants
         kCameraRotating = 3,
     }
 
+    public enum FamilyMemberState
+    {
+        kFamilyMemberIdle = 0,
+        kFamilyMemberRunning = 1,
+        kFamilyMemberDead = 2,
+        kFamilyMemberAttacking = 3,
+        kFamilyMemberRunningBack = 4,
+        kFamilyMemberFree = 5,
+        kFamilyMemberChangingDirection = 6,
+        kFamilyMemberFollow = 7,
+    }
+
     public enum HelpState
     {
         kHelpNoFamily = 0,

@@ -23,4 +23,6 @@ public static class Tags
     public const string EnemyGeneratorTrigger = "EnemyGeneratorTrigger";
     public const string AttackCheckCollider = "AttackCheckCollider";
     public const string EnemyArea = "EnemyArea";
+    /// <summary>A family member's body; members queue behind each other by it.</summary>
+    public const string Family = "Family";
 }

@@ -10,4 +10,8 @@ public interface IFamilyHelper
     /// <summary>Goes after <paramref name="enemy"/> from <paramref name="direction"/>; false when it cannot help.</summary>
     bool Help(float changeValue, Vector3 direction, Transform enemy);
     void BecomeIdle();
+    void Howl();
+    void StopHowling();
+    /// <summary>Stands in front of the creature at its home point (the mate then gives birth).</summary>
+    void PlaceInfrontOfPlayer();
 }

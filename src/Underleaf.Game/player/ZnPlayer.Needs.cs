@@ -250,7 +250,7 @@ public sealed partial class ZnPlayer
         foreach (var c in Physics.OverlapSphere(centre, sphereRadius, enemyLayer))
         {
             var target = FindOnObject<IDamageable>(c);
-            if (target is not { IsAlive: true } || target is not Component component) continue;
+            if (target is not { IsAlive: true, IsVisible: true } || target is not Component component) continue;
             float d = Vector3.DistanceSquared(component.Transform.Position, centre);
             if (d < best)
             {
@@ -319,5 +319,6 @@ public sealed partial class ZnPlayer
     {
         unappliedRotation = null;
         Transform.SetPositionAndRotation(startingPos, startingAngles);
+        PlaceFamilyInFront();
     }
 }

@@ -11,6 +11,7 @@ public sealed class EnemyStandIn : Component, IDamageable
     public bool Dead { get; set; }
 
     bool IDamageable.IsAlive => IsAlive && !Dead;
+    public bool IsVisible { get; set; } = true;
 
     public void ApplyDamage(int damage, int attackerId) => Hits.Add(damage);
 

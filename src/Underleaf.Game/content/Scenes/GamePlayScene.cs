@@ -59,6 +59,7 @@ public static class GamePlayScene
         RegisterCreature(runtime, world, gc.spawnPoints);
         AddWater(runtime);
         gc.enemyGenerator = EnemyScene.Build(runtime, world);
+        FamilyScene.Build(gc);
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Underleaf.Engine;
+
+namespace Underleaf.Game;
+
+/// <summary>
+/// A member met in the meadow, not yet of the family: it sits until the creature comes near, walks up to it, and when
+/// the creature is close the two howl together in a short scene (the HUD and the joystick away), after which it joins.
+/// </summary>
+public sealed class FamilyInteraction : Component
+{
+    public const float WalkSpeed = FamilyTuning.WalkSpeed;
+    public const float RunSpeed = FamilyTuning.RunSpeed;
+
+    public float triggerRadius = FamilyTuning.MeetRadius;
+
+    private Animator? myAnimator;
+    private Rigidbody? myRigidBody;
+    private FamilyMember? member;
+    private Transform? playerTransform;
+    private FamilyInteractionState state = FamilyInteractionState.kSitting;
+    private bool noticing = true;
+
+    public FamilyInteractionState State => state;
+
+    protected override void Start()
+    {
+        member = GetComponent<FamilyMember>();
+        myAnimator = member?.model?.GetComponent<Animator>();
+        myRigidBody = GetComponent<Rigidbody>();
+        Invoke(nameof(Sit), FamilyTuning.SitDelay);
+    }
+
+    public void Sit()
+    {
+        myAnimator?.SetTrigger(FamilyAnim.Sit);
+        if (member is not null) member.Enabled = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (GameFlow.As<IFamilyFlow>()?.Player is not { IsAlive: true } player) return;
+        float distance = Vector3.Distance(player.Transform.Position, Transform.Position);
+        if (noticing && distance <= triggerRadius)
+        {
+            // The meeting sphere goes with the first entry: a second one starts nothing.
+            noticing = false;
+            MoveTowardsPlayer(player.Transform);
+        }
+        if (state != FamilyInteractionState.kMovingTowardsPlayer || playerTransform is null) return;
+        if (distance <= FamilyTuning.JoinReach)
+        {
+            BecomeFamily();
+            return;
+        }
+        var to = playerTransform.Position - Transform.Position;
+        to.Y = 0f;
+        if (to.LengthSquared() > 1e-6f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        if (myRigidBody is { } body)
+        {
+            var v = Transform.Forward * WalkSpeed * Time.FixedDeltaTime;
+            body.Velocity = new Vector3(v.X, body.Velocity.Y, v.Z);
+        }
+        myAnimator?.SetFloat(PlayerAnim.SpeedY, WalkSpeed * Time.FixedDeltaTime);
+    }
+
+    public void MoveTowardsPlayer(Transform player)
+    {
+        if (state != FamilyInteractionState.kSitting) return;
+        playerTransform = player;
+        state = FamilyInteractionState.kMovingTowardsPlayer;
+        myAnimator?.SetTrigger(PlayerAnim.Idle);
+        if (myRigidBody is { } body) body.Constraints = RigidbodyConstraints.FreezeRotation;
+    }
+
+    public void BecomeFamily()
+    {
+        if (state != FamilyInteractionState.kMovingTowardsPlayer) return;
+        state = FamilyInteractionState.kBecomingFamily;
+        if (myRigidBody is { } body) body.Velocity = body.Velocity with { X = 0f, Z = 0f };
+        myAnimator?.SetFloat(PlayerAnim.SpeedY, 0f);
+        var flow = GameFlow.As<IFamilyFlow>();
+        flow?.ShowGameHud(false);
+        myAnimator?.SetTrigger(PlayerAnim.Howl);
+        flow?.Sounds?.PlayClanFoundSound();
+        flow?.Player?.Howl(false);
+        flow?.StopJoystickMovement();
+        GameObject.Tag = Tags.Family;
+        Invoke(nameof(ReturnToNormalRoutine), FamilyTuning.JoiningSceneSeconds);
+    }
+
+    public void ReturnToNormalRoutine()
+    {
+        var flow = GameFlow.As<IFamilyFlow>();
+        flow?.ShowGameHud(true);
+        myAnimator?.SetTrigger(PlayerAnim.Idle);
+        flow?.Player?.StopHowling(false);
+        state = FamilyInteractionState.kBecameFamily;
+        if (member is not null)
+        {
+            member.Enabled = true;
+            member.Unlock();
+        }
+        Objects.Destroy(this);
+    }
+}
