@@ -61,24 +61,29 @@ public sealed class ExplodingEnemy : Component
         }
     }
 
-    /// <summary>Hurts every creature and living enemy with a solid body inside the blast's reach, each once.</summary>
+    /// <summary>
+    /// Hurts every creature whose body is inside the blast's reach, and every living enemy standing inside it, each
+    /// once. Enemies are found by their sensing volumes: an enemy nobody sees has its body switched off.
+    /// </summary>
     private void Blast(Vector3 centre, Enemy self)
     {
         hits.Clear();
         struck.Clear();
         Physics.OverlapSphereNonAlloc(centre, blastRadius, hits);
         foreach (var c in hits)
-        {
-            if (c.GetComponentInParent<Enemy>() is { } other)
-            {
-                if (other == self || !struck.Add(other)) continue;
-                if (other.State is not (Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten or Constants.EnemyState.kEnemyFree))
-                    other.ApplyDamage(blastDamage, -1);
-            }
-            else if (c.GetComponentInParent<IEnemyTarget>() is { } creature && struck.Add(creature) && creature.CanTakeDamage())
-            {
+            if (c.GetComponentInParent<Enemy>() is null && c.GetComponentInParent<IEnemyTarget>() is { } creature
+                && struck.Add(creature) && creature.CanTakeDamage())
                 creature.ApplyDamage(blastDamage, false, true);
-            }
+
+        hits.Clear();
+        int senses = LayerMask.FromLayer(EnemyLayers.Resolve(EnemyLayers.SenseLayerName)).Value;
+        Physics.OverlapSphereNonAlloc(centre, blastRadius, hits, senses, includeTriggers: true);
+        foreach (var c in hits)
+        {
+            if (c.GetComponentInParent<Enemy>() is not { } other || other == self || !struck.Add(other)) continue;
+            if (Vector3.Distance(other.Transform.Position, centre) > blastRadius) continue;
+            if (other.State is not (Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten or Constants.EnemyState.kEnemyFree))
+                other.ApplyDamage(blastDamage, -1);
         }
         hits.Clear();
         struck.Clear();
