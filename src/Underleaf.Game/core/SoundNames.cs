@@ -47,6 +47,8 @@ public static class SoundNames
     public const string EnemyAttack = "Enemy-Attack";
     public const string EnemyHurt = "Enemy-Hurt";
     public const string EnemyDeath = "Enemy-Death";
+    public const string EnemyBlast = "Enemy-Blast";
+    public const string EnemySpit = "Enemy-Spit";
 
     // Blows in a fight.
     public const string Strike = "Fight-Strike";

@@ -51,7 +51,7 @@ public sealed partial class Enemy
     /// <summary>The creature's proximity volume wakes an idle enemy.</summary>
     private void CheckForNearbyPlayers(Collider other)
     {
-        if (!other.CompareTag(Tags.EnemyGeneratorTrigger)) return;
+        if (!other.CompareTag(Tags.EnemyGeneratorTrigger) || !PublisherHooks.isPanduan) return;
         if (PlayerOf(other) is not { } player) return;
         if (player.State == Constants.PlayerState.kPlayerDead || extra == Constants.ExtraType.kExtraMate) return;
         if (state == Constants.EnemyState.kEnemyIdle && (!isColliderTriggerEnemy || canColliderTriggerEnemyBeAttacked)

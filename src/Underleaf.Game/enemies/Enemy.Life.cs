@@ -66,12 +66,14 @@ public sealed partial class Enemy
             }
             GameObject.Tag = Tags.EatEnemy;
             TintCorpse();
+            LiftWaterCorpse();
             onDeath.Raise(this);
             OfferCorpseToCreatureInReach();
         }
 
         if (HasAnimParameter(EnemyTags.AnimDead))
         {
+            ScheduleRagdoll();
             SetTrigger(EnemyTags.AnimDead);
             SetGroundedModelPos(true, false);
         }
@@ -87,6 +89,7 @@ public sealed partial class Enemy
         if (canDrown && isOnWater && boxCollider is not null) boxCollider.IsTrigger = true;
         StopLooking();
         HideMiniMapItem();
+        if (Controller.gameModeType == GameModeType.kOffline) Flow?.Player?.CheckForNearbyEnemies(Flow.Spawner);
     }
 
     /// <summary>
@@ -97,6 +100,7 @@ public sealed partial class Enemy
     {
         bool wasCorpse = state == Constants.EnemyState.kEnemyDead;
         StopAllCoroutines();
+        DisableRagdoll();
         GameObject.SetActive(false);
         // A corpse leaving the world is withdrawn from whoever was offered it.
         if (wasCorpse) RaiseRemovedFromScene();
@@ -205,12 +209,18 @@ public sealed partial class Enemy
     public void CheckForEatQuestCompletion() => onEatenForQuest.Raise(this);
 
     /// <summary>Whether the creature may eat this body now.</summary>
-    public bool IsEdible => state == Constants.EnemyState.kEnemyDead && GameObject.CompareTag(Tags.EatEnemy);
+    public bool IsEdible => state == Constants.EnemyState.kEnemyDead && GameObject.CompareTag(Tags.EatEnemy)
+        && (GetComponent<EnemyEatTransform>()?.CanBeEaten() ?? true);
 
     public void Pick(Transform holder)
     {
         foreach (var c in GetComponents<Collider>()) c.Enabled = false;
         if (myRigidbody is not null) myRigidbody.IsKinematic = true;
+        if (GetComponent<EnemyEatTransform>() is { } pose)
+        {
+            pose.SetPickUpPosition(holder);
+            return;
+        }
         Transform.SetParent(holder);
         Transform.LocalPosition = Vector3.Zero;
     }

@@ -32,6 +32,7 @@ public sealed class EnemyActions : Component
         enemy.SetTrigger(enemy.isOnWater && enemy.HasAnimParameter(EnemyTags.AnimSwim) ? EnemyTags.AnimSwim : EnemyTags.AnimRun);
         enemy.CheckAndPlayAttackSound();
         enemy.SetFlyingModelPos(false);
+        enemy.StopSpecialEffects();
     }
 
     /// <summary>Runs on every physics step the creature's attack-check volume touches the enemy.</summary>

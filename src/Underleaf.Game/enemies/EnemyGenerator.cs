@@ -9,7 +9,7 @@ namespace Underleaf.Game;
 /// whose life is over (culled, eaten or removed) goes back to the pool and is placed again by a later pass, so the
 /// meadow never runs dry.
 /// </summary>
-public sealed class EnemyGenerator : Component
+public sealed class EnemyGenerator : Component, IThreatSource
 {
     public const float PlacementInterval = 30f;
 
@@ -228,6 +228,14 @@ public sealed class EnemyGenerator : Component
             if (e.State is Constants.EnemyState.kEnemyRunning or Constants.EnemyState.kEnemyChangingDirection or Constants.EnemyState.kEnemyAttacking)
                 result.Add(e);
         return result.ToArray();
+    }
+
+    /// <summary>Whether a listed enemy chasing or fighting lies closer than <paramref name="radius"/> to <paramref name="centre"/>.</summary>
+    public bool AnyProvokedWithin(Vector3 centre, float radius)
+    {
+        foreach (var e in GetProvokedEnemies())
+            if (Vector3.Distance(e.Transform.Position, centre) < radius) return true;
+        return false;
     }
 
     /// <summary>Enemies in the world now, between placement and removal.</summary>

@@ -8,6 +8,7 @@ public interface IPlayerHud
     void ShowPickUpButton(bool show);
     void ShowDropDownButton(bool show);
     void EnableCallButton();
+    void DisableCallButton();
     void EnemyEatReleased();
     bool DepleteStaminaBar();
     void RefillHunger();

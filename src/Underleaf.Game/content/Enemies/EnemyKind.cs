@@ -1,3 +1,4 @@
+using System.Numerics;
 using Underleaf.Engine;
 
 namespace Underleaf.Game.Content.Enemies;
@@ -28,4 +29,17 @@ public sealed record EnemyKind
     public Color Accent { get; init; } = Color.Black;
     public string AttackSound { get; init; } = "Enemy-Attack";
     public string CrySound { get; init; } = "Spider-Hiss";
+    /// <summary>Whether the kind bursts when it dies, or spits at the creature from afar.</summary>
+    public EnemySpecialKind Special { get; init; }
+    /// <summary>The body's pose hanging from the creature's jaws: local position and euler angles in degrees.</summary>
+    public Vector3 EatPosition { get; init; }
+    public Vector3 EatRotation { get; init; } = new(0f, 90f, 0f);
+}
+
+/// <summary>What, if anything, sets a kind apart from the ordinary fighters.</summary>
+public enum EnemySpecialKind
+{
+    None,
+    Exploding,
+    Hazard,
 }

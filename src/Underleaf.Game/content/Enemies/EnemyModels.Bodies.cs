@@ -21,6 +21,8 @@ public static partial class EnemyModels
             case "Wasp": WaspBody(b, k); break;
             case "Centipede": CentipedeBody(b, k); break;
             case "WaterStrider": StriderBody(b, k); break;
+            case "Bombardier": BombardierBody(b, k); break;
+            case "AcidBug": AcidBugBody(b, k); break;
             default: SpiderBody(b, k); break;
         }
         return b.ToMesh(k.Name + "Body" + DetailSuffix(detail));

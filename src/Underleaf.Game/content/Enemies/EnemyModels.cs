@@ -132,6 +132,8 @@ public static partial class EnemyModels
         switch (k.Name)
         {
             case "Beetle":
+            case "Bombardier":
+            case "AcidBug":
                 // Low, wide and sturdy: the knee barely above the hip, the foot well out.
                 return (new Vector3(0.5f * reach, 0.12f * reach, 0f), new Vector3(reach * (pair == last ? 1.1f : 1f), -drop, 0f), r);
             case "Wasp":

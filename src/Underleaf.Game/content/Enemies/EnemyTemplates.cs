@@ -18,6 +18,7 @@ public static class EnemyTemplates
     /// <summary>Registers every kind; <paramref name="terrainTag"/> is the tag the scene's ground carries.</summary>
     public static void Register(Runtime runtime, string terrainTag)
     {
+        Effects.EnemyEffects.Register(runtime);
         foreach (var kind in EnemyTuning.All)
         {
             var k = kind;
@@ -83,7 +84,54 @@ public static class EnemyTemplates
         enemy.attackBeginClip = Clip(k.CrySound);
         root.AddComponent<EnemyActions>();
         root.AddComponent<PhysicalIdleMovement>();
+        var pose = root.AddComponent<EnemyEatTransform>();
+        pose.eatPosition = k.EatPosition;
+        pose.eatRotation = k.EatRotation;
+        enemy.ragdollSwitcher = new GameObject(Creatures.CreatureTemplate.RagdollName, model.Transform).AddComponent<RagdollSwitcher>();
+        enemy.enableRagdoll = true;
+        AddSpecial(root, k);
         return root;
+    }
+
+    private static void AddSpecial(GameObject root, EnemyKind k)
+    {
+        switch (k.Special)
+        {
+            case EnemySpecialKind.Exploding:
+                root.AddComponent<ExplodingEnemy>().explosionEffect = Effects.EnemyEffects.Blast;
+                break;
+            case EnemySpecialKind.Hazard:
+            {
+                var caster = root.AddComponent<SpecialEffectEnemy>();
+                caster.specialEffect = Effects.EnemyEffects.AcidGlob;
+                caster.animDuration = k.AttackLength;
+                caster.specialEffectClip = Clip(SoundNames.EnemySpit);
+                var spout = new GameObject("Spout", root.Transform);
+                spout.Transform.LocalPosition = new Vector3(0f, k.Height + 0.2f * k.Length, 0.5f * k.Length);
+                caster.specialEffectOriginator = spout.Transform;
+                // The zone has its own still body, so what it touches is told to it and not to the enemy.
+                var zone = new GameObject("Zone", root.Transform) { Layer = HazardZoneLayer() };
+                var body = zone.AddComponent<Rigidbody>();
+                body.IsKinematic = true;
+                body.UseGravity = false;
+                var sphere = zone.AddComponent<SphereCollider>();
+                sphere.IsTrigger = true;
+                sphere.Radius = SpecialEnemyTuning.ZoneRadius;
+                zone.AddComponent<SpecialEffectTrigger>().specialEnemy = caster;
+                break;
+            }
+        }
+    }
+
+    public const string HazardZoneLayerName = "HazardZone";
+
+    /// <summary>The layer of hazard zones: they only ever meet the creature's body.</summary>
+    public static int HazardZoneLayer()
+    {
+        int layer = Layers.NameToLayer(HazardZoneLayerName) is var l and >= 0 ? l : Layers.Define(HazardZoneLayerName);
+        int player = Creatures.CreatureLayers.Player;
+        for (int other = 0; other < Layers.Count; other++) Physics.IgnoreLayerCollision(layer, other, other != player);
+        return layer;
     }
 
     private static AudioClip? Clip(string name) =>

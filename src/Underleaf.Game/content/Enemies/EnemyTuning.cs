@@ -49,12 +49,30 @@ public static class EnemyTuning
         Limb = new Color(0.28f, 0.24f, 0.18f), Accent = new Color(0.7f, 0.75f, 0.8f), CrySound = "Spider-Hiss",
     };
 
-    public static IReadOnlyList<EnemyKind> All { get; } = new[] { Spider, Beetle, Wasp, Centipede, WaterStrider };
+    /// <summary>Slow and swollen; it bursts when killed, hurting everything close by, and leaves nothing to eat.</summary>
+    public static readonly EnemyKind Bombardier = new()
+    {
+        Name = "Bombardier", MaxHealth = 50, RewardValue = 80, DamageValue = 20, Speed = 360, Length = 2f, Height = 0.75f,
+        LegPairs = 3, LegReach = 0.85f, AttackLength = 1f, GaitRate = 0.8f,
+        Shell = new Color(0.95f, 0.42f, 0.08f), Belly = new Color(0.35f, 0.1f, 0.03f), Limb = new Color(0.1f, 0.08f, 0.07f),
+        Accent = new Color(1f, 0.9f, 0.25f), CrySound = "Beetle-Click", Special = EnemySpecialKind.Exploding,
+    };
+
+    /// <summary>Frail up close, it spits acid at the creature from well beyond biting range.</summary>
+    public static readonly EnemyKind AcidBug = new()
+    {
+        Name = "AcidBug", MaxHealth = 60, RewardValue = 70, DamageValue = 16, Speed = 420, Length = 1.9f, Height = 0.6f,
+        LegPairs = 3, LegReach = 0.8f, AttackLength = 0.9f, GaitRate = 1f,
+        Shell = new Color(0.3f, 0.6f, 0.15f), Belly = new Color(0.12f, 0.25f, 0.06f), Limb = new Color(0.15f, 0.2f, 0.08f),
+        Accent = new Color(0.95f, 0.9f, 0.2f), CrySound = "Spider-Hiss", Special = EnemySpecialKind.Hazard,
+    };
+
+    public static IReadOnlyList<EnemyKind> All { get; } = new[] { Spider, Beetle, Wasp, Centipede, WaterStrider, Bombardier, AcidBug };
 
     /// <summary>How many of each kind the meadow holds.</summary>
     private static readonly (EnemyKind Kind, int Count)[] meadowCounts =
     {
-        (Spider, 8), (Beetle, 6), (Wasp, 6), (Centipede, 5), (WaterStrider, 5),
+        (Spider, 8), (Beetle, 6), (Wasp, 6), (Centipede, 5), (Bombardier, 2), (AcidBug, 2), (WaterStrider, 5),
     };
 
     /// <summary>

@@ -65,6 +65,8 @@ public static class SoundLibrary
             [SoundNames.EnemyAttack] = EffectSounds.EnemyAttack,
             [SoundNames.EnemyHurt] = EffectSounds.EnemyHurt,
             [SoundNames.EnemyDeath] = EffectSounds.EnemyDeath,
+            [SoundNames.EnemyBlast] = EffectSounds.EnemyBlast,
+            [SoundNames.EnemySpit] = EffectSounds.EnemySpit,
             [SoundNames.Strike] = EffectSounds.Strike,
             [SoundNames.KillCrack] = EffectSounds.KillCrack,
 

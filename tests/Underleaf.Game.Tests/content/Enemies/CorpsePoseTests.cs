@@ -14,10 +14,11 @@ public sealed class CorpsePoseTests
     /// <summary>How far the lowest point of the corpse may lie from the ground it died on.</summary>
     private const float RestTolerance = 0.06f;
 
+    /// <summary>Every kind that leaves a corpse: a bursting one is taken away by its blast.</summary>
     public static TheoryData<string> Kinds()
     {
         var data = new TheoryData<string>();
-        foreach (var k in EnemyTuning.All) data.Add(k.Name);
+        foreach (var k in EnemyTuning.All.Where(k => k.Special != EnemySpecialKind.Exploding)) data.Add(k.Name);
         return data;
     }
 
@@ -100,7 +101,7 @@ public sealed class CorpsePoseTests
     public static TheoryData<string> KindsWithKnees()
     {
         var data = new TheoryData<string>();
-        foreach (var k in EnemyTuning.All.Where(EnemyModels.HasKnees)) data.Add(k.Name);
+        foreach (var k in EnemyTuning.All.Where(k => EnemyModels.HasKnees(k) && k.Special != EnemySpecialKind.Exploding)) data.Add(k.Name);
         return data;
     }
 
