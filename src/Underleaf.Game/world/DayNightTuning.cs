@@ -33,12 +33,12 @@ public static class DayNightTuning
     /// <summary>Sun intensity at noon for a start brightness b is <c>SunBase + SunPerBrightness × b</c>.</summary>
     public const float SunBase = 0.9f;
     public const float SunPerBrightness = 0.8f;
-    public const float MoonIntensity = 0.42f;
+    public const float MoonIntensity = 0.5f;
     public static readonly Color MoonColor = new(0.62f, 0.72f, 1f);
     public static readonly Color LowSunColor = new(1f, 0.62f, 0.36f);
 
     // The sky's look by hour; noon is the meadow's own daylight, the others are blended towards from it.
-    public static readonly Color NightAmbient = new(0.16f, 0.2f, 0.36f);
+    public static readonly Color NightAmbient = new(0.15f, 0.2f, 0.42f);
     public static readonly Color NightFog = new(0.06f, 0.08f, 0.17f);
     public static readonly Color NightSkyTop = new(0.015f, 0.025f, 0.09f);
     public static readonly Color NightSkyHorizon = new(0.07f, 0.1f, 0.22f);
@@ -48,12 +48,24 @@ public static class DayNightTuning
     public static readonly Color DuskSkyHorizon = new(0.98f, 0.6f, 0.38f);
     public static readonly Color DawnFog = new(0.85f, 0.72f, 0.7f);
     public static readonly Color DawnSkyHorizon = new(0.98f, 0.75f, 0.6f);
+    public const float NightClouds = 0.05f;
     /// <summary>Fog closes in this much at night (a share of the day's fog end).</summary>
     public const float NightFogShare = 0.7f;
     /// <summary>Hours over which dawn and dusk colour the sky either side of sunrise and sunset.</summary>
-    public const float TwilightHours = 1.6f;
+    public const float TwilightHours = 2f;
 
     /// <summary>A lightning flash lifts the ambient light by up to this and fades over the given seconds.</summary>
-    public const float FlashAmbient = 0.85f;
-    public const float FlashSeconds = 0.35f;
+    public const float FlashAmbient = 0.9f;
+    public const float FlashSun = 1.2f;
+    public const float FlashSeconds = 0.45f;
+    public static readonly Color FlashColor = new(0.85f, 0.9f, 1f);
+
+    // Weather greys the sky: how far, and how quickly it comes and goes.
+    public static readonly Color OvercastSky = new(0.56f, 0.6f, 0.66f);
+    public const float OvercastSeconds = 4f;
+    public const float OvercastDimming = 0.3f;
+    public const float OvercastSunDimming = 0.6f;
+    public const float OvercastFogClosing = 0.35f;
+    public const float RainOvercast = 1f;
+    public const float SnowOvercast = 0.7f;
 }

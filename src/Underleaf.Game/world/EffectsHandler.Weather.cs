@@ -12,6 +12,7 @@ public sealed partial class EffectsHandler
         InvokeRepeating(nameof(AddLightening), WeatherTuning.LighteningInterval, WeatherTuning.LighteningInterval);
         if (rainEffects.Length > 0) rainEffects[Pick(rainEffects.Length)].SetActive(true);
         isRaining = true;
+        SetOvercast(DayNightTuning.RainOvercast);
     }
 
     public void RemoveRain()
@@ -19,6 +20,7 @@ public sealed partial class EffectsHandler
         isRaining = false;
         foreach (var effect in rainEffects) effect.SetActive(false);
         CancelInvoke(nameof(AddLightening));
+        SetOvercast(0f);
     }
 
     public void AddSnow()
@@ -33,6 +35,7 @@ public sealed partial class EffectsHandler
         }
         soundManager?.MuteBackgroundSource(true);
         isSnowing = true;
+        SetOvercast(DayNightTuning.SnowOvercast);
     }
 
     public void RemoveSnow()
@@ -41,9 +44,15 @@ public sealed partial class EffectsHandler
         CancelInvoke(nameof(RemoveSnow));
         if (snowEffectIndex >= 0 && snowEffectIndex < snowEffects.Length) snowEffects[snowEffectIndex].SetActive(false);
         soundManager?.MuteBackgroundSource(false);
+        SetOvercast(0f);
     }
 
     public void AddLightening() => thunderAndLightening?.Lightning(true, true);
+
+    private static void SetOvercast(float amount)
+    {
+        if (DayNightClock.SharedInstance() is { } clock) clock.OvercastTarget = amount;
+    }
 
     private int Pick(int count) => looks is null ? 0 : looks.Range(0, count);
 }

@@ -42,7 +42,7 @@ public static class TutorialOverlay
         var holder = UiFactory.CreateObject(parent, ViewName, new UiLayout(Vector2.Zero, Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(10f))).GameObject;
         var view = holder.AddComponent<TutorialView>();
         HudStyle.Blocker(holder.Transform, "Dim", 0.3f);
-        var card = HudStyle.ModalPanel(holder.Transform, "Card", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 150f), new Vector2(760f, 250f)));
+        var card = HudStyle.ModalPanel(holder.Transform, "Card", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 120f), new Vector2(760f, 240f)));
         view.tutorialText = UiFactory.CreateText(card.Transform, "Hint", "", UiLayout.Stretch(30f, 22f, 30f, 96f), 28f);
         view.tutorialText.Color = HudStyle.Cream;
         view.button = HudStyle.MenuButton(card.Transform, ButtonName, TutorialTexts.ButtonLabel, UiIcons.Check,

@@ -13,7 +13,7 @@ public static class WeatherEffects
 {
     public const string HandlerName = "Effects";
 
-    private static readonly Color RainColor = new(0.78f, 0.86f, 1f, 0.55f);
+    private static readonly Color RainColor = new(0.8f, 0.87f, 1f, 0.7f);
     private static readonly Color SnowColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color HeartColor = new(1f, 0.38f, 0.55f, 0.95f);
     private static readonly Color FloorColor = new(0.92f, 0.86f, 0.6f, 0.8f);
@@ -33,13 +33,13 @@ public static class WeatherEffects
         var rainClip = Clip(runtime, SoundNames.RainLoop);
         fx.rainEffects =
         [
-            Rain(holder.Transform, "Rain", random, 240f, new Vector3(0.08f, -1f, 0.04f), rainClip),
-            Rain(holder.Transform, "Downpour", random, 330f, new Vector3(-0.12f, -1f, 0.1f), rainClip),
+            Rain(holder.Transform, "Rain", random, 420f, new Vector3(0.08f, -1f, 0.04f), rainClip),
+            Rain(holder.Transform, "Downpour", random, 560f, new Vector3(-0.12f, -1f, 0.1f), rainClip),
         ];
         fx.snowEffects =
         [
-            Snow(holder.Transform, "Snow", random, 90f, 0.16f),
-            Snow(holder.Transform, "Blizzard", random, 150f, 0.12f),
+            Snow(holder.Transform, "Snow", random, 120f, 0.1f),
+            Snow(holder.Transform, "Blizzard", random, 170f, 0.08f),
         ];
         fx.heartEffect = Hearts(holder.Transform, random);
         fx.floorEffect = FloorDust(holder.Transform, random);
@@ -60,15 +60,16 @@ public static class WeatherEffects
 
     private static GameObject Rain(Transform parent, string name, GameRandom random, float rate, Vector3 fall, AudioClip? clip)
     {
-        var go = Emitter(parent, name, new Vector3(0f, 11f, 2f), random, out var p);
+        var go = Emitter(parent, name, new Vector3(0f, 10f, 0.5f), random, out var p);
         p.EmissionRate = rate;
         p.MaxParticles = (int)(rate * 1.1f);
         p.Lifetime = new ParticleRange(0.8f, 1f);
         p.StartSpeed = new ParticleRange(13f, 16f);
-        p.StartSize = new ParticleRange(0.05f, 0.08f);
+        p.StartSize = new ParticleRange(0.025f, 0.04f);
+        p.StreakSeconds = 0.045f;
         p.Direction = Vector3.Normalize(fall);
         p.SpreadAngle = 3f;
-        p.EmitRadius = 13f;
+        p.EmitRadius = 8f;
         p.GravityFactor = 0.4f;
         p.StartColor = RainColor;
         p.EndColor = RainColor.WithAlpha(0.35f);
@@ -83,7 +84,7 @@ public static class WeatherEffects
 
     private static GameObject Snow(Transform parent, string name, GameRandom random, float rate, float size)
     {
-        var go = Emitter(parent, name, new Vector3(0f, 8f, 2f), random, out var p);
+        var go = Emitter(parent, name, new Vector3(0f, 7f, 1f), random, out var p);
         p.EmissionRate = rate;
         p.MaxParticles = (int)(rate * 5.5f);
         p.Lifetime = new ParticleRange(4.5f, 5.5f);
@@ -91,7 +92,7 @@ public static class WeatherEffects
         p.StartSize = new ParticleRange(size * 0.7f, size);
         p.Direction = Vector3.Normalize(new Vector3(0.15f, -1f, 0.05f));
         p.SpreadAngle = 20f;
-        p.EmitRadius = 14f;
+        p.EmitRadius = 9f;
         p.StartColor = SnowColor;
         p.EndColor = SnowColor.WithAlpha(0.6f);
         go.SetActive(false);
