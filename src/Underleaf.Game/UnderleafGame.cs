@@ -61,6 +61,26 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             ["damageNumbers"] = fight.DamageNumbers,
             ["shakes"] = fight.Shakes,
         };
+        if (DayNightClock.SharedInstance() is { } clock)
+        {
+            report["timeOfDay"] = new JsonObject
+            {
+                ["index"] = clock.StartIndex,
+                ["clock"] = clock.Hour,
+                ["isNight"] = clock.IsNight,
+                ["day"] = clock.Day,
+                ["nightPhase"] = clock.InNightPhase,
+                ["brightness"] = clock.SunBrightness,
+                ["dayMusic"] = clock.StartsWithDayMusic,
+            };
+        }
+        var weather = runtime.Objects.FindObjectOfType<EffectsHandler>();
+        report["weather"] = new JsonObject
+        {
+            ["rain"] = weather?.isRaining ?? false,
+            ["snow"] = weather?.isSnowing ?? false,
+            ["lightningFlashes"] = DayNightClock.SharedInstance()?.lightning?.FlashCount ?? 0,
+        };
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }

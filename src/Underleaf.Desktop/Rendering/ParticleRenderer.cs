@@ -65,6 +65,20 @@ internal sealed unsafe class ParticleRenderer : IDisposable
                 c += (fog - c) * (f * f * (3f - 2f * f));
                 Rlgl.CheckRenderBatchLimit(4);
                 Rlgl.Color4ub(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(p.Color.A));
+                if (p.Trail != Vector3.Zero)
+                {
+                    // A streak: as wide as the particle, turned to face the eye about its own length.
+                    var across = Vector3.Cross(p.Trail, p.Position - eye);
+                    float length = across.Length();
+                    var w = length > 1e-6f ? across * (half / length) : right * half;
+                    var tail = p.Position + p.Trail;
+                    Corner(tail - w, 0f, 0.5f);
+                    Corner(p.Position - w, 0f, 0.5f);
+                    Corner(p.Position + w, 1f, 0.5f);
+                    Corner(tail + w, 1f, 0.5f);
+                    drawn++;
+                    continue;
+                }
                 var r = right * half;
                 var u = up * half;
                 Corner(p.Position - r + u, 0f, 0f);

@@ -71,6 +71,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Plays when the effect first starts and whenever it is enabled again.</summary>
     public bool PlayOnAwake { get; set; } = true;
     public ParticleStopAction StopAction { get; set; }
+    /// <summary>Above 0, each particle is drawn as a streak covering the way it moved in this many seconds (rain).</summary>
+    public float StreakSeconds { get; set; }
 
     /// <summary>
     /// Where the particles' spread comes from; null draws from the run's random source. Effects that only decorate
@@ -285,7 +287,9 @@ public sealed class ParticleEffect : Component
             float t = ages[i] / lifetimes[i];
             float factor = SizeOverLifeStart + (SizeOverLifeEnd - SizeOverLifeStart) * t;
             var position = local ? Vector3.Transform(positions[i], toWorld) : positions[i];
-            output[i] = new Particle(position, startSizes[i] * factor, Color.Lerp(StartColor, EndColor, t));
+            var trail = Vector3.Zero;
+            if (StreakSeconds > 0f) trail = (local ? Vector3.TransformNormal(velocities[i], toWorld) : velocities[i]) * -StreakSeconds;
+            output[i] = new Particle(position, startSizes[i] * factor, Color.Lerp(StartColor, EndColor, t), trail);
         }
     }
 }

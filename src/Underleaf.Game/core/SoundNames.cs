@@ -118,6 +118,10 @@ public static class SoundNames
     public const string BonfireStart = "Bonfire-Start";
     public const string BonfireLoop = "Bonfire-Loop";
 
+    // Weather.
+    public const string RainLoop = "Rain-Loop";
+    public const string Thunder = "Thunder";
+
     /// <summary>The resource path of a clip name ("Sounds/" + name).</summary>
     public static string PathOf(string name) => Folder + "/" + name;
 

@@ -21,13 +21,26 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>What the program starts in when no scene is named: the publisher's start-up.</summary>
     public static string DefaultScene => new UnderleafGame().DefaultScene;
 
-    private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, TempDirectory? ownedFolder)
+    private HeadlessGame(string dataDirectory, string? scene, int seed, string? skin, TempDirectory? ownedFolder, bool showHints)
     {
         DataDirectory = dataDirectory;
         this.ownedFolder = ownedFolder;
         session = new GameSession(
             new HostOptions { Headless = true, DataDirectory = dataDirectory, Seed = seed, StartScene = scene, Skin = skin },
             new UnderleafGame());
+        if (!showHints) MarkHintsSeen();
+    }
+
+    /// <summary>
+    /// A first game pauses under its one-time hints; a test about something else plays on as a returning player
+    /// would, with every hint already seen.
+    /// </summary>
+    private void MarkHintsSeen()
+    {
+        session.Runtime.MakeCurrent();
+        if (TutorialController.SharedInstance() is not { } hints) return;
+        foreach (var hint in hints.tutorialData)
+            if (!TutorialController.IsTutorialShown(hint.key)) TutorialController.markTutorialShown(hint.key);
     }
 
     /// <summary>The session, with this game made current for whatever the caller does with it next.</summary>
@@ -49,15 +62,15 @@ public sealed class HeadlessGame : IDisposable
     /// Starts the game over <paramref name="dataDirectory"/>, or over a fresh folder of its own that it removes when
     /// done; <paramref name="prepareData"/> lays files into that folder before the game first reads it. Without a
     /// scene it starts straight in the game scene, as <c>--scene GamePlayScene</c> does; a test of the launch names
-    /// <see cref="DefaultScene"/>.
+    /// <see cref="DefaultScene"/>. The one-time hints count as seen unless <paramref name="showHints"/> asks for them.
     /// </summary>
     public static HeadlessGame Start(string? scene = null, int seed = 1, string? dataDirectory = null, string? skin = null,
-        Action<string>? prepareData = null)
+        Action<string>? prepareData = null, bool showHints = false)
     {
         var folder = dataDirectory is null ? new TempDirectory() : null;
         string path = dataDirectory ?? folder!.Path;
         prepareData?.Invoke(path);
-        return new HeadlessGame(path, scene ?? SceneNames.GamePlay, seed, skin, folder);
+        return new HeadlessGame(path, scene ?? SceneNames.GamePlay, seed, skin, folder, showHints);
     }
 
     /// <summary>Runs <paramref name="read"/> with this game current: the game's static facades answer for it.</summary>

@@ -35,6 +35,10 @@ public static class GamePlayScene
         var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
         AdvertHolds.Register(hud);
 
+        // The clock starts before the flow controller, so a game restarted at once already knows its music.
+        var clock = BuildDayNight(runtime, world);
+        TutorialOverlay.Build(hud);
+
         var flow = new GameObject("GameController");
         var gc = flow.AddComponent<GameController>();
         var reskin = flow.AddComponent<ReskinEditor>();
@@ -48,6 +52,8 @@ public static class GamePlayScene
         sound.AssignDefaultClips();
 
         gc.soundManager = sound;
+        clock.soundManager = sound;
+        clock.extraLightIntensity = () => gc.ExtraLightIntensity;
         gc.uiController = hud.UiController;
         gc.menuUI = hud.Menu;
         gc.menuUITransform = hud.MenuPanel;
@@ -64,6 +70,8 @@ public static class GamePlayScene
         {
             if (gc.player is not { IsAlive: true } creature) return;
             EnemyPlayerSensors.Attach(creature.GameObject);
+            CarryLights(clock, creature.Transform);
+            WeatherEffects.Attach(creature.GameObject, runtime);
             // Right after the creature is made, the offline game starts its enemy spawner.
             if (!online) gc.CallEnemyGenerator();
         });
@@ -73,6 +81,37 @@ public static class GamePlayScene
         eye.AddComponent<CameraShake>();
         FightEffects.Build(runtime);
         SpellEffects.Register(runtime);
+    }
+
+    /// <summary>The time of day over the meadow's sky and sun, with the lightning the rain brings and the creature's own glow.</summary>
+    private static DayNightClock BuildDayNight(Runtime runtime, MeadowWorld world)
+    {
+        var clock = new GameObject("DayNightClock").AddComponent<DayNightClock>();
+        clock.sun = world.Sun;
+        clock.lightning = WeatherEffects.BuildLightning(runtime);
+        var glow = new GameObject(PlayerLightName).AddComponent<Light>();
+        glow.Type = LightType.Point;
+        glow.Color = PlayerLightColor;
+        glow.Range = PlayerLightRange;
+        glow.Shadows = false;
+        clock.playerLights.Add(glow);
+        clock.extraIntensityLight = glow;
+        return clock;
+    }
+
+    public const string PlayerLightName = "PlayerLight";
+    private static readonly Color PlayerLightColor = new(1f, 0.9f, 0.7f);
+    private const float PlayerLightRange = 9f;
+    private static readonly Vector3 PlayerLightAbove = new(0f, 2.2f, 0f);
+
+    /// <summary>The lights round the player go with the creature once it is made.</summary>
+    private static void CarryLights(DayNightClock clock, Transform creature)
+    {
+        foreach (var light in clock.playerLights)
+        {
+            light.Transform.SetParent(creature, worldPositionStays: false);
+            light.Transform.LocalPosition = PlayerLightAbove;
+        }
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>

@@ -129,6 +129,8 @@ public static class SoundLibrary
             [SoundNames.BattleWon] = EffectSounds.BattleWon,
             [SoundNames.BonfireStart] = EffectSounds.BonfireStart,
             [SoundNames.BonfireLoop] = EffectSounds.BonfireLoop,
+            [SoundNames.RainLoop] = EffectSounds.RainLoop,
+            [SoundNames.Thunder] = EffectSounds.Thunder,
         };
         for (int n = 1; n <= SoundNames.StartCount; n++)
         {
