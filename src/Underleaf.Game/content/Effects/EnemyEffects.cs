@@ -88,7 +88,7 @@ public static class EnemyEffects
         core.EmissionRate = 50f;
         core.Lifetime = 0.12f;
         core.StartSpeed = 0f;
-        core.StartSize = new ParticleRange(0.5f, 0.6f);
+        core.StartSize = new ParticleRange(0.85f, 1f);
         core.StartColor = Acid;
         core.EndColor = Acid.WithAlpha(0.6f);
         var trail = Emitter(new GameObject("Trail", root.Transform), random, 50, loop: true);
@@ -96,7 +96,7 @@ public static class EnemyEffects
         trail.Lifetime = new ParticleRange(0.3f, 0.6f);
         trail.StartSpeed = new ParticleRange(0.1f, 0.5f);
         trail.SpreadAngle = 180f;
-        trail.StartSize = new ParticleRange(0.2f, 0.35f);
+        trail.StartSize = new ParticleRange(0.35f, 0.55f);
         trail.SizeOverLifeEnd = 0.2f;
         trail.StartColor = Acid;
         trail.EndColor = AcidEnd;

@@ -33,7 +33,7 @@ public static class SpecialEnemyShow
     public static bool Bombardier(float ahead) => Put(EnemyTuning.Bombardier, ahead, 0f) is not null;
 
     /// <summary>An acid bug well out in front, beyond biting range, where it spits.</summary>
-    public static bool AcidBug(float ahead) => Put(EnemyTuning.AcidBug, ahead, 0f) is not null;
+    public static bool AcidBug(float ahead, float side) => Put(EnemyTuning.AcidBug, ahead, side) is not null;
 
     /// <summary>Sets off every living bombardier; answers how many burst.</summary>
     public static int SetOffBombardiers()
