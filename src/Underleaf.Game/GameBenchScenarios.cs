@@ -31,7 +31,35 @@ public static class GameBenchScenarios
         EnemyFight(100),
         SpellFight(50),
         FamilyFight(50, 5),
+        SpecialFight(),
     };
+
+    /// <summary>Frames between two bombardiers bursting in the special fight.</summary>
+    private const int BurstEveryFrames = 45;
+
+    /// <summary>
+    /// Acid bugs spitting at the creature from round about, and a bombardier set down and burst in front of it every
+    /// few frames, blasts and globs in flight all the while.
+    /// </summary>
+    private static BenchScenario SpecialFight()
+    {
+        return InPlay("specials", session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            if (GameController.SharedController()?.player is { } player) player.isInvincible = true;
+            for (int i = 0; i < 8; i++)
+            {
+                float a = i * MathF.Tau / 8f;
+                SpecialEnemyShow.Put(Content.Enemies.EnemyTuning.AcidBug, MathF.Cos(a) * 36f, MathF.Sin(a) * 36f);
+            }
+        }, (session, frame) =>
+        {
+            if (frame % BurstEveryFrames == 0) SpecialEnemyShow.Bombardier(4f);
+            if (frame % BurstEveryFrames == BurstEveryFrames / 2) SpecialEnemyShow.SetOffBombardiers();
+            if (frame % 10 == 0) GameController.SharedController()?.uiController?.RefillHealth();
+        });
+    }
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
     private const int CastEveryFrames = 90;

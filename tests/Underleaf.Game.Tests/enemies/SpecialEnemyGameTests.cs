@@ -92,6 +92,19 @@ public sealed class SpecialEnemyGameTests
     }
 
     [Fact]
+    public void AnAcidBugOutInFrontSpitsAtTheCreatureAndItsGlobHurts()
+    {
+        using var game = EnemySpawnerTests.Play();
+        Assert.True(SpecialEnemyShow.AcidBug(34f, 0f));
+        var bug = game.Read(() => Objects.FindObjectsOfType<SpecialEffectEnemy>().Single());
+        float health = Flow.uiController!.MeterFills.Health;
+        game.RunSeconds(SpecialEnemyTuning.CastRepeatInterval + 1.5f);
+        Assert.Equal(Constants.EnemyState.kEnemyIdle, bug.GetComponent<Enemy>()!.State);
+        Assert.Equal(1, bug.Casts);
+        Assert.True(Flow.uiController.MeterFills.Health < health, "the glob did not hurt the creature");
+    }
+
+    [Fact]
     public void TheCallButtonHidesWhenTheLastChasingEnemyNearTheCreatureDies()
     {
         using var game = EnemySpawnerTests.Play();

@@ -126,9 +126,10 @@ public sealed class SpecialEnemyTests
 
         enemy.Pick(jaws.Transform);
 
+        var (position, euler) = EnemyTemplates.CarriedPose(kind);
         Assert.Same(jaws.Transform, enemy.Transform.Parent);
-        Assert.True(Vector3.Distance(kind.EatPosition, enemy.Transform.LocalPosition) < 1e-3f, $"{name} hangs at {enemy.Transform.LocalPosition}");
-        float dot = MathF.Abs(Quaternion.Dot(MathUtil.FromEulerDegrees(kind.EatRotation), enemy.Transform.LocalRotation));
+        Assert.True(Vector3.Distance(position, enemy.Transform.LocalPosition) < 1e-3f, $"{name} hangs at {enemy.Transform.LocalPosition}");
+        float dot = MathF.Abs(Quaternion.Dot(MathUtil.FromEulerDegrees(euler), enemy.Transform.LocalRotation));
         Assert.True(dot > 0.9999f, $"{name} is turned {enemy.Transform.LocalEulerAngles}");
     }
 

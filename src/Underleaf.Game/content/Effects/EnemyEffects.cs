@@ -17,8 +17,8 @@ public static class EnemyEffects
     private static readonly Color FlashCore = new(1f, 0.97f, 0.75f, 0.95f);
     private static readonly Color FireEdge = new(1f, 0.55f, 0.1f, 0.9f);
     private static readonly Color FireEnd = new(0.5f, 0.1f, 0.02f, 0f);
-    private static readonly Color Smoke = new(0.35f, 0.3f, 0.25f, 0.7f);
-    private static readonly Color SmokeEnd = new(0.5f, 0.47f, 0.42f, 0f);
+    private static readonly Color Smoke = new(0.62f, 0.55f, 0.45f, 0.45f);
+    private static readonly Color SmokeEnd = new(0.75f, 0.72f, 0.66f, 0f);
     private static readonly Color Acid = new(0.7f, 1f, 0.2f, 0.95f);
     private static readonly Color AcidEnd = new(0.2f, 0.55f, 0.05f, 0f);
 
@@ -47,19 +47,19 @@ public static class EnemyEffects
         flash.StartColor = FlashCore;
         flash.EndColor = FireEdge.WithAlpha(0f);
 
-        var fire = OneShot(new GameObject("Fire", root.Transform), random, 70, 60);
+        var fire = OneShot(new GameObject("Fire", root.Transform), random, 90, 80);
         fire.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         fire.Lifetime = new ParticleRange(0.4f, 0.85f);
         fire.StartSpeed = new ParticleRange(3f, 8f);
         fire.SpreadAngle = 180f;
-        fire.StartSize = new ParticleRange(0.6f, 1.1f);
+        fire.StartSize = new ParticleRange(0.9f, 1.5f);
         fire.SizeOverLifeEnd = 2.2f;
-        fire.StartColor = FireEdge;
+        fire.StartColor = Color.Lerp(FireEdge, FlashCore, 0.35f);
         fire.EndColor = FireEnd;
         fire.GravityFactor = -0.3f;
 
         // Smoke thrown out low along the ground marks how far the blast reaches.
-        var ring = OneShot(new GameObject("Smoke", root.Transform), random, 40, 36);
+        var ring = OneShot(new GameObject("Smoke", root.Transform), random, 30, 24);
         ring.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         ring.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         ring.Lifetime = new ParticleRange(0.7f, 1.1f);
@@ -88,7 +88,7 @@ public static class EnemyEffects
         core.EmissionRate = 50f;
         core.Lifetime = 0.12f;
         core.StartSpeed = 0f;
-        core.StartSize = new ParticleRange(0.5f, 0.6f);
+        core.StartSize = new ParticleRange(0.85f, 1f);
         core.StartColor = Acid;
         core.EndColor = Acid.WithAlpha(0.6f);
         var trail = Emitter(new GameObject("Trail", root.Transform), random, 50, loop: true);
@@ -96,7 +96,7 @@ public static class EnemyEffects
         trail.Lifetime = new ParticleRange(0.3f, 0.6f);
         trail.StartSpeed = new ParticleRange(0.1f, 0.5f);
         trail.SpreadAngle = 180f;
-        trail.StartSize = new ParticleRange(0.2f, 0.35f);
+        trail.StartSize = new ParticleRange(0.35f, 0.55f);
         trail.SizeOverLifeEnd = 0.2f;
         trail.StartColor = Acid;
         trail.EndColor = AcidEnd;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Underleaf.Engine;
 
 namespace Underleaf.Game.Content.Enemies;
@@ -31,9 +30,7 @@ public sealed record EnemyKind
     public string CrySound { get; init; } = "Spider-Hiss";
     /// <summary>Whether the kind bursts when it dies, or spits at the creature from afar.</summary>
     public EnemySpecialKind Special { get; init; }
-    /// <summary>The body's pose hanging from the creature's jaws: local position and euler angles in degrees.</summary>
-    public Vector3 EatPosition { get; init; }
-    public Vector3 EatRotation { get; init; } = new(0f, 90f, 0f);
+
 }
 
 /// <summary>What, if anything, sets a kind apart from the ordinary fighters.</summary>

@@ -85,8 +85,7 @@ public static class EnemyTemplates
         root.AddComponent<EnemyActions>();
         root.AddComponent<PhysicalIdleMovement>();
         var pose = root.AddComponent<EnemyEatTransform>();
-        pose.eatPosition = k.EatPosition;
-        pose.eatRotation = k.EatRotation;
+        (pose.eatPosition, pose.eatRotation) = CarriedPose(k);
         enemy.ragdollSwitcher = new GameObject(Creatures.CreatureTemplate.RagdollName, model.Transform).AddComponent<RagdollSwitcher>();
         enemy.enableRagdoll = true;
         AddSpecial(root, k);
@@ -122,6 +121,13 @@ public static class EnemyTemplates
             }
         }
     }
+
+    /// <summary>
+    /// How a body of kind <paramref name="k"/> hangs from the creature's jaws: held across them by its middle, its
+    /// body bone brought down to the jaws and a little forward, so it hangs in front of the face rather than over it.
+    /// </summary>
+    public static (Vector3 Position, Vector3 Euler) CarriedPose(EnemyKind k) =>
+        (new Vector3(0f, -k.Height, 0.25f * k.Length), new Vector3(0f, 90f, 0f));
 
     public const string HazardZoneLayerName = "HazardZone";
 
