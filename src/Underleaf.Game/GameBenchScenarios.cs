@@ -30,7 +30,22 @@ public static class GameBenchScenarios
         EnemyFight(50),
         EnemyFight(100),
         SpellFight(50),
+        RainAtNight(50),
     };
+
+    /// <summary>Midnight in a shower with lightning, <paramref name="count"/> enemies fighting the creature as in the fights.</summary>
+    private static BenchScenario RainAtNight(int count)
+    {
+        var fight = EnemyFight(count);
+        return InPlay("rainnight" + count, session =>
+        {
+            fight.Setup(session);
+            DayNightClock.SharedInstance()?.SetHour(BenchNightHour);
+            session.Runtime.Objects.FindObjectOfType<EffectsHandler>()?.AddRain();
+        }, fight.Drive);
+    }
+
+    private const float BenchNightHour = 23.5f;
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
     private const int CastEveryFrames = 90;
@@ -93,6 +108,9 @@ public static class GameBenchScenarios
     /// </summary>
     private static void StartFreePlay(GameSession session)
     {
+        // A bench times play as a returning player sees it: a one-time hint would hold the game paused.
+        if (TutorialController.SharedInstance() is { } hints)
+            foreach (var hint in hints.tutorialData) TutorialController.markTutorialShown(hint.key);
         for (int i = 0; i < TitleFrames; i++) session.Step(session.FixedDelta);
         Click(session, GameHud.FreeModeButtonName);
         Click(session, GameHud.PlayButtonName);
