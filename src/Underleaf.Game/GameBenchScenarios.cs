@@ -109,8 +109,7 @@ public static class GameBenchScenarios
     private static void StartFreePlay(GameSession session)
     {
         // A bench times play as a returning player sees it: a one-time hint would hold the game paused.
-        if (TutorialController.SharedInstance() is { } hints)
-            foreach (var hint in hints.tutorialData) TutorialController.markTutorialShown(hint.key);
+        foreach (var (name, _) in TutorialOverlay.Hints) TutorialController.markTutorialShown(name);
         for (int i = 0; i < TitleFrames; i++) session.Step(session.FixedDelta);
         Click(session, GameHud.FreeModeButtonName);
         Click(session, GameHud.PlayButtonName);
