@@ -32,7 +32,23 @@ public static class GameBenchScenarios
         SpellFight(50),
         FamilyFight(50, 5),
         SpecialFight(),
+        RainAtNight(50),
     };
+
+    /// <summary>Midnight in a shower with lightning, <paramref name="count"/> enemies fighting the creature as in the fights.</summary>
+    private static BenchScenario RainAtNight(int count)
+    {
+        var fight = EnemyFight(count);
+        return InPlay("rainnight" + count, session =>
+        {
+            fight.Setup(session);
+            DayNightClock.SharedInstance()?.SetHour(BenchNightHour);
+            session.Runtime.Objects.FindObjectOfType<EffectsHandler>()?.AddRain();
+        }, fight.Drive);
+    }
+
+    private const float BenchNightHour = 23.5f;
+
 
     /// <summary>Frames between two bombardiers bursting in the special fight.</summary>
     private const int BurstEveryFrames = 45;
@@ -143,6 +159,8 @@ public static class GameBenchScenarios
     /// </summary>
     private static void StartFreePlay(GameSession session)
     {
+        // A bench times play as a returning player sees it: a one-time hint would hold the game paused.
+        foreach (var (name, _) in TutorialOverlay.Hints) TutorialController.markTutorialShown(name);
         for (int i = 0; i < TitleFrames; i++) session.Step(session.FixedDelta);
         Click(session, GameHud.FreeModeButtonName);
         Click(session, GameHud.PlayButtonName);

@@ -11,12 +11,14 @@ public sealed class FightEffectsRunTests
 {
     private static readonly Dictionary<string, string?> noDisplay = new() { ["DISPLAY"] = null };
 
-    // Enemies set on the creature close in; it bites them again and again, turning between bites.
+    // A first game opens on its hint, which holds the game until OK. Enemies set on the creature close in; it bites them again and again, turning between bites.
     private const string Fight = """
         wait 1
         click FreeModeButton
         click PlayButton
-        wait 5
+        wait 0.5
+        click TutorialOkButton
+        wait 4.5
         invoke EnemyBench.SurroundWithAllKinds 6
         wait 3
         tap attack

@@ -30,7 +30,10 @@ public class GameFlowTests
         {
             again.RunSeconds(1f);
             var second = again.Runtime.Prefs.Entries.ToDictionary(e => e.Name, e => e.ValueText);
-            foreach (var (name, value) in first) Assert.Equal(value, second[name]);
+            // The time of day is the one entry every start moves on: the next game starts at the next time of day.
+            string dayTime = ZnPlayerPrefs.GetKey(Controller.dayTimeKey);
+            Assert.Equal(ZnPlayerPrefs.GetValue(2), second[dayTime]);
+            foreach (var (name, value) in first.Where(e => e.Key != dayTime)) Assert.Equal(value, second[name]);
         }
     }
 

@@ -38,9 +38,8 @@ public sealed class HeadlessGame : IDisposable
     private void MarkHintsSeen()
     {
         session.Runtime.MakeCurrent();
-        if (TutorialController.SharedInstance() is not { } hints) return;
-        foreach (var hint in hints.tutorialData)
-            if (!TutorialController.IsTutorialShown(hint.key)) TutorialController.markTutorialShown(hint.key);
+        foreach (var (name, _) in Underleaf.Game.Content.Scenes.TutorialOverlay.Hints)
+            if (!TutorialController.IsTutorialShown(name)) TutorialController.markTutorialShown(name);
     }
 
     /// <summary>The session, with this game made current for whatever the caller does with it next.</summary>

@@ -12,6 +12,13 @@ public static class TutorialOverlay
     public const string ViewName = "TutorialView";
     public const string ButtonName = "TutorialOkButton";
 
+    /// <summary>The game's hints: the name each is kept under and its text.</summary>
+    public static readonly IReadOnlyList<(string Name, string Text)> Hints =
+    [
+        (TutorialTexts.GamePanelName, TutorialTexts.GamePanel),
+        (TutorialTexts.UpgradesPanelName, TutorialTexts.Upgrades),
+    ];
+
     /// <summary>The scene's tutorial controller with its hints, placing its overlays on the popups' layer.</summary>
     public static TutorialController Build(GameHud hud)
     {
@@ -19,11 +26,7 @@ public static class TutorialOverlay
         var controller = go.AddComponent<TutorialController>();
         controller.mainCanvasTransform = hud.Canvas.Transform;
         controller.tutorialView = Create;
-        controller.tutorialData =
-        [
-            new TutorialData(TutorialTexts.GamePanelName, TutorialTexts.GamePanel),
-            new TutorialData(TutorialTexts.UpgradesPanelName, TutorialTexts.Upgrades),
-        ];
+        controller.tutorialData = Hints.Select(h => new TutorialData(h.Name, h.Text)).ToArray();
         AttachTo(hud.GamePanel, TutorialTexts.GamePanelName, true);
         if (hud.MenuPanel.Transform.FindDeep(GameHud.UpgradesPageName) is { } upgradesPage)
             AttachTo(upgradesPage.GameObject, TutorialTexts.UpgradesPanelName, false);
