@@ -33,6 +33,9 @@ public sealed class SpecialEnemyGameTests
         public bool IsHelping => false;
         public bool Help(float changeValue, Vector3 direction, Transform enemy) => false;
         public void BecomeIdle() { }
+        public void Howl() { }
+        public void StopHowling() { }
+        public void PlaceInfrontOfPlayer() { }
     }
 
     [Fact]
