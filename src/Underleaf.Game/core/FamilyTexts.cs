@@ -5,5 +5,4 @@ public static class FamilyTexts
 {
     public const string AllFamilyMembersFound = "All Family Members Found!";
     public const string BabyIsBorn = "A Baby is Born";
-    public const string Playtime = "Playtime";
 }

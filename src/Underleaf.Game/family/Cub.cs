@@ -9,7 +9,6 @@ public sealed class Cub : Component
     public const int familyNumber = FamilyTuning.CubNumber;
 
     public GameObject? model;
-    public int tatooMatIndex = 1;
 
     public void Init(ZnPlayer player)
     {

@@ -22,15 +22,40 @@ public sealed class FadeInFadeOut : Component
     public float Opacity => opacity;
     public bool IsShown { get; private set; }
 
-    /// <summary>The scene's fader, made on first use.</summary>
-    public static FadeInFadeOut For(Runtime runtime) =>
-        runtime.Objects.FindObjectOfType<FadeInFadeOut>() ?? new GameObject(ObjectName).AddComponent<FadeInFadeOut>();
+    /// <summary>Above the HUD and its popups.</summary>
+    public const int SortOrder = 900;
+
+    private UiGroup? group;
+
+    /// <summary>The scene's fader, made on first use: a black picture over the whole screen on a canvas of its own.</summary>
+    public static FadeInFadeOut For(Runtime runtime)
+    {
+        if (runtime.Objects.FindObjectOfType<FadeInFadeOut>() is { } existing) return existing;
+        var go = new GameObject(ObjectName);
+        var fader = go.AddComponent<FadeInFadeOut>();
+        // The picture lives on a child, so hiding it never stops the fader's own clock.
+        var picture = new GameObject("FadePicture", go.Transform);
+        picture.AddComponent<Canvas>().SortOrder = SortOrder;
+        fader.group = picture.AddComponent<UiGroup>();
+        fader.group.BlocksPointer = false;
+        UiFactory.CreateImage(picture.Transform, "FadeImage", UiLayout.Fill, Color.Black);
+        fader.Show();
+        return fader;
+    }
+
+    private void Show()
+    {
+        if (group is null) return;
+        group.Alpha = opacity;
+        group.GameObject.SetActive(IsShown || opacity > 0f);
+    }
 
     public void FadeIn()
     {
         IsShown = true;
         opacity = 0f;
         direction = 1;
+        Show();
     }
 
     public void FadeOut()
@@ -43,6 +68,7 @@ public sealed class FadeInFadeOut : Component
     protected override void Update()
     {
         if (direction == 0) return;
+        Show();
         float step = fadeInterval > 0f ? Time.DeltaTime / fadeInterval : 1f;
         if (direction > 0)
         {
@@ -62,5 +88,6 @@ public sealed class FadeInFadeOut : Component
         direction = 0;
         OnFadeOutComplete?.Invoke();
         IsShown = false;
+        Show();
     }
 }

@@ -10,7 +10,6 @@ namespace Underleaf.Game;
 public sealed class FamilyInteraction : Component
 {
     public const float WalkSpeed = FamilyTuning.WalkSpeed;
-    public const float RunSpeed = FamilyTuning.RunSpeed;
 
     public float triggerRadius = FamilyTuning.MeetRadius;
 

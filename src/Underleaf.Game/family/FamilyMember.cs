@@ -21,7 +21,6 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
     public float ignoreDirectionDelay;
     public bool isHelpful = true;
     public bool canFly = true;
-    public int tatooMatIndex = 1;
     public FamilyMember? dependendFamilyMember;
 
     private Transform? targetTransform;

@@ -57,9 +57,8 @@ public static class FamilyTuning
     /// <summary>Joining: the meeting member notices the creature at this range and joins when it comes this close.</summary>
     public const float MeetRadius = 8f;
     public const float JoinReach = 1.6f;
-    /// <summary>Walking and running speeds of a meeting member, per physics step.</summary>
+    /// <summary>The walking speed of a meeting member, per physics step.</summary>
     public const float WalkSpeed = 100f;
-    public const float RunSpeed = 250f;
     public const float SitDelay = 0.25f;
     public const float JoiningSceneSeconds = 4f;
 

@@ -246,4 +246,62 @@ public class FamilyScenarioTests
         Assert.False(next.Game.Read(() => Controller.IsCubBorned()));
         Assert.DoesNotContain(next.Members, m => m.familyNumber == 4);
     }
+
+    [Fact]
+    public void AFollowingMemberWalksRoundAStoneInItsWayNotThroughIt()
+    {
+        using var data = new TempDirectory();
+        using var g = FamilyGame.Start(data.Path);
+        g.Game.Do(() => g.Family.JoinMembers(1));
+        g.Run(2f);
+        var mate = g.Member(1);
+        // The creature moves on 14 ahead; a stone as wide as three bodies sits square on the mate's way to its place.
+        var (stone, radius) = g.Game.Read(() =>
+        {
+            g.Player.Transform.Position += g.Player.Transform.Forward * 14f;
+            var slot = FamilyMember.FormationSlot(g.Player.Transform.Position, g.Player.Transform.Forward, 1, 0);
+            var from = mate.Transform.Position;
+            var middle = Vector3.Lerp(from, slot, 0.5f) with { Y = from.Y + 0.4f };
+            var go = new GameObject("Stone");
+            go.Transform.Position = middle;
+            go.AddComponent<SphereCollider>().Radius = 1.3f;
+            return (middle, 1.3f);
+        });
+        float closest = float.PositiveInfinity;
+        for (int i = 0; i < 300; i++)
+        {
+            g.Game.RunFrames(1);
+            var p = mate.Transform.Position;
+            closest = MathF.Min(closest, Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(stone.X, stone.Z)));
+        }
+        Assert.True(closest >= radius, $"the mate came {closest:0.00} from the stone's middle: through it");
+        var end = g.Game.Read(() => FamilyMember.FormationSlot(g.Player.Transform.Position, g.Player.Transform.Forward, 1, 0) - mate.Transform.Position);
+        Assert.True(new Vector2(end.X, end.Z).Length() < FamilyTuning.FollowRestartRadius, $"the mate is stuck {end} short of its place");
+    }
+
+    [Fact]
+    public void AHeldMemberIsFreedOnlyWhenEveryGuardIsDeadAndThenWaitsToBeMet()
+    {
+        using var data = new TempDirectory();
+        using var g = FamilyGame.Start(data.Path);
+        var rescue = g.Game.Read(() => Objects.FindObjectOfType<RescueArea>())!;
+        Assert.NotNull(rescue);
+        var guards = rescue.enemies;
+        Assert.Equal(FamilyTuning.GuardCount, guards.Length);
+        var held = rescue.memberToRescue!;
+        var meeting = g.Game.Read(() => held.GetComponent<FamilyInteraction>())!;
+        Assert.False(meeting.Enabled);
+        // The first guard's death reported twice still counts once.
+        g.Game.Do(() => { rescue.OnEnemyDeath(guards[0]); rescue.OnEnemyDeath(guards[0]); });
+        Assert.False(rescue.IsRescued);
+        g.Game.Do(() => rescue.OnEnemyDeath(guards[1]));
+        Assert.True(rescue.IsRescued);
+        Assert.True(meeting.Enabled);
+        g.Run(1f);
+        // Freed, it still sits until the creature comes near.
+        Assert.Equal(FamilyInteractionState.kSitting, meeting.State);
+        g.Game.Do(() => g.Player.Transform.Position = held.Transform.Position + new Vector3(0f, 0.5f, -5f));
+        g.Game.RunUntil(() => meeting.State != FamilyInteractionState.kSitting, 5f);
+        Assert.Equal(FamilyInteractionState.kMovingTowardsPlayer, meeting.State);
+    }
 }
