@@ -16,7 +16,8 @@ public sealed class SurpriseObjectController : Component
     /// <summary>Distributes the surprises; the offline game does this at its start.</summary>
     public void Init()
     {
-        if (surprisesData.Length == 0)
+        var usable = surprisesData.Where(IsUsable).ToArray();
+        if (usable.Length == 0)
         {
             Log.WarningOnce("surprises-empty", "The surprise controller has no surprises to hand out.");
             return;
@@ -25,8 +26,21 @@ public sealed class SurpriseObjectController : Component
         foreach (int index in GetRandomUniqueIndexes(n, n / 2))
         {
             if (Transform.GetChild(index).GameObject.GetComponent<SurpriseObject>() is not { } box) continue;
-            box.Init(surprisesData[Runtime.Random.Range(0, surprisesData.Length)]);
+            box.Init(usable[Runtime.Random.Range(0, usable.Length)]);
         }
+    }
+
+    // A surprise whose templates this game lacks would open onto nothing: it is left out, once told.
+    private bool IsUsable(SurpriseData surprise)
+    {
+        bool ok = surprise.type switch
+        {
+            SurpriseItemType.kFreePoints => surprise.nymph is { } path && Runtime.Resources.Exists(path),
+            SurpriseItemType.kEnemyGiant => surprise.enemies.Any(Runtime.Resources.Exists),
+            _ => true,
+        };
+        if (!ok) Log.WarningOnce("surprise-unusable:" + surprise.type, $"A {surprise.type} surprise has no template in this game; it is left out.");
+        return ok;
     }
 
     /// <summary>

@@ -59,6 +59,8 @@ public static class GamePlayScene
         RegisterCreature(runtime, world, gc.spawnPoints);
         AddWater(runtime);
         gc.enemyGenerator = EnemyScene.Build(runtime, world);
+        ItemTemplates.Register(runtime);
+        gc.magicItemsParent = world.PlaceItems();
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;
