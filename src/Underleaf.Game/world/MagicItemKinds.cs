@@ -35,12 +35,13 @@ public sealed class Book : GuardedMagicItem
 
     public override bool IsRecorded => Controller.IsBookUnlocked(type);
 
+    // Paid before it is announced: a level-up the points bring would otherwise replace the find's text at once.
     protected override void Collect()
     {
         Controller.UnlockBook(type);
         Flow?.Sounds?.PlayBookSound();
-        if (!AnnounceAllItems()) Flow?.ShowAchNotification(ItemTexts.BookCollected(type), ItemTuning.FoundSteps);
         PayPoints();
+        if (!AnnounceAllItems()) Flow?.ShowAchNotification(ItemTexts.BookCollected(type), ItemTuning.FoundSteps);
     }
 }
 
