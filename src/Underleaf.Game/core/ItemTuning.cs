@@ -20,10 +20,13 @@ public static class ItemTuning
     /// <summary>When picked up, the spin jumps to this many times its speed and eases to rest.</summary>
     public const float SpinUpFactor = 20f;
     public const float SpinDownSeconds = 4f;
-    /// <summary>Where the close-up stands, in the item's own frame, added to its forward direction.</summary>
-    public static readonly Vector3 CloseUpOffset = new(0f, 1f, 0f);
+    /// <summary>
+    /// Where the close-up stands in the item's own frame: ahead of it and above, far enough back that the creature
+    /// standing on the item does not fill the view.
+    /// </summary>
+    public static readonly Vector3 CloseUpPoint = new(0f, 2.4f, 3.2f);
     /// <summary>Chests are bigger: the close-up stands higher and further out.</summary>
-    public static readonly Vector3 ChestCloseUpOffset = new(0f, 4f, 1f);
+    public static readonly Vector3 ChestCloseUpPoint = new(0f, 4f, 2f);
 
     public const float MarkerSize = 15f;
     public const float MarkerOffScreenBorder = 0.01f;
@@ -35,7 +38,7 @@ public static class ItemTuning
     /// <summary>A box looks for the ground from this far above where it was set.</summary>
     public const float SurpriseGroundRayLift = 2f;
     /// <summary>How far an opened box's lid swings back.</summary>
-    public const float OpenLidRadians = 1.9f;
+    public const float OpenLidRadians = 2.0f;
     /// <summary>Draws 0..19: each spell takes a quarter of them.</summary>
     public const int SpellDrawRange = 20;
 

@@ -27,8 +27,8 @@ public abstract class MagicItem : Component, IPlayerTouchable
 
     protected virtual bool Spins => true;
 
-    /// <summary>The close-up's place in the item's frame: its forward direction and a little above.</summary>
-    protected virtual Vector3 CloseUpPoint => Vector3.UnitZ + ItemTuning.CloseUpOffset;
+    /// <summary>The close-up's place in the item's frame.</summary>
+    protected virtual Vector3 CloseUpPoint => ItemTuning.CloseUpPoint;
 
     protected IItemFlow? Flow => flow is { IsAlive: true } ? flow : flow = GameFlow.As<IItemFlow>();
 

@@ -98,7 +98,7 @@ public sealed class Chest : HiddenMagicItem
 
     protected override bool Spins => false;
 
-    protected override Vector3 CloseUpPoint => Vector3.UnitZ + ItemTuning.ChestCloseUpOffset;
+    protected override Vector3 CloseUpPoint => ItemTuning.ChestCloseUpPoint;
 
     protected override void Start()
     {

@@ -41,8 +41,9 @@ public sealed class SurpriseObject : Component, IPlayerTouchable
     {
         var from = Transform.Position + new Vector3(0f, ItemTuning.SurpriseGroundRayLift, 0f);
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit) || !hit.GameObject.CompareTag(Tags.Terrain)) return;
-        float half = GetComponent<BoxCollider>() is { } box ? box.Size.Y * Transform.LossyScale.Y * 0.5f : 0f;
-        Transform.Position = hit.Point + new Vector3(0f, half, 0f);
+        // The collider's bottom rests on the ground, wherever the box's own origin lies within it.
+        float lift = GetComponent<BoxCollider>() is { } box ? (box.Size.Y * 0.5f - box.Center.Y) * Transform.LossyScale.Y : 0f;
+        Transform.Position = hit.Point + new Vector3(0f, lift, 0f);
     }
 
     public void TouchedBy(ZnPlayer player) => Collect();

@@ -110,14 +110,17 @@ public static class ItemModels
         b.AddDisc(new Vector3(0f, 0.57f, 0f), 0.33f, Color.Lerp(brew, Color.White, 0.4f), brew, 12);
     });
 
+    // Stuck in the ground at a slant, quill down, so it stands out of the grass.
     public static Mesh Feather() => Build("Feather", b =>
     {
         var vane = ItemPalette.Of(OtherMagicItemType.kFeatherGreen);
-        b.Transform = Matrix4x4.CreateRotationX(-0.2f) * Matrix4x4.CreateTranslation(0f, 0.04f, 0f);
-        b.AddLeaf(new Vector3(0f, 0.02f, -0.6f), 1.25f, 0.42f, -0.1f, 0.12f, vane, ItemPalette.Pages, Color.Lerp(vane, Color.Black, 0.3f), 6, 2);
-        b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f - 0.2f) * Matrix4x4.CreateTranslation(0f, 0.06f, -0.75f);
-        b.AddCylinder(Vector3.Zero, 0.025f, 1.3f, ItemPalette.Pages, 5);
+        var tilt = Matrix4x4.CreateRotationX(-1.05f);
+        b.Transform = tilt * Matrix4x4.CreateTranslation(0f, 0.05f, 0f);
+        b.AddLeaf(new Vector3(0f, 0f, 0.12f), 1.1f, 0.5f, 0.05f, 0.05f, vane, ItemPalette.Gold, Color.Lerp(vane, ItemPalette.Gold, 0.5f), 6, 2);
+        b.Transform = Matrix4x4.CreateRotationX(-1.05f + MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, -0.05f, 0f);
+        b.AddCylinder(Vector3.Zero, 0.03f, 1.3f, ItemPalette.Pages, 5);
         b.Transform = Matrix4x4.Identity;
+        b.AddEllipsoid(Vector3.Zero, new Vector3(0.14f, 0.05f, 0.14f), ItemPalette.WoodDark, ItemPalette.WoodDark, 3, 6);
     });
 
     public static Mesh OtherItem(OtherMagicItemType type) => type switch
@@ -151,6 +154,8 @@ public static class ItemModels
     public static Mesh SurpriseBody() => Build("SurpriseBox", b =>
     {
         b.AddBox(new Vector3(0f, 0.33f, 0f), new Vector3(0.7f, 0.66f, 0.7f), ItemPalette.BoxBody);
+        // The dark inside, under the lid while it is shut.
+        b.AddBox(new Vector3(0f, 0.665f, 0f), new Vector3(0.58f, 0.012f, 0.58f), ItemPalette.BoxInside);
         foreach (var (x, z) in new[] { (-1, -1), (-1, 1), (1, -1), (1, 1) })
             b.AddBox(new Vector3(x * 0.34f, 0.33f, z * 0.34f), new Vector3(0.06f, 0.68f, 0.06f), ItemPalette.BoxTrim);
     });
@@ -159,24 +164,26 @@ public static class ItemModels
     public static Mesh SurpriseLid() => Build("SurpriseLid", b =>
     {
         b.AddBox(new Vector3(0f, 0.05f, 0.37f), new Vector3(0.76f, 0.1f, 0.76f), ItemPalette.BoxTrim);
+        // Its underside, seen once it stands open.
+        b.AddBox(new Vector3(0f, -0.004f, 0.37f), new Vector3(0.6f, 0.01f, 0.6f), ItemPalette.BoxInside);
         b.AddBox(new Vector3(0f, 0.11f, 0.37f), new Vector3(0.3f, 0.03f, 0.3f), ItemPalette.BoxBody);
     });
 
-    // "?" on a 3 by 5 grid, top row first.
-    private static readonly string[] QuestionGlyph = ["###", "..#", ".#.", "...", ".#."];
+    // "?" on a 4 by 6 grid, top row first.
+    private static readonly string[] QuestionGlyph = [".##.", "#..#", "...#", "..#.", "....", "..#."];
 
     /// <summary>A white "?" on each side of the box, standing just proud of the faces.</summary>
     public static Mesh SurpriseMarks() => Build("SurpriseMarks", b =>
     {
-        const float cell = 0.1f;
+        const float cell = 0.085f;
         for (int side = 0; side < 4; side++)
         {
             b.Transform = Matrix4x4.CreateRotationY(side * MathF.PI / 2f);
             for (int row = 0; row < QuestionGlyph.Length; row++)
-                for (int col = 0; col < 3; col++)
+                for (int col = 0; col < QuestionGlyph[row].Length; col++)
                 {
                     if (QuestionGlyph[row][col] != '#') continue;
-                    var at = new Vector3((col - 1) * cell, 0.56f - row * cell, 0.355f);
+                    var at = new Vector3((col - 1.5f) * cell, 0.55f - row * cell, 0.355f);
                     b.AddBox(at, new Vector3(cell, cell, 0.02f), ItemPalette.Mark);
                 }
         }

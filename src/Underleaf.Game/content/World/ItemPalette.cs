@@ -20,6 +20,7 @@ public static class ItemPalette
     public static readonly Color BoxBody = new(1.0f, 0.72f, 0.12f);
     public static readonly Color BoxTrim = new(0.55f, 0.22f, 0.75f);
     public static readonly Color Mark = new(1.0f, 1.0f, 1.0f);
+    public static readonly Color BoxInside = new(0.18f, 0.08f, 0.22f);
 
     public static Color Of(BookType type) => type switch
     {

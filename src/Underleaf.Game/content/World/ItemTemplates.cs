@@ -15,10 +15,14 @@ public sealed class ItemTemplates
     /// <summary>Where the meadow's points nymph is registered; a surprise box brings it when it is.</summary>
     public const string NymphPath = "World/Nymph";
 
-    private const float ItemTriggerRadius = 0.8f;
-    private const float ChestTriggerRadius = 1.1f;
-    private const float BoxSize = 0.7f;
-    private const float GlowShare = 0.35f;
+    private const float ItemTriggerRadius = 1.1f;
+    private const float ChestTriggerRadius = 1.3f;
+    /// <summary>The models are drawn at a creature's own scale; they are set out larger to be seen from afar.</summary>
+    private const float ItemScale = 1.6f;
+    private const float ChestScale = 1.3f;
+    private const float BoxScale = 1.3f;
+    private const float BoxSize = 0.7f * BoxScale;
+    private const float GlowShare = 0.45f;
 
     private readonly Dictionary<string, Mesh> meshes = new();
     private readonly Dictionary<string, Material> materials = new();
@@ -73,31 +77,39 @@ public sealed class ItemTemplates
     public Chest Chest(ChestType type, Transform? parent)
     {
         var go = Item("Chest" + type, Tags.Chest, Shared("Chest" + type, () => ItemModels.Chest(type)), Plain(), ChestTriggerRadius,
-            ItemPalette.Of(type), parent);
+            ItemPalette.Of(type), parent, ChestScale);
         var chest = go.AddComponent<Chest>();
         chest.type = type;
         return chest;
     }
 
     /// <summary>A potion as a nymph hands it over.</summary>
-    public GameObject Potion(PotionType type, Transform? parent) =>
-        Model("Potion" + type, Shared("Potion" + type, () => ItemModels.Potion(type)), Glow(ItemPalette.Of(type)), parent);
+    public GameObject Potion(PotionType type, Transform? parent) => Scaled(
+        Model("Potion" + type, Shared("Potion" + type, () => ItemModels.Potion(type)), Glow(ItemPalette.Of(type)), parent));
 
     /// <summary>A key as a nymph hands it over.</summary>
-    public GameObject Key(KeyType type, Transform? parent) =>
-        Model("Key" + type, Shared("Key" + type, () => ItemModels.Key(type)), Glow(ItemPalette.Of(type)), parent);
+    public GameObject Key(KeyType type, Transform? parent) => Scaled(
+        Model("Key" + type, Shared("Key" + type, () => ItemModels.Key(type)), Glow(ItemPalette.Of(type)), parent));
+
+    private static GameObject Scaled(GameObject go)
+    {
+        go.Transform.LocalScale = new Vector3(ItemScale);
+        return go;
+    }
 
     /// <summary>A surprise box, inactive and empty until a controller hands it a surprise.</summary>
     public SurpriseObject Surprise(Transform? parent)
     {
         var go = new GameObject("SurpriseObject", parent) { Tag = Tags.SurpriseObject };
         go.SetActive(false);
-        Model("Body", Shared("SurpriseBody", ItemModels.SurpriseBody), Plain(), go.Transform);
-        var lid = Model(SurpriseObject.LidName, Shared("SurpriseLid", ItemModels.SurpriseLid), Plain(), go.Transform);
-        lid.Transform.LocalPosition = new Vector3(0f, BoxSize - 0.04f, -BoxSize * 0.5f - 0.02f);
-        Model(SurpriseObject.QuestionMarkName, Shared("SurpriseMarks", ItemModels.SurpriseMarks), Glow(ItemPalette.Mark), go.Transform);
+        var model = new GameObject("Model", go.Transform);
+        model.Transform.LocalScale = new Vector3(BoxScale);
+        Model("Body", Shared("SurpriseBody", ItemModels.SurpriseBody), Plain(), model.Transform);
+        var lid = Model(SurpriseObject.LidName, Shared("SurpriseLid", ItemModels.SurpriseLid), Plain(), model.Transform);
+        lid.Transform.LocalPosition = new Vector3(0f, 0.66f, -0.37f);
+        Model(SurpriseObject.QuestionMarkName, Shared("SurpriseMarks", ItemModels.SurpriseMarks), Glow(ItemPalette.Mark), model.Transform);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(BoxSize, BoxSize, BoxSize) * 1.6f;
+        box.Size = new Vector3(BoxSize, BoxSize, BoxSize);
         box.Center = new Vector3(0f, BoxSize * 0.5f, 0f);
         box.IsTrigger = true;
         go.AddComponent<MiniMapItemPlacer>().icon = ItemPalette.BoxBody;
@@ -105,10 +117,11 @@ public sealed class ItemTemplates
         return go.AddComponent<SurpriseObject>();
     }
 
-    private GameObject Item(string name, string tag, Mesh mesh, Material material, float radius, Color icon, Transform? parent)
+    private GameObject Item(string name, string tag, Mesh mesh, Material material, float radius, Color icon, Transform? parent,
+        float scale = ItemScale)
     {
         var go = new GameObject(name, parent) { Tag = tag };
-        Model("Model", mesh, material, go.Transform);
+        Model("Model", mesh, material, go.Transform).Transform.LocalScale = new Vector3(scale);
         var trigger = go.AddComponent<SphereCollider>();
         trigger.Radius = radius;
         trigger.Center = new Vector3(0f, radius * 0.5f, 0f);
