@@ -30,7 +30,21 @@ public static class GameBenchScenarios
         EnemyFight(50),
         EnemyFight(100),
         SpellFight(50),
+        InPlay("items", StartAmongItems, RunInCircles),
     };
+
+    /// <summary>Every kind of item and a surprise box set out in rows before the creature, on top of the meadow's own.</summary>
+    private static void StartAmongItems(GameSession session)
+    {
+        StartFreePlay(session);
+        for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+        float ahead = 4f;
+        foreach (var group in new[] { "books", "box", "gems", "others", "chests", "nymph" })
+        {
+            Content.World.ItemLineup.Show(group, ahead);
+            ahead += 2.5f;
+        }
+    }
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
     private const int CastEveryFrames = 90;
