@@ -71,12 +71,30 @@ public static class ItemLineup
     }
 
     /// <summary>Walks the creature onto the book of the given colour ("kOrange"...), as a player finding it would.</summary>
-    public static bool FindBook(string type)
+    public static bool FindBook(string type) => Find<Book>(b => b.type.ToString() == type);
+
+    /// <summary>Walks the creature onto the other magic item of the given kind ("kClawRed"...).</summary>
+    public static bool FindOtherItem(string type) => Find<OtherMagicItem>(o => o.type.ToString() == type);
+
+    /// <summary>Walks the creature onto the chest of the given colour ("kWood"...) once it shows.</summary>
+    public static bool FindChest(string type) => Find<Chest>(c => c.type.ToString() == type);
+
+    /// <summary>Kills the guards of the gem of the given colour ("kRed"...) and walks the creature onto it.</summary>
+    public static bool FindGem(string type)
     {
-        if (GameController.SharedController()?.player is not { IsAlive: true } player || !Enum.TryParse<BookType>(type, out var kind)) return false;
-        var book = Objects.FindObjectsOfType<Book>().FirstOrDefault(b => b.type == kind);
-        if (book is null) return false;
-        var p = book.Transform.Position;
+        var placer = Objects.FindObjectsOfType<GemPlacer>().FirstOrDefault(p => p.gem?.type.ToString() == type);
+        if (placer is null) return false;
+        foreach (var guard in placer.enemies)
+            if (guard is { IsAlive: true }) guard.ApplyDamage(guard.health + 1, -1);
+        return Find<Gem>(g => g.type.ToString() == type);
+    }
+
+    private static bool Find<T>(Func<T, bool> which) where T : MagicItem
+    {
+        if (GameController.SharedController()?.player is not { IsAlive: true } player) return false;
+        var item = Objects.FindObjectsOfType<T>().FirstOrDefault(which);
+        if (item is null) return false;
+        var p = item.Transform.Position;
         player.PlaceOnGround(p.X, p.Z);
         return true;
     }
