@@ -27,6 +27,7 @@ public sealed partial class ZnPlayer
         (Tags.OtherMagicItem, static (p, c) => p.Touch(c)),
         (Tags.EatEnemy, static (p, c) => p.OfferFood(c)),
         (Tags.Food, static (p, c) => p.OfferFood(c)),
+        // The area counts the creature in and out itself and opens the spawner's gate; here it only ends the search.
         (Tags.EnemyArea, static (_, _) => { }),
         (Tags.Chest, static (p, c) => p.Touch(c)),
         (Tags.Gem, static (p, c) => p.Touch(c)),
