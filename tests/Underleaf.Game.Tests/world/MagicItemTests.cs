@@ -27,7 +27,7 @@ public class MagicItemTests
             var eye = g.Game.Read(() => Camera.Main!.Transform);
             var toBook = Vector3.Normalize(g.Game.Read(() => book.Transform.Position - eye.Position));
             Assert.True(Vector3.Dot(eye.Forward, toBook) > 0.99f, "the close-up looks at the book");
-            Assert.True(Vector3.Distance(g.Game.Read(() => eye.Position), spot) < 3f, "and stands beside it");
+            Assert.InRange(Vector3.Distance(g.Game.Read(() => eye.Position), spot), 1f, ItemTuning.CloseUpPoint.Length() + 0.5f);
 
             // Standing on, stepping off and back on within the close-up takes nothing more.
             g.Run(0.5f);
