@@ -33,7 +33,21 @@ public static class GameBenchScenarios
         FamilyFight(50, 5),
         SpecialFight(),
         RainAtNight(50),
+        InPlay("items", StartAmongItems, RunInCircles),
     };
+
+    /// <summary>Every kind of item and a surprise box set out in rows before the creature, on top of the meadow's own.</summary>
+    private static void StartAmongItems(GameSession session)
+    {
+        StartFreePlay(session);
+        for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+        float ahead = 4f;
+        foreach (var group in new[] { "books", "box", "gems", "others", "chests", "nymph" })
+        {
+            Content.World.ItemLineup.Show(group, ahead);
+            ahead += 2.5f;
+        }
+    }
 
     /// <summary>Midnight in a shower with lightning, <paramref name="count"/> enemies fighting the creature as in the fights.</summary>
     private static BenchScenario RainAtNight(int count)

@@ -4,7 +4,7 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>The HUD façade the rest of the game calls; it forwards to the game panel, the labels and the menu.</summary>
-public sealed partial class UIController : Component, IGameHud
+public sealed partial class UIController : Component, IGameHud, IItemHud
 {
     /// <summary>One row of the online kill list.</summary>
     public sealed class PlayerScore

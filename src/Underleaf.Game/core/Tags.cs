@@ -25,4 +25,15 @@ public static class Tags
     public const string EnemyArea = "EnemyArea";
     /// <summary>A family member's body; members queue behind each other by it.</summary>
     public const string Family = "Family";
+    public const string CaveEnter = "CaveEnter";
+    public const string CaveExit = "CaveExit";
+    public const string WiseCat = "WiseCat";
+    public const string Book = "Book";
+    public const string OtherMagicItem = "OtherMagicItem";
+    public const string Chest = "Chest";
+    public const string Gem = "Gem";
+    public const string Bonfire = "Bonfire";
+    public const string SurpriseObject = "SurpriseObject";
+    public const string Nymph = "Nymph";
+    public const string Wizard = "Wizard";
 }

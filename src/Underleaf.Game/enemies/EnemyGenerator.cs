@@ -40,6 +40,9 @@ public sealed class EnemyGenerator : Component, IThreatSource
         set => canPlaceEnemies = value;
     }
 
+    /// <summary>Whether the creature is inside a cave (it passed a cave's mouth going in and not yet coming out).</summary>
+    public bool IsInCave { get; set; }
+
     /// <summary>Enemies this spawner has placed and not yet seen removed.</summary>
     public int CountedEnemies => counted.Count;
 

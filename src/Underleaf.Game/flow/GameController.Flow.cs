@@ -45,6 +45,7 @@ public sealed partial class GameController
             eye.Transform.SetParent(creature.Transform, worldPositionStays: false);
         }
         if (creature.GetComponentInChildren<AudioListener>(includeInactive: true) is { } ears) ears.GameObject.SetActive(true);
+        InitializeWorldItems(creature, isOnlineGame);
         onInitPlayer.Raise(isOnlineGame);
         if (!Controller.isBattlesMode) soundManager?.PlayGameBackgroundSound();
         isGameStarted = true;

@@ -24,6 +24,7 @@ public sealed partial class ZnPlayer
         if (other.CompareTag(Tags.Lava)) EnterLava();
         if (other.CompareTag(Tags.SpecialEffect) && state != Constants.PlayerState.kPlayerDead && !isInvincible && Constants.canAttack)
             ApplyDamage(PlayerTuning.SpecialEffectDamage, false, true);
+        ReactToContact(other);
     }
 
     // High flight may end with the feet already on the ground, where no contact begins: touching it is landing.
@@ -54,7 +55,7 @@ public sealed partial class ZnPlayer
             EnterWater(other.GameObject);
             return;
         }
-        OfferFood(other);
+        ReactToTrigger(other);
     }
 
     protected override void OnTriggerStay(Collider other)

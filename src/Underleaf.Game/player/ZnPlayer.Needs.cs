@@ -100,7 +100,10 @@ public sealed partial class ZnPlayer
     }
 
     /// <summary>The eat bar is full (<paramref name="isComplete"/>) or the offer was left: consume or withdraw it.</summary>
-    public void EatComplete(bool isComplete)
+    public void EatComplete(bool isComplete) => EatComplete(isComplete, null, null);
+
+    // A full bar eats the first candidate held: a dead enemy, else a mushroom, else a food object.
+    private void ConsumeOffer(bool isComplete)
     {
         Hud?.ShowEatButton(false);
         Hud?.ShowPickUpButton(false);
@@ -114,6 +117,7 @@ public sealed partial class ZnPlayer
             if (eatingEnemy is not null) ReleaseEnemy();
             ate = true;
         }
+        else if (EatHeldMushroom()) ate = true;
         else if (eatingObject is { IsAlive: true } food)
         {
             food.Transform.GameObject.SetActive(false);
@@ -127,6 +131,7 @@ public sealed partial class ZnPlayer
             // A candidate destroyed elsewhere is no longer food.
             ReleaseEnemy();
             ReleaseFoodObject();
+            eatingMushroom = null;
         }
         if (!ate) return;
         Hud?.RefillHunger();
@@ -226,6 +231,10 @@ public sealed partial class ZnPlayer
             food.Transform.SetParent(null);
             food.Transform.Position = foodDropLocation?.Position ?? Transform.Position;
             food.Drop();
+            // Straight under the drop point lie the food's own colliders and the creature's: look past both.
+            if (GroundRay.Below(food.Transform.Position + new Vector3(0f, PlayerTuning.DropRayLift, 0f), terrainLayer,
+                    food.Transform.GameObject, GameObject, out var ground))
+                food.Transform.Position = ground + new Vector3(0f, PlayerTuning.DropHeightAboveGround, 0f);
             ReleaseFoodObject();
             PlayFoodPickDrop(foodDropClip);
         }

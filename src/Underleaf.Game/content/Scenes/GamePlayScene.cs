@@ -66,6 +66,8 @@ public static class GamePlayScene
         AddWater(runtime);
         gc.enemyGenerator = EnemyScene.Build(runtime, world);
         FamilyScene.Build(gc);
+        ItemTemplates.Register(runtime);
+        gc.magicItemsParent = world.PlaceItems();
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;

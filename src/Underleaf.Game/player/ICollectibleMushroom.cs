@@ -1,0 +1,12 @@
+namespace Underleaf.Game;
+
+/// <summary>
+/// A one-bite mushroom the creature may eat for points. It offers itself with <see cref="ZnPlayer.PrepareToEat"/>
+/// while the creature stands in it and withdraws with <see cref="ZnPlayer.EatComplete(bool, IEdibleCorpse?, ICollectibleMushroom?)"/>.
+/// </summary>
+public interface ICollectibleMushroom
+{
+    bool IsAlive { get; }
+    /// <summary>Pays the mushroom's points and removes it.</summary>
+    void Eat();
+}
