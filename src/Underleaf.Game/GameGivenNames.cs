@@ -12,3 +12,4 @@ using System.Diagnostics.CodeAnalysis;
 [module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.GameController", Justification = "Given flow values.")]
 [module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.PointsMultiplayerController", Justification = "Given multiplier values.")]
 [module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.UIHandler", Justification = "Given map counter.")]
+[module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.BattlesController", Justification = "Given battle values.")]

@@ -60,6 +60,16 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             ["damageNumbers"] = fight.DamageNumbers,
             ["shakes"] = fight.Shakes,
         };
+        if (runtime.Objects.FindObjectOfType<BattlesController>() is { HasLevel: true } battle)
+        {
+            report["battle"] = new JsonObject
+            {
+                ["level"] = BattlesController.lastLevelNumber,
+                ["timerText"] = battle.TimerText,
+                ["wave"] = battle.currentWaveIndex,
+                ["toKill"] = Math.Max(0, battle.totalEnemiesToKill - battle.enemyKillCount),
+            };
+        }
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }
