@@ -29,7 +29,7 @@ public static class BattleLevels
         Level(W((Spider, 3)), W((Wasp, 2), (Spider, 1)), W((Centipede, 2))),
         Level(W((Spider, 3)), W((Wasp, 3)), W((Centipede, 2), (Spider, 1)), W((Beetle, 2))),
         Level(W((Spider, 2), (Wasp, 2)), W((Centipede, 3)), W((Beetle, 2), (Wasp, 1)), W((Spider, 4))),
-        Level(W((Spider, 3), (Wasp, 2)), W((Beetle, 3)), W((Centipede, 3), (Wasp, 2)), W((Boss, 1))),
+        Level(W((Spider, 3), (Wasp, 2)), W((Beetle, 3)), W((Centipede, 3), (Wasp, 2)), W((Boss, 1), (Spider, 2))),
         Level(W((Wasp, 4)), W((Spider, 3), (Centipede, 2)), W((Beetle, 3), (Wasp, 2)), W((Centipede, 4)), W((Boss, 1), (Spider, 2))),
         Level(W((Spider, 4), (Wasp, 2)), W((Beetle, 4)), W((Centipede, 3), (Wasp, 3)), W((Spider, 3), (Beetle, 3)), W((Boss, 1), (Beetle, 2))),
         Level(W((Spider, 5)), W((Wasp, 4), (Centipede, 2)), W((Beetle, 4), (Spider, 2)), W((Centipede, 4), (Wasp, 2)),
