@@ -22,6 +22,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         SaveNoticeOverlay.Install(runtime);
         GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
+        runtime.Scenes.Register(SceneNames.CutScene, () => CutSceneScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
         runtime.Scenes.Register(InitScene.Name, () => InitScene.Build(runtime));
     }
