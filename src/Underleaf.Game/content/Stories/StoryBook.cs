@@ -35,7 +35,8 @@ public static class StoryBook
     private static CutSceneCharacterGroup MeetingTheMate(Stage stage)
     {
         var me = Creature(stage, "StoryCreature", false, stage.At(-5f, 0f), 90f);
-        var walk = Part(me, CutSceneType.kFinal, AnimType.kIdle, walkTime: 3f, speed: 1.2f);
+        // Walks up and waits: a walker with a final part would walk on out of the picture.
+        var walk = Part(me, CutSceneType.kFight, AnimType.kIdle, walkTime: 3f, speed: 1.2f);
         var mate = Part(Creature(stage, "StoryMate", false, stage.At(5f, 0.4f), -90f, 0.9f), CutSceneType.kTakeAway, AnimType.kFairyAdvice,
             walkTime: 3f, speed: 1.2f);
         var joy = Part(me.GameObject.AddComponent<CutSceneCharacter>(), CutSceneType.kFinal, AnimType.kJump, walkTime: 0.6f, speed: 1f, effectTime: 0.5f);
@@ -69,7 +70,7 @@ public static class StoryBook
     private static CutSceneCharacterGroup TheWizard(Stage stage)
     {
         var me = Creature(stage, "StoryCreature", false, stage.At(-4f, 0f), 90f);
-        var walk = Part(me, CutSceneType.kFinal, AnimType.kIdle, walkTime: 2f, speed: 1.2f);
+        var walk = Part(me, CutSceneType.kFight, AnimType.kIdle, walkTime: 2f, speed: 1.2f);
         var wizard = Part(Enemy(stage, EnemyTuning.Wasp, stage.At(8f, 0.5f), -90f, 1.2f), CutSceneType.kTakeAway, AnimType.kFairyAdvice,
             walkTime: 2.5f, speed: 2f);
         var cast = Part(me.GameObject.AddComponent<CutSceneCharacter>(), CutSceneType.kShowMagic, AnimType.kThrow, walkTime: 0.3f, speed: 0.5f);
