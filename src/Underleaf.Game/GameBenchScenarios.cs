@@ -34,7 +34,28 @@ public static class GameBenchScenarios
         SpecialFight(),
         RainAtNight(50),
         InPlay("items", StartAmongItems, RunInCircles),
+        BattleFight(),
     };
+
+    /// <summary>Waves of the last battle level dropped at once after its opening: the hardest arena, with its clock.</summary>
+    private const int BattleWaves = 3;
+
+    private static BenchScenario BattleFight() =>
+        InPlay("battles", session =>
+        {
+            for (int i = 0; i < TitleFrames; i++) session.Step(session.FixedDelta);
+            for (int level = 1; level < BattleTuning.LevelCount; level++) BattleStars.Set(level, BattleTuning.WinStars);
+            Click(session, GameHud.BattlesButtonName);
+            Click(session, GameHud.BattleLevelButtonPrefix + ZnPlayerPrefs.Dec(BattleTuning.LevelCount));
+            var battles = session.Runtime.Objects.FindObjectOfType<BattlesController>();
+            for (int i = 0; i < 900 && battles is { IsRunning: false }; i++) session.Step(session.FixedDelta);
+            for (int w = 1; w < BattleWaves; w++) battles?.StartWave();
+        }, (session, frame) =>
+        {
+            float a = frame * 0.01f;
+            session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+            session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+        });
 
     /// <summary>Every kind of item and a surprise box set out in rows before the creature, on top of the meadow's own.</summary>
     private static void StartAmongItems(GameSession session)

@@ -13,3 +13,4 @@ using System.Diagnostics.CodeAnalysis;
 [module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.PointsMultiplayerController", Justification = "Given multiplier values.")]
 [module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.UIHandler", Justification = "Given map counter.")]
 [module: SuppressMessage("Style", "IDE1006", Scope = "member", Target = "~M:Underleaf.Game.TutorialController.markTutorialShown(System.String)", Justification = "Given name.")]
+[module: SuppressMessage("Style", "IDE1006", Scope = "type", Target = "~T:Underleaf.Game.BattlesController", Justification = "Given battle values.")]

@@ -22,6 +22,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         SaveNoticeOverlay.Install(runtime);
         GamePlayScene.SelectSkin(options.Skin);
         runtime.Scenes.Register(SceneNames.GamePlay, () => GamePlayScene.Build(runtime));
+        runtime.Scenes.Register(SceneNames.CutScene, () => CutSceneScene.Build(runtime));
         runtime.Scenes.Register(SceneNames.Splash, () => SplashScene.Build(runtime));
         runtime.Scenes.Register(InitScene.Name, () => InitScene.Build(runtime));
     }
@@ -82,6 +83,16 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
             ["snow"] = weather?.isSnowing ?? false,
             ["lightningFlashes"] = DayNightClock.SharedInstance()?.lightning?.FlashCount ?? 0,
         };
+        if (runtime.Objects.FindObjectOfType<BattlesController>() is { HasLevel: true } battle)
+        {
+            report["battle"] = new JsonObject
+            {
+                ["level"] = BattlesController.lastLevelNumber,
+                ["timerText"] = battle.TimerText,
+                ["wave"] = battle.currentWaveIndex,
+                ["toKill"] = Math.Max(0, battle.totalEnemiesToKill - battle.enemyKillCount),
+            };
+        }
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
     }

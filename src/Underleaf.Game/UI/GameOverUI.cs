@@ -49,6 +49,7 @@ public sealed class GameOverUI : BaseUIPanel
         reward?.Invoke();
         Objects.FindObjectOfType<IsMofaShow>()?.FreeCreatemoFa_01();
         MENTUI?.gameUI?.Player?.Respawn();
+        if (Controller.isBattlesMode) Objects.FindObjectOfType<BattlesController>()?.ResetTimer();
     }
 
     public void OnExitPressed()

@@ -111,6 +111,11 @@ public sealed partial class UIController : Component, IGameHud, IItemHud
 
     public void ShowTimeText(bool show) => gameUI?.timeText?.GameObject.SetActive(show);
 
+    public void SetTimeText(string text)
+    {
+        if (gameUI?.timeText is { } time) time.Text = text;
+    }
+
     public void SetupScoreText()
     {
         var text = gameUI?.scoreText;

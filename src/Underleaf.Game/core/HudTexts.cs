@@ -23,7 +23,6 @@ public static class HudTexts
 
     /// <summary>Shown when the revive's video cannot be played; the offer stays open.</summary>
     public const string NoVideo = "暂时没有可观看的视频,\n请稍后再试。";
-    public const string BattlesComingSoon = "战役模式即将开放\n敬请期待!";
     public const string OnlineComingSoon = "在线对战即将开放\n敬请期待!";
 
     public static string Thirsty(string name) => MeterPrefix + name + ThirstySuffix;

@@ -19,6 +19,8 @@ public static class PrefKeys
     public const string LastSpellButton = "MFZL";
     public const string PointsMultiplierActive = "pointsMultActive";
     public const string PointsMultiplierExpiry = "pointsMultExpiry";
+    /// <summary>Followed by the level number: the stars won on that battle level.</summary>
+    public const string BattleStars = "battleModeKey";
 
     // Counters kept through the saved-data layer's encoding (ZnPlayerPrefs).
     public const string MenuPressCount = "MenuPressCount";

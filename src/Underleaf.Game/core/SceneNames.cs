@@ -5,4 +5,5 @@ public static class SceneNames
 {
     public const string Splash = "Splash";
     public const string GamePlay = "GamePlayScene";
+    public const string CutScene = "CutScene";
 }

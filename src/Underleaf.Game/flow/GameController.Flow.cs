@@ -181,7 +181,9 @@ public sealed partial class GameController
     {
         CancelLowEnergyBlink();
         HideMessageLabel();
+        PublisherHooks.RequestInterstitial(PublisherHooks.Interstitial);
         GoBackToMainMenu();
+        PublisherHooks.RequestReturnToMenuAdvert();
     }
 
     public void BattleWon() => ShowGameOverItems();

@@ -142,8 +142,9 @@ public sealed partial class GameController : Component, IProgressAnnouncer
                 menuUI?.PlayOfflineGame();
                 break;
             case RestartType.kBattles:
-                // Battles mode arrives with its own work; until then a battles restart opens the menu as usual.
-                Log.Info("Battles mode is not available in this build; showing the menu.");
+                // The level played last starts again; a level that cannot start leaves the menu up.
+                if (Objects.FindObjectOfType<BattlesController>() is not { } battles || !battles.Init(BattlesController.lastLevelNumber))
+                    Log.Warning("The battle to restart could not start; showing the menu.");
                 break;
         }
         restartType = RestartType.kNone;

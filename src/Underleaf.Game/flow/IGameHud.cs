@@ -28,6 +28,7 @@ public interface IGameHud : IPlayerHud
     void SetupScoreText();
     void SetupChatItems(bool isChatAvailable);
     void ShowTimeText(bool show);
+    void SetTimeText(string text);
     void EnableGameQuitButton();
     void DisableGameQuitButton();
     void ShowGameOverItems();

@@ -6,7 +6,7 @@ namespace Underleaf.Game;
 /// Keeps the camera looking at the creature's head during scripted moves: the offline opening, and the short
 /// scenes when a family member joins or a parent plays. The follow camera switches it off when it takes over.
 /// </summary>
-public sealed class CameraLookAt : Component
+public sealed partial class CameraLookAt : Component
 {
     public const string TargetName = "TargetHead";
 
@@ -57,6 +57,7 @@ public sealed class CameraLookAt : Component
 
     protected override void LateUpdate()
     {
+        FollowPath(Time.DeltaTime);
         if (target is { GameObject.IsAlive: true } t) Transform.LookAt(t.Position);
     }
 }

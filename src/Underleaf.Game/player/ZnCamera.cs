@@ -8,7 +8,7 @@ namespace Underleaf.Game;
 /// pose and then announces that the creature may move; afterwards a drag swings it around the creature and it
 /// springs back once let go.
 /// </summary>
-public sealed class ZnCamera : Component
+public sealed partial class ZnCamera : Component
 {
     public const string PivotName = "AttackCheckCollider";
 
@@ -53,6 +53,8 @@ public sealed class ZnCamera : Component
     /// <summary>Takes the creature's pivot and starts the opening (offline) or hands over almost at once (online).</summary>
     public void SetupFor(Transform creature, bool isOnlineGame)
     {
+        ragdoll = null;
+        isIndependent = false;
         target = creature.FindDeep(PivotName) ?? creature;
         if (GetComponent<Camera>() is { } view)
         {
@@ -125,6 +127,11 @@ public sealed class ZnCamera : Component
 
     protected override void LateUpdate()
     {
+        if (Ragdoll is not null)
+        {
+            CheckForRagdollMovement();
+            return;
+        }
         if (target is not { GameObject.IsAlive: true }) return;
         float dt = Time.DeltaTime;
         var input = Runtime.Input;

@@ -84,9 +84,9 @@ public class MenuScenarioTests
     }
 
     [Theory]
-    [InlineData(GameHud.BattlesButtonName, HudTexts.BattlesComingSoon, "BattleItemsBack")]
+    [InlineData(GameHud.BattlesButtonName, BattleTexts.ListNote, "BattleItemsBack")]
     [InlineData(GameHud.OnlineButtonName, HudTexts.OnlineComingSoon, "OnlineItemsBack")]
-    public void BattlesAndOnlineOpenTheirPagesWhichSayTheyAreComingAndLeadBack(string button, string note, string back)
+    public void BattlesAndOnlineOpenTheirPagesAndLeadBack(string button, string note, string back)
     {
         using var game = HeadlessGame.Start();
         game.RunSeconds(1f);

@@ -39,7 +39,7 @@ public sealed partial class GameHud
 
         MainPage.mainItemsObj = BuildMainItems(p, title);
         MainPage.offlineItemsObj = BuildOfflineItems(p);
-        MainPage.battleItemsObj = ComingSoonPage(p, "BattleItems", "战役模式", HudTexts.BattlesComingSoon, MainPage.OnBattlesBackPressed);
+        MainPage.battleItemsObj = BuildBattleItems(p);
         MainPage.onlineItemsObj = ComingSoonPage(p, "OnlineItems", "在线对战", HudTexts.OnlineComingSoon, MainPage.OnOnlineBackPressed);
         MainPage.pauseItemsObj = BuildPauseItems(p);
         MainPage.settingsObj = BuildSettings(p);
@@ -117,7 +117,7 @@ public sealed partial class GameHud
         HudStyle.MenuButton(column, "PauseSettingsButton", "设置", UiIcons.Gear, Row(1), HudStyle.Neutral).onClick.Subscribe(MainPage.OnSettingsPressed);
         HudStyle.MenuButton(column, "RestartButton", "重新开始", UiIcons.Arrow, Row(2), HudStyle.CalmBlue).onClick.Subscribe(() =>
         {
-            GameController.restartType = RestartType.kOffline;
+            GameController.restartType = Controller.isBattlesMode ? RestartType.kBattles : RestartType.kOffline;
             MainPage.OnRestartPressed("restart");
         });
         HudStyle.MenuButton(column, HomeButtonName, "主菜单", UiIcons.Home, Row(3), HudStyle.AttackRed).onClick.Subscribe(MainPage.OnHomePressed);

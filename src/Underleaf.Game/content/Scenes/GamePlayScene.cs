@@ -1,8 +1,10 @@
 using System.Numerics;
 using Underleaf.Engine;
+using Underleaf.Game.Content.Battles;
 using Underleaf.Game.Content.Creatures;
 using Underleaf.Game.Content.Effects;
 using Underleaf.Game.Content.Enemies;
+using Underleaf.Game.Content.Sounds;
 using Underleaf.Game.Content.World;
 
 namespace Underleaf.Game.Content.Scenes;
@@ -77,6 +79,7 @@ public static class GamePlayScene
             // Right after the creature is made, the offline game starts its enemy spawner.
             if (!online) gc.CallEnemyGenerator();
         });
+        BuildBattles(runtime, hud);
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
         eye.AddComponent<CameraLookAt>();
@@ -114,6 +117,18 @@ public static class GamePlayScene
             light.Transform.SetParent(creature, worldPositionStays: false);
             light.Transform.LocalPosition = PlayerLightAbove;
         }
+    }
+
+    /// <summary>The battle levels, their sounds and the list in the menu that starts them.</summary>
+    private static void BuildBattles(Runtime runtime, GameHud hud)
+    {
+        BattleLevels.Register(runtime, Tags.Terrain);
+        var battles = new GameObject("BattlesController").AddComponent<BattlesController>();
+        battles.waveGroups = BattleLevels.Create();
+        battles.arenaMusicClip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(SoundNames.BattleArenaMusic));
+        battles.enemiesInComingClip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(SoundNames.BattleEnemiesIncoming));
+        battles.youWonClip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(SoundNames.BattleWon));
+        hud.BattleList.battles = battles;
     }
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
