@@ -43,7 +43,7 @@ public sealed partial class GameHud
         MainPage.onlineItemsObj = ComingSoonPage(p, "OnlineItems", "在线对战", HudTexts.OnlineComingSoon, MainPage.OnOnlineBackPressed);
         MainPage.pauseItemsObj = BuildPauseItems(p);
         MainPage.settingsObj = BuildSettings(p);
-        MainPage.mapItemsObj = ComingSoonPage(p, "MapItems", "地图", "完整地图即将开放", Menu.OnClosePressed, ResumeLabel);
+        MainPage.mapItemsObj = BuildMapPage(p);
         BuildCraftingPage(p);
         BuildUpgradesPage(t);
         AddUpgradesOnReturn();

@@ -52,6 +52,7 @@ public static class GamePlayScene
         gc.menuUI = hud.Menu;
         gc.menuUITransform = hud.MenuPanel;
         gc.defaultUI = hud.Canvas.GameObject;
+        gc.miniMap = hud.MiniMap.GameObject;
         gc.shadowsLight = world.Sun;
         gc.spawnPoints = CreateSpawnPoints(world);
         gc.SetJoystick(hud.Joystick);
@@ -71,8 +72,20 @@ public static class GamePlayScene
         eye.AddComponent<CameraLookAt>();
         eye.AddComponent<CameraShake>();
         FightEffects.Build(runtime);
+        PlaceMapMarkers(runtime, world);
         SpellEffects.Register(runtime);
     }
+
+    /// <summary>The maps picture the meadow from its ground colours and mark its landmarks.</summary>
+    private static void PlaceMapMarkers(Runtime runtime, MeadowWorld world)
+    {
+        MapPicture.Current.Provide(world.Layout.HalfSize, () => MeadowMapPicture.Paint(world));
+        foreach (var name in LandmarkNames)
+            if (runtime.Objects.FindByName(name) is { } landmark) MiniMapItemPlacer.Place(landmark, MapMarkerKind.Landmark, MapColors.Landmark, LandmarkMarkerSize);
+    }
+
+    private static readonly string[] LandmarkNames = { "GiantFlower", "FallenLog" };
+    private const float LandmarkMarkerSize = 16f;
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
     private static void AddWater(Runtime runtime)
