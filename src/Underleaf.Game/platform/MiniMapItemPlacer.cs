@@ -45,6 +45,8 @@ public sealed class MiniMapItemPlacer : Component
 
     public void CreateMiniMapItem()
     {
+        // Asked for by hand, so the start-up does not add it a second time or bring back one taken away.
+        createOnStart = false;
         if (HasMarker || !IsAlive) return;
         HasMarker = true;
         active.For(Runtime).Add(this);
@@ -52,6 +54,7 @@ public sealed class MiniMapItemPlacer : Component
 
     public void DestroyMiniMapItem()
     {
+        createOnStart = false;
         if (!HasMarker) return;
         HasMarker = false;
         active.For(Runtime).Remove(this);
