@@ -48,6 +48,7 @@ public sealed partial class GameHud
         BuildUpgradesPage(t);
         AddUpgradesOnReturn();
         BuildPointsPage(t);
+        BuildEditorPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -89,6 +90,7 @@ public sealed partial class GameHud
         BuildCraftingEntry(t);
         AddUpgradesEntry(t);
         AddPointsEntry(t);
+        AddEditorEntry(t);
         return items.GameObject;
     }
 

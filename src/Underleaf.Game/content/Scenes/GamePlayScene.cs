@@ -32,6 +32,7 @@ public static class GamePlayScene
         eye.AddComponent<AudioListener>();
         PlaceMenuView(eye.Transform, world);
 
+        CreatureSkins.Register(CreatureLooks.Current);
         var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
         AdvertHolds.Register(hud);
 
