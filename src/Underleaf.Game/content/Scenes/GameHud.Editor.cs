@@ -74,7 +74,7 @@ public sealed partial class GameHud
             UiLayout.At(UiAnchor.BottomRight, new Vector2(40f, 120f), new Vector2(300f, 70f)), HudStyle.HungerOrange, 26f);
         buy.onClick.Subscribe(Editor.PurchaseButtonPressed);
         Editor.purchaseButton = buy;
-        Editor.priceText = buy.GameObject.GetComponentInChildren<UiText>();
+        Editor.priceText = buy.Label;
         HudStyle.MenuButton(t, EditorDoneName, EditorTexts.Done, UiIcons.Check, UiLayout.At(UiAnchor.BottomRight, new Vector2(40f, 30f), new Vector2(300f, 70f)), HudStyle.ActionGreen)
             .onClick.Subscribe(Editor.DonePressed);
     }
