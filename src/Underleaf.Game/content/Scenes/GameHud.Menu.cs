@@ -49,6 +49,7 @@ public sealed partial class GameHud
         AddUpgradesOnReturn();
         BuildPointsPage(t);
         BuildEditorPage(t);
+        BuildScoresPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -91,6 +92,7 @@ public sealed partial class GameHud
         AddUpgradesEntry(t);
         AddPointsEntry(t);
         AddEditorEntry(t);
+        AddScoresEntry(t);
         return items.GameObject;
     }
 
