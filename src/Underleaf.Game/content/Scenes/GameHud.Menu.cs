@@ -50,6 +50,8 @@ public sealed partial class GameHud
         BuildPointsPage(t);
         BuildEditorPage(t);
         BuildScoresPage(t);
+        BuildMoreGamesPage(t);
+        BuildAboutPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -93,6 +95,7 @@ public sealed partial class GameHud
         AddPointsEntry(t);
         AddEditorEntry(t);
         AddScoresEntry(t);
+        AddMoreGamesEntries(t);
         return items.GameObject;
     }
 

@@ -18,6 +18,8 @@ public static class GamePlayScene
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
+        MoreGamesShipment.Current.Provide(MoreGamesShipped.ListText(), MoreGamesShipped.Pictures);
+        MoreGamesDownloader.Init();
         AdHelper.Ensure();
         // The magic book's free spells; the popup that shows them arrives with the spells.
         new GameObject("MagicBook").AddComponent<IsMofaShow>();
