@@ -13,8 +13,11 @@ public static class MapMarks
     public static void Collect(List<MapMark> into)
     {
         into.Clear();
-        foreach (var enemy in EnemyMapMarker.Active)
+        // Indexed: the corner map collects these several times a second and must not allocate an enumerator each time.
+        var enemies = EnemyMapMarker.Active;
+        for (int i = 0; i < enemies.Count; i++)
         {
+            var enemy = enemies[i];
             if (!enemy.IsActiveAndEnabled) continue;
             into.Add(new MapMark(enemy.Transform.Position, enemy.icon, enemy.size, MapMarkerKind.Enemy, enemy.GameObject.Name));
         }
@@ -24,8 +27,10 @@ public static class MapMarks
 
     private static void AddPlacers(List<MapMark> into, bool lower)
     {
-        foreach (var placer in MiniMapItemPlacer.Active)
+        var placers = MiniMapItemPlacer.Active;
+        for (int i = 0; i < placers.Count; i++)
         {
+            var placer = placers[i];
             if (!placer.IsAlive || !placer.GameObject.ActiveInHierarchy || (DrawRank(placer.kind) == 0) != lower) continue;
             into.Add(new MapMark(placer.MarkerPosition, placer.miniMapIcon, placer.mapItemSize, placer.kind, placer.GameObject.Name));
         }

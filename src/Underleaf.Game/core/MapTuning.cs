@@ -17,12 +17,12 @@ public static class MapTuning
     /// <summary>Pixels a side of the corner map's window onto the picture.</summary>
     public const int MiniMapPixels = 128;
 
-    public const float MiniMapSize = 220f;
+    public const float MiniMapSize = 164f;
 
     /// <summary>Seconds of real time between two redraws of the corner map.</summary>
     public const float MiniMapRefreshSeconds = 0.1f;
 
-    public const float FullMapSize = 620f;
+    public const float FullMapSize = 560f;
     public const float MinZoom = 1f;
     public const float MaxZoom = 3f;
 

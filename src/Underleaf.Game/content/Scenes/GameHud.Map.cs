@@ -38,7 +38,7 @@ public sealed partial class GameHud
         UiFactory.CreateImage(t, "MapDim", UiLayout.Fill, HudStyle.Dim).RaycastTarget = false;
         HudStyle.Heading(t, "MapTitle", MapTexts.Title, UiLayout.At(UiAnchor.Top, new Vector2(0f, 8f), new Vector2(400f, 60f)), 48f, HudStyle.Cream);
         float side = MapTuning.FullMapSize;
-        var frame = HudStyle.CardPanel(t, "MapFrame", UiLayout.At(UiAnchor.Center, new Vector2(-90f, 24f), new Vector2(side + 16f)));
+        var frame = HudStyle.CardPanel(t, "MapFrame", UiLayout.At(UiAnchor.Center, new Vector2(-90f, 30f), new Vector2(side + 16f)));
         var picture = UiFactory.CreateImage(frame.Transform, "MapPicture", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(side)), MapWindow.Outside);
         picture.RaycastTarget = false;
         var icons = UiFactory.CreateObject(frame.Transform, "MapIcons", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(side)));
@@ -54,7 +54,7 @@ public sealed partial class GameHud
         FullMap = map;
 
         BuildMapLegend(t);
-        HudStyle.MenuButton(t, "MapBack", ResumeLabel, UiIcons.ArrowLeft, UiLayout.At(UiAnchor.BottomRight, new Vector2(40f, 40f), new Vector2(260f, 70f)), HudStyle.ActionGreen)
+        HudStyle.MenuButton(t, MapPageName + "Back", ResumeLabel, UiIcons.ArrowLeft, UiLayout.At(UiAnchor.BottomRight, new Vector2(40f, 40f), new Vector2(260f, 70f)), HudStyle.ActionGreen)
             .onClick.Subscribe(Menu.OnClosePressed);
         items.GameObject.SetActive(false);
         return items.GameObject;

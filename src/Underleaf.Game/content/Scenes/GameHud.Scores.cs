@@ -30,17 +30,17 @@ public sealed partial class GameHud
         Scores.mainPage = MainPage.GameObject;
         back.onClick.Subscribe(Scores.OnBackPressed);
 
-        var card = HudStyle.CardPanel(t, "ScoresCard", UiLayout.At(UiAnchor.Center, new Vector2(-250f, 10f), new Vector2(460f, 400f)));
+        var card = HudStyle.CardPanel(t, "ScoresCard", UiLayout.At(UiAnchor.Center, new Vector2(-250f, 10f), new Vector2(460f, 440f)));
         var c = card.Transform;
         Scores.lastScoreText = ScoreRow(c, "Last", ScoreTexts.Last, 0);
         Scores.bestScoreText = ScoreRow(c, "Best", ScoreTexts.Best, 1);
         Scores.averageScoreText = ScoreRow(c, "Average", ScoreTexts.Average, 2);
         Scores.gamesText = ScoreRow(c, "Games", ScoreTexts.Games, 3);
         Scores.totalVictoriesText = ScoreRow(c, "Victories", ScoreTexts.Victories, 4);
-        var marker = HudStyle.Heading(c, "NewScore", ScoreTexts.NewScore, UiLayout.At(UiAnchor.TopRight, new Vector2(20f, 100f), new Vector2(130f, 40f)), 28f, HudStyle.HealthRed);
+        var marker = HudStyle.Heading(c, "NewScore", ScoreTexts.NewScore, UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 12f), new Vector2(200f, 40f)), 28f, HudStyle.HealthRed);
         Scores.newScoreText = marker;
 
-        var board = HudStyle.CardPanel(t, "RankingCard", UiLayout.At(UiAnchor.Center, new Vector2(250f, 10f), new Vector2(460f, 400f)));
+        var board = HudStyle.CardPanel(t, "RankingCard", UiLayout.At(UiAnchor.Center, new Vector2(250f, 10f), new Vector2(460f, 440f)));
         var b = board.Transform;
         var title = UiFactory.CreateText(b, "RankingTitle", ScoreTexts.SimulatedRanking, UiLayout.At(UiAnchor.Top, new Vector2(0f, 14f), new Vector2(440f, 40f)), 28f);
         title.Color = HudStyle.Gold;
