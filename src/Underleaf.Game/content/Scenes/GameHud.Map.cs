@@ -36,7 +36,7 @@ public sealed partial class GameHud
         var items = UiFactory.CreateObject(p, MapPageName, UiLayout.Fill);
         var t = items.Transform;
         UiFactory.CreateImage(t, "MapDim", UiLayout.Fill, HudStyle.Dim).RaycastTarget = false;
-        HudStyle.Heading(t, "MapTitle", MapTexts.Title, UiLayout.At(UiAnchor.Top, new Vector2(0f, 8f), new Vector2(400f, 60f)), 48f, HudStyle.Cream);
+        HudStyle.Heading(t, "MapTitle", MapTexts.Title, UiLayout.At(UiAnchor.TopLeft, new Vector2(40f, 24f), new Vector2(200f, 70f)), 56f, HudStyle.Cream);
         float side = MapTuning.FullMapSize;
         var frame = HudStyle.CardPanel(t, "MapFrame", UiLayout.At(UiAnchor.Center, new Vector2(-90f, 30f), new Vector2(side + 16f)));
         var picture = UiFactory.CreateImage(frame.Transform, "MapPicture", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(side)), MapWindow.Outside);
