@@ -29,6 +29,7 @@ public static class GameBenchScenarios
         EnemyFight(20),
         EnemyFight(50),
         EnemyFight(100),
+        EnemyFight(50, "looks"),
         SpellFight(50),
         FamilyFight(50, 5),
         SpecialFight(),
@@ -112,6 +113,9 @@ public static class GameBenchScenarios
         });
     }
 
+    private const int BenchSkin = 6;
+    private const int BenchTattoo = 7;
+
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
     private const int CastEveryFrames = 90;
 
@@ -121,13 +125,21 @@ public static class GameBenchScenarios
     private static BenchScenario InPlay(string name, Action<GameSession> setup, Action<GameSession, int>? drive = null) =>
         new(name, setup, drive) { Scene = SceneNames.GamePlay };
 
-    /// <summary>The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites.</summary>
-    private static BenchScenario EnemyFight(int count)
+    /// <summary>
+    /// The game with <paramref name="count"/> enemies fighting the creature, which circles slowly and bites. The
+    /// "looks" fight dresses the creature in a metal skin and a tattoo first; the corner map shows every enemy.
+    /// </summary>
+    private static BenchScenario EnemyFight(int count, string name = "enemies")
     {
-        return InPlay("enemies" + count, session =>
+        return InPlay(name + count, session =>
         {
             StartFreePlay(session);
             for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            if (name != "enemies" && GameController.SharedController()?.player is { } creature)
+            {
+                creature.UpdateMaterial(BenchSkin);
+                creature.UpdateTatoo(BenchTattoo);
+            }
             var enemies = benchEnemies.For(session.Runtime);
             enemies.Clear();
             enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));

@@ -95,5 +95,6 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         }
         report["collectedCurrency"] = gc?.collectedCurrency;
         report["level"] = Controller.GetLevel();
+        MenuPagesReport.Contribute(runtime, report, player);
     }
 }

@@ -29,8 +29,6 @@ public static class ItemTuning
     public static readonly Vector3 ChestCloseUpPoint = new(0f, 4f, 2f);
 
     public const float MarkerSize = 15f;
-    public const float MarkerOffScreenBorder = 0.01f;
-    public const float MarkerOffScreenSize = 10f;
 
     /// <summary>Spell surprises placed near a player at an online start, in the player's frame.</summary>
     public static readonly Vector3[] StartingSpellPoints = [new(-80f, 120f, 10f), new(80f, 120f, 10f)];

@@ -31,4 +31,16 @@ public static class PrefKeys
     public const string VideoPack80000 = "sp4";
     public const string VideoPack200000 = "sp5";
     public const string VideoPack500000 = "sp6";
+
+    // The score history of finished games.
+    public const string LastScore = "ZnLastScore";
+    public const string BestScore = "ZnBestScore";
+    /// <summary>The sum of every score, 64-bit.</summary>
+    public const string AllScores = "ZnAllScores";
+    public const string GameOverCount = "ZnGameOverCount";
+    public const string AverageScore = "ZnAverageScore";
+    public const string TotalVictories = "ZnTotalVictories";
+
+    /// <summary>0 while the more-games list that shipped with the game has not been replaced.</summary>
+    public const string MoreGamesLocalVersion = "more_games_local_version";
 }

@@ -19,6 +19,7 @@ public sealed class OfflinePlayerController : Component
         player = GetComponent<ZnPlayer>();
         playerActions = GetComponent<PlayerActions>();
         if (player is null || playerActions is null) return;
+        Invoke(nameof(SetupMaterialAndTatoo), PlayerTuning.LookDelaySeconds);
         player.onDeath.Subscribe(PlayerDeath);
         player.onJump.Subscribe(Jump);
         player.onAttack.Subscribe(Attack);
@@ -202,5 +203,13 @@ public sealed class OfflinePlayerController : Component
         if (znCamera is { IsAlive: true }) znCamera.onCameraRotationComplete.Unsubscribe(CameraRotationComplete);
         if (flow is { IsAlive: true }) flow.OnMove.Unsubscribe(Move);
         CancelInvoke();
+    }
+
+    /// <summary>The creature wears the skin and tattoo saved for the main character.</summary>
+    public void SetupMaterialAndTatoo()
+    {
+        if (player is not { IsAlive: true }) return;
+        player.UpdateMaterial(Controller.GetTextureIndex(0));
+        player.UpdateTatoo(Controller.GetTatooIndex(0));
     }
 }

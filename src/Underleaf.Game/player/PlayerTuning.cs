@@ -62,4 +62,7 @@ public static class PlayerTuning
 
     public const float DropRayLift = 5f;
     public const float DropHeightAboveGround = 0.1f;
+
+    /// <summary>Seconds after the offline binding starts that the creature puts on its saved skin and tattoo.</summary>
+    public const float LookDelaySeconds = 0.01f;
 }

@@ -186,7 +186,8 @@ public class MenuScenarioTests
         StartRunning(game);
         Tap(game, InputActions.Map);
         Assert.Equal(0f, Time.TimeScale);
-        Assert.True(game.HudShows("完整地图即将开放"));
+        Assert.True(game.HudShows(MapTexts.Title));
+        Assert.True(game.Read(() => Objects.FindObjectOfType<FullScreenMap>()!.PlayerShown));
         Assert.Equal(1, UIHandler.show_Mapcount);
         game.Click("MapItemsBack");
         Assert.Equal(1f, Time.TimeScale);

@@ -18,7 +18,7 @@ public class ScreenLayoutTests
         new(800, 600), new(1024, 768), new(1280, 720), new(1920, 1080), new(2560, 1440),
     ];
 
-    public static TheoryData<string> Screens => new() { "menu", "hud", "pause", "2x popup", "game over" };
+    public static TheoryData<string> Screens => new() { "menu", "hud", "pause", "2x popup", "game over", "map", "editor", "scores", "more games", "about" };
 
     [Theory]
     [MemberData(nameof(Screens))]
@@ -80,6 +80,29 @@ public class ScreenLayoutTests
             case "pause":
                 StartRunning(game);
                 game.Click(GameHud.MenuButtonName);
+                break;
+            case "map":
+                StartRunning(game);
+                game.Click(GameHud.MapButtonName);
+                break;
+            case "editor":
+                game.WaitForMenu();
+                game.Do(() => Controller.UpdateCurrency(6000));
+                game.Click(GameHud.EditorEntryName);
+                game.Click(GameHud.EditorOptionPrefix + "5");
+                break;
+            case "scores":
+                game.WaitForMenu();
+                game.Do(() => Objects.FindObjectOfType<ScoringController>(includeInactive: true)!.SubmitScore(300));
+                game.Click(GameHud.ScoresEntryName);
+                break;
+            case "more games":
+                game.WaitForMenu();
+                game.Click(GameHud.MoreGamesEntryName);
+                break;
+            case "about":
+                game.WaitForMenu();
+                game.Click(GameHud.AboutEntryName);
                 break;
             case "game over":
                 StartRunning(game);

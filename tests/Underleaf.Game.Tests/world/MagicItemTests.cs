@@ -118,7 +118,7 @@ public class MagicItemTests
         var gem = placer.gem!;
         Assert.False(g.Game.Read(() => gem.GameObject.ActiveSelf));
         Assert.NotEmpty(placer.enemies);
-        Assert.False(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.IsShown));
+        Assert.False(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.HasMarker));
 
         foreach (var guard in placer.enemies)
         {
@@ -127,11 +127,11 @@ public class MagicItemTests
             g.Game.RunFrames(2);
         }
         Assert.True(g.Game.Read(() => gem.GameObject.ActiveSelf));
-        Assert.True(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.IsShown));
+        Assert.True(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.HasMarker));
 
         g.StandAt(g.Game.Read(() => gem.Transform.Position));
         Assert.True(g.Game.HudShows("Purple Gem Collected!"));
         Assert.True(g.Game.Read(() => Controller.IsGemUnlocked(GemType.kPink)));
-        Assert.False(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.IsShown));
+        Assert.False(g.Game.Read(() => gem.GetComponent<MiniMapItemPlacer>()!.HasMarker));
     }
 }

@@ -117,7 +117,7 @@ public class SurpriseTests
         g.Game.Do(() => box.Collect());
         Assert.Equal(count, g.Game.Read(() => SpellStock.GetMagicSpellCount(MagicType.kFireball)));
         Assert.True(box.IsAlive);
-        Assert.False(g.Game.Read(() => box.GetComponent<MiniMapItemPlacer>()!.IsShown));
+        Assert.False(g.Game.Read(() => box.GetComponent<MiniMapItemPlacer>()!.HasMarker));
         Assert.False(g.Game.Read(() => box.Transform.FindDeep(SurpriseObject.QuestionMarkName)!.GameObject.ActiveSelf));
     }
 

@@ -43,11 +43,15 @@ public sealed partial class GameHud
         MainPage.onlineItemsObj = ComingSoonPage(p, "OnlineItems", "在线对战", HudTexts.OnlineComingSoon, MainPage.OnOnlineBackPressed);
         MainPage.pauseItemsObj = BuildPauseItems(p);
         MainPage.settingsObj = BuildSettings(p);
-        MainPage.mapItemsObj = ComingSoonPage(p, "MapItems", "地图", "完整地图即将开放", Menu.OnClosePressed, ResumeLabel);
+        MainPage.mapItemsObj = BuildMapPage(p);
         BuildCraftingPage(p);
         BuildUpgradesPage(t);
         AddUpgradesOnReturn();
         BuildPointsPage(t);
+        BuildEditorPage(t);
+        BuildScoresPage(t);
+        BuildMoreGamesPage(t);
+        BuildAboutPage(t);
     }
 
     private GameObject BuildMainItems(Transform p, string title)
@@ -89,6 +93,9 @@ public sealed partial class GameHud
         BuildCraftingEntry(t);
         AddUpgradesEntry(t);
         AddPointsEntry(t);
+        AddEditorEntry(t);
+        AddScoresEntry(t);
+        AddMoreGamesEntries(t);
         return items.GameObject;
     }
 

@@ -25,6 +25,7 @@ public sealed partial class GameHud
         BuildVitals(t);
         BuildReadouts(t);
         BuildCornerButtons(t);
+        BuildMiniMap(t);
         Joystick = UiFactory.CreateJoystick(t, "Joystick", UiLayout.At(UiAnchor.BottomLeft, new Vector2(48f, 40f), new Vector2(220f, 220f)));
         BuildActions(t);
         BuildSpells(t);

@@ -70,6 +70,7 @@ public sealed partial class GameHud
             if (meter is not null) meter.mUI = Menu;
 
         Menu.gameUI = GameUi;
+        Menu.inGameMiniMap = MiniMap.GameObject;
         Menu.uiController = c;
         Menu.mainPageUI = MainPage;
         Menu.settingsUI = Settings;

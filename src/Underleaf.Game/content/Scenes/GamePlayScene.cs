@@ -20,6 +20,8 @@ public static class GamePlayScene
     public static void Build(Runtime runtime)
     {
         jishiqi.Init();
+        MoreGamesShipment.Current.Provide(MoreGamesShipped.ListText(), MoreGamesShipped.Pictures);
+        MoreGamesDownloader.Init();
         AdHelper.Ensure();
         // The magic book's free spells; the popup that shows them arrives with the spells.
         new GameObject("MagicBook").AddComponent<IsMofaShow>();
@@ -34,6 +36,7 @@ public static class GamePlayScene
         eye.AddComponent<AudioListener>();
         PlaceMenuView(eye.Transform, world);
 
+        CreatureSkins.Register(CreatureLooks.Current);
         var hud = GameHud.Build(ReskinTable.Create()[0].gameTitleMenu);
         AdvertHolds.Register(hud);
 
@@ -60,6 +63,7 @@ public static class GamePlayScene
         gc.menuUI = hud.Menu;
         gc.menuUITransform = hud.MenuPanel;
         gc.defaultUI = hud.Canvas.GameObject;
+        gc.miniMap = hud.MiniMap.GameObject;
         gc.shadowsLight = world.Sun;
         gc.spawnPoints = CreateSpawnPoints(world);
         gc.SetJoystick(hud.Joystick);
@@ -85,6 +89,7 @@ public static class GamePlayScene
         eye.AddComponent<CameraLookAt>();
         eye.AddComponent<CameraShake>();
         FightEffects.Build(runtime);
+        PlaceMapMarkers(runtime, world);
         SpellEffects.Register(runtime);
     }
 
@@ -130,6 +135,17 @@ public static class GamePlayScene
         battles.youWonClip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(SoundNames.BattleWon));
         hud.BattleList.battles = battles;
     }
+
+    /// <summary>The maps picture the meadow from its ground colours and mark its landmarks.</summary>
+    private static void PlaceMapMarkers(Runtime runtime, MeadowWorld world)
+    {
+        MapPicture.Current.Provide(world.Layout.HalfSize, () => MeadowMapPicture.Paint(world));
+        foreach (var name in LandmarkNames)
+            if (runtime.Objects.FindByName(name) is { } landmark) MiniMapItemPlacer.Place(landmark, MapMarkerKind.Landmark, MapColors.Landmark, LandmarkMarkerSize);
+    }
+
+    private static readonly string[] LandmarkNames = { "GiantFlower", "FallenLog" };
+    private const float LandmarkMarkerSize = 16f;
 
     /// <summary>Each body of water tells a swimmer how high to float: the back just above the surface.</summary>
     private static void AddWater(Runtime runtime)

@@ -112,9 +112,19 @@ public sealed class ItemTemplates
         box.Size = new Vector3(BoxSize, BoxSize, BoxSize);
         box.Center = new Vector3(0f, BoxSize * 0.5f, 0f);
         box.IsTrigger = true;
-        go.AddComponent<MiniMapItemPlacer>().icon = ItemPalette.BoxBody;
+        Marker(go, ItemPalette.BoxBody);
         CreatureGrounding.AddContactShadow(go, BoxSize * 1.4f);
         return go.AddComponent<SurpriseObject>();
+    }
+
+    /// <summary>A map marker the item shows itself once it can be found (a guarded one only after its guards).</summary>
+    private static void Marker(GameObject go, Color icon)
+    {
+        var placer = go.AddComponent<MiniMapItemPlacer>();
+        placer.kind = MapMarkerKind.Item;
+        placer.miniMapIcon = icon;
+        placer.mapItemSize = ItemTuning.MarkerSize;
+        placer.createOnStart = false;
     }
 
     private GameObject Item(string name, string tag, Mesh mesh, Material material, float radius, Color icon, Transform? parent,
@@ -126,7 +136,7 @@ public sealed class ItemTemplates
         trigger.Radius = radius;
         trigger.Center = new Vector3(0f, radius * 0.5f, 0f);
         trigger.IsTrigger = true;
-        go.AddComponent<MiniMapItemPlacer>().icon = icon;
+        Marker(go, icon);
         CreatureGrounding.AddContactShadow(go, radius * 1.5f);
         return go;
     }

@@ -6,10 +6,14 @@ namespace Underleaf.Game.Content.World;
 
 public sealed partial class MeadowWorld
 {
+    /// <summary>The ground colour of every terrain grid point, as the terrain was painted (the map pictures it).</summary>
+    public Color[] GroundColors { get; private set; } = Array.Empty<Color>();
+
     private void BuildTerrain()
     {
         TerrainObject = new GameObject("Terrain", Root.Transform) { Tag = Options.TerrainTag };
         var colors = Terrain.PaintGrid(new TerrainPainter(Layout));
+        GroundColors = colors;
         int n = Terrain.ChunksPerSide;
         var cells = MeadowTerrain.LevelCells(Terrain.CellsPerChunk);
         var levels = new TerrainChunkLevel[n * n][];
