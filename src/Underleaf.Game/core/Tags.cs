@@ -23,4 +23,10 @@ public static class Tags
     public const string EnemyGeneratorTrigger = "EnemyGeneratorTrigger";
     public const string AttackCheckCollider = "AttackCheckCollider";
     public const string EnemyArea = "EnemyArea";
+    /// <summary>A nymph: touching it takes its gift.</summary>
+    public const string Nymph = "Nymph";
+    /// <summary>A wise object's trigger: entering it tells a tip.</summary>
+    public const string WiseCat = "WiseCat";
+    /// <summary>A bonfire's trigger: entering it claims the spawn point.</summary>
+    public const string Bonfire = "Bonfire";
 }
