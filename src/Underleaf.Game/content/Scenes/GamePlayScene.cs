@@ -63,8 +63,10 @@ public static class GamePlayScene
         {
             if (gc.player is not { IsAlive: true } creature) return;
             EnemyPlayerSensors.Attach(creature.GameObject);
-            // Right after the creature is made, the offline game starts its enemy spawner.
-            if (!online) gc.CallEnemyGenerator();
+            // Right after the creature is made, the offline game starts its enemy spawner and posts the nymphs' guards.
+            if (online) return;
+            gc.CallEnemyGenerator();
+            world.PlaceGuards();
         });
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
