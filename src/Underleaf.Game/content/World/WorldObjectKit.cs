@@ -242,12 +242,15 @@ public sealed class WorldObjectKit
     /// <summary>A seed pod resting asleep on the ground; pushed away, it comes back to its place later.</summary>
     public WakeOnTouch SeedPod(Transform parent, Vector3 ground, float yaw)
     {
-        var root = GameObject.Create("SeedPod", ground + new Vector3(0f, 0.33f, 0f), parent);
+        var root = GameObject.Create("SeedPod", ground + new Vector3(0f, 0.3f, 0f), parent);
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         Show(root, Mesh("SeedPod", PropMeshes.SeedPod), solid);
+        // Heavy for its size, so the creature's shove rolls it a few lengths rather than throwing it.
         var body = root.AddComponent<Rigidbody>();
-        body.Mass = 0.6f;
-        Sphere<SphereCollider>(root, 0.38f, Vector3.Zero, false);
+        body.Mass = 1.5f;
+        body.AngularDrag = 2f;
+        // A box, not a ball: the pod tumbles a few lengths and lies still instead of rolling away down every slope.
+        root.AddComponent<BoxCollider>().Size = new Vector3(0.8f, 0.6f, 1.1f);
         var wake = root.AddComponent<WakeOnTouch>();
         wake.resetPlacement = true;
         return wake;
