@@ -49,4 +49,22 @@ public class BreakableTests
         w.Run(2f);
         Assert.Equal(0, pieces.ChildCount);
     }
+
+    [Fact]
+    public void ATapInTheSameMomentAsTheCreaturesBumpBreaksItOnlyOnce()
+    {
+        using var w = WorldGame.Start();
+        var spot = w.Ground(6f);
+        var breakable = w.Game.Read(() => w.Kit.Breakable(w.Parent, spot, 0f, 1f, false));
+        breakable.mouseClickDestroy = true;
+        w.Run(0.2f);
+        w.Game.Do(() =>
+        {
+            breakable.triggerBreak();
+            breakable.OnTapped();
+            breakable.breakObject();
+        });
+        w.Run(0.1f);
+        Assert.Single(w.Runtime.Objects.All, go => go.IsAlive && go.Name == "PotShards");
+    }
 }
