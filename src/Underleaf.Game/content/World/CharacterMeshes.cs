@@ -38,9 +38,9 @@ public static class CharacterMeshes
         foreach (float side in new[] { -1f, 1f })
         {
             b.AddSphere(new Vector3(0.06f * side, 0.52f, 0.15f), 0.025f, CharacterPalette.Eye, 3, 4);
-            b.AddCurvedSegment(new Vector3(0.13f * side, 0.25f, 0f), new Vector3(0.32f * side, -0.05f, 0.12f), new Vector3(0.3f * side, 0.15f, 0.05f),
+            b.AddCurvedSegment(new Vector3(0.13f * side, 0.25f, 0f), new Vector3(0.32f * side, -0.05f, 0.12f), new Vector3(0.04f * side, 0.04f, 0f),
                 0.04f, 0.03f, CharacterPalette.Skin, CharacterPalette.Skin, 3, 5);
-            b.AddCurvedSegment(new Vector3(0.07f * side, -0.72f, 0f), new Vector3(0.08f * side, -1.05f, 0.05f), new Vector3(0.08f * side, -0.9f, 0f),
+            b.AddCurvedSegment(new Vector3(0.07f * side, -0.72f, 0f), new Vector3(0.08f * side, -1.05f, 0.05f), new Vector3(0f, 0f, 0.02f),
                 0.035f, 0.025f, CharacterPalette.Skin, CharacterPalette.Skin, 2, 4);
         }
     });
@@ -87,25 +87,25 @@ public static class CharacterMeshes
         {
             b.AddSphere(new Vector3(0.2f * side, 2.24f, 0.34f), 0.08f, CharacterPalette.Eye, 4, 6);
             b.AddSphere(new Vector3(0.22f * side, 2.28f, 0.4f), 0.025f, CharacterPalette.Glint, 2, 4);
-            b.AddCurvedSegment(new Vector3(0.12f * side, 2.35f, 0.35f), new Vector3(0.45f * side, 2.95f, 0.8f), new Vector3(0.2f * side, 2.9f, 0.5f),
+            b.AddCurvedSegment(new Vector3(0.12f * side, 2.35f, 0.35f), new Vector3(0.45f * side, 2.95f, 0.8f), new Vector3(0f, 0.06f, -0.06f),
                 0.03f, 0.015f, CharacterPalette.ShellDark, CharacterPalette.ShellDark, 4, 4);
         }
         // The free arm, folded at the robe's front.
-        b.AddCurvedSegment(new Vector3(-0.42f, 1.65f, 0.05f), new Vector3(-0.1f, 1.15f, 0.45f), new Vector3(-0.45f, 1.25f, 0.3f),
+        b.AddCurvedSegment(new Vector3(-0.42f, 1.65f, 0.05f), new Vector3(-0.1f, 1.15f, 0.45f), new Vector3(-0.08f, 0f, 0.02f),
             0.1f, 0.08f, CharacterPalette.Robe, CharacterPalette.Robe, 3, 6);
         // A white beard of mandible bristles, hanging to a point.
         b.AddFrustum(new Vector3(0f, 1.45f, 0.36f), 0.02f, 0.2f, 0.55f, CharacterPalette.Beard, CharacterPalette.Beard, 8, true);
         // The pointed hat with a golden band.
         b.AddFrustum(new Vector3(0f, 2.33f, 0f), 0.62f, 0.55f, 0.06f, CharacterPalette.Hat, CharacterPalette.Hat, 12, true);
         b.AddFrustum(new Vector3(0f, 2.39f, 0f), 0.36f, 0.34f, 0.12f, CharacterPalette.Gold, CharacterPalette.Gold, 10, false);
-        b.AddCurvedSegment(new Vector3(0f, 2.45f, 0f), new Vector3(0.2f, 3.55f, -0.3f), new Vector3(0f, 3.2f, 0f), 0.34f, 0.02f,
+        b.AddCurvedSegment(new Vector3(0f, 2.45f, 0f), new Vector3(0.2f, 3.45f, -0.35f), new Vector3(0f, 0.05f, 0.08f), 0.34f, 0.02f,
             CharacterPalette.Hat, CharacterPalette.HatTip, 5, 10, true);
     });
 
     /// <summary>The staff arm, from the shoulder down and forward: sleeve, hand and the staff with the stone's setting.</summary>
     public static Mesh WizardStaff() => Detailed("WizardStaff", b =>
     {
-        b.AddCurvedSegment(Vector3.Zero, new Vector3(0.15f, -0.5f, 0.35f), new Vector3(0.15f, -0.2f, 0.05f), 0.11f, 0.09f,
+        b.AddCurvedSegment(Vector3.Zero, new Vector3(0.15f, -0.5f, 0.35f), new Vector3(0.05f, 0f, -0.05f), 0.11f, 0.09f,
             CharacterPalette.Robe, CharacterPalette.RobeHem, 3, 6);
         b.AddCylinder(new Vector3(0.2f, -1.6f, 0.42f), 0.05f, 2.9f, CharacterPalette.Staff, 6);
         b.AddCone(new Vector3(0.2f, 1.28f, 0.42f), 0.1f, 0.12f, CharacterPalette.Staff, CharacterPalette.Staff, 5);

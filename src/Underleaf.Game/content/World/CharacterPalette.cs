@@ -11,8 +11,8 @@ public static class CharacterPalette
     public static readonly Color Dress = new(0.95f, 0.55f, 0.78f);
     public static readonly Color DressHem = new(0.78f, 0.36f, 0.72f);
     public static readonly Color Bloom = new(1f, 0.95f, 0.5f);
-    public static readonly Color Wing = new(0.75f, 0.95f, 1f, 0.55f);
-    public static readonly Color WingEdge = new(0.95f, 0.8f, 1f, 0.7f);
+    public static readonly Color Wing = new(0.7f, 0.85f, 1f, 0.75f);
+    public static readonly Color WingEdge = new(0.85f, 0.55f, 1f, 0.85f);
     public static readonly Color Eye = new(0.05f, 0.04f, 0.06f);
     public static readonly Color Glint = new(1f, 1f, 1f);
     public static readonly Color Petal = new(1f, 0.7f, 0.85f);

@@ -4,9 +4,11 @@ namespace Underleaf.Game.Content.World;
 public static class CharacterSizes
 {
     /// <summary>The nymph's waist above the ground: her feet float just clear of the grass.</summary>
-    public const float NymphHover = 1.6f;
+    public const float NymphHover = 1.8f;
+    /// <summary>The nymph's model against its built size: about the height of two creatures stacked.</summary>
+    public const float NymphScale = 1.35f;
     /// <summary>Her solid sphere reaches the ground, so a creature walking in touches her.</summary>
-    public const float NymphReach = 0.9f;
+    public const float NymphReach = 1f;
     public const float WizardReach = 1f;
     public const float WiseReach = 2.6f;
     public const float BonfireReach = 2.2f;

@@ -76,7 +76,7 @@ public static class PropMeshes
 
     public static Mesh BellFlower() => CharacterMeshes.Detailed("BellFlower", b =>
     {
-        b.AddCurvedSegment(Vector3.Zero, new Vector3(0.6f, 2.8f, 0f), new Vector3(0f, 2.2f, 0f), 0.07f, 0.05f,
+        b.AddCurvedSegment(Vector3.Zero, new Vector3(0.6f, 2.8f, 0f), new Vector3(-0.2f, 0f, 0f), 0.07f, 0.05f,
             CharacterPalette.Stalk, CharacterPalette.Stalk, 4, 5, true);
         b.AddFrustum(new Vector3(0.75f, 2.05f, 0f), 0.5f, 0.12f, 0.75f, CharacterPalette.Bell.Scaled(1.2f), CharacterPalette.Bell, 10, false);
         b.AddSphere(new Vector3(0.75f, 2.0f, 0f), 0.1f, CharacterPalette.Bloom, 3, 5);

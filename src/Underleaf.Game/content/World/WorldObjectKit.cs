@@ -59,12 +59,14 @@ public sealed class WorldObjectKit
         root.Tag = Tags.Nymph;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var model = ModelParts.Bone(root.Transform, Game.Nymph.ModelName, Vector3.Zero);
+        model.Transform.LocalScale = new Vector3(CharacterSizes.NymphScale);
         Show(model, Mesh("NymphBody", CharacterMeshes.NymphBody), solid);
         foreach (var (name, side) in new[] { (NymphModel.WingRightName, 1f), (NymphModel.WingLeftName, -1f) })
         {
             var wing = ModelParts.Bone(model.Transform, name, new Vector3(0.06f * side, 0.25f, -0.12f));
             var membrane = ModelParts.Bone(wing.Transform, "Membrane", Vector3.Zero);
             membrane.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, side > 0f ? -0.5f : MathF.PI + 0.5f);
+            membrane.Transform.LocalScale = new Vector3(1.4f);
             Show(membrane, Mesh("NymphWing", CharacterMeshes.NymphWing), wings).CastShadows = false;
         }
         Petals(model.Transform, NymphModel.PetalsName, CharacterPalette.Petal, CharacterPalette.PetalEnd);
