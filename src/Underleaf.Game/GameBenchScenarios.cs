@@ -30,7 +30,22 @@ public static class GameBenchScenarios
         EnemyFight(50),
         EnemyFight(100),
         SpellFight(50),
+        MeadowFight(50),
     };
+
+    /// <summary>
+    /// The enemy fight in the meadow as a player finds it at its fullest: every character and findable in place and
+    /// every bonfire lit, flames, embers, light and crackle.
+    /// </summary>
+    private static BenchScenario MeadowFight(int count)
+    {
+        var fight = EnemyFight(count);
+        return InPlay("meadow" + count, session =>
+        {
+            fight.Setup(session);
+            Content.World.WorldShowcase.LightAllFires();
+        }, fight.Drive);
+    }
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
     private const int CastEveryFrames = 90;

@@ -111,4 +111,26 @@ public class NymphTests
         Assert.False(w.Game.HudShows("Black Potion Collected!"));
         Assert.Equal(before + 2000, Controller.GetCurrency());
     }
+
+    [Fact]
+    public void OnceTheGameStartsEveryNymphInTheMeadowHasItsGuardsBesideIt()
+    {
+        using var w = WorldGame.Start();
+        var nymphs = w.Runtime.Objects.FindObjectsOfType<Nymph>();
+        Assert.True(nymphs.Count >= 4, $"{nymphs.Count} nymphs");
+        foreach (var nymph in nymphs)
+        {
+            // Guards take their posts as the creature comes within reach, not across the whole meadow at once.
+            var at = nymph.Transform.Position;
+            w.Game.Do(() => w.Player.PlaceOnGround(at.X + 40f, at.Z));
+            w.Run(1.5f);
+            Assert.Equal(2, nymph.guardingEnemies.Length);
+            foreach (var guard in nymph.guardingEnemies)
+            {
+                Assert.True(guard.IsAlive && guard.State != Constants.EnemyState.kEnemyDead, $"guard alive {guard.IsAlive} state {guard.State}");
+                var d = guard.Transform.Position - nymph.Transform.Position;
+                Assert.True(new System.Numerics.Vector2(d.X, d.Z).Length() < 15f, $"a guard stands {d.Length():0} from its nymph");
+            }
+        }
+    }
 }

@@ -63,10 +63,10 @@ public static class GamePlayScene
         {
             if (gc.player is not { IsAlive: true } creature) return;
             EnemyPlayerSensors.Attach(creature.GameObject);
-            // Right after the creature is made, the offline game starts its enemy spawner and posts the nymphs' guards.
+            // Right after the creature is made, the offline game starts its enemy spawner and the posting of the nymphs' guards.
             if (online) return;
             gc.CallEnemyGenerator();
-            world.PlaceGuards();
+            if (world.Findables is { } findables) findables.GetOrAddComponent<GuardPost>().world = world;
         });
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);

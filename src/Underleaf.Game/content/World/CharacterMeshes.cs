@@ -80,12 +80,12 @@ public static class CharacterMeshes
     public static Mesh WizardBody() => Detailed("WizardBody", b =>
     {
         // A long robe hiding the beetle's legs, its shell showing as a cape.
-        b.AddFrustum(Vector3.Zero, 0.85f, 0.42f, 1.9f, CharacterPalette.RobeHem, CharacterPalette.Robe, 12, true);
-        b.AddEllipsoid(new Vector3(0f, 1.55f, -0.28f), new Vector3(0.55f, 0.75f, 0.32f), CharacterPalette.Shell, CharacterPalette.ShellDark, 6, 10);
-        b.AddEllipsoid(new Vector3(0f, 2.15f, 0.05f), new Vector3(0.36f, 0.32f, 0.4f), CharacterPalette.Shell, CharacterPalette.ShellDark, 6, 10);
+        b.AddFrustum(Vector3.Zero, 0.85f, 0.42f, 1.9f, CharacterPalette.RobeHem, CharacterPalette.Robe, 10, true);
+        b.AddEllipsoid(new Vector3(0f, 1.55f, -0.28f), new Vector3(0.55f, 0.75f, 0.32f), CharacterPalette.Shell, CharacterPalette.ShellDark, 4, 8);
+        b.AddEllipsoid(new Vector3(0f, 2.15f, 0.05f), new Vector3(0.36f, 0.32f, 0.4f), CharacterPalette.Shell, CharacterPalette.ShellDark, 5, 8);
         foreach (float side in new[] { -1f, 1f })
         {
-            b.AddSphere(new Vector3(0.2f * side, 2.24f, 0.34f), 0.08f, CharacterPalette.Eye, 4, 6);
+            b.AddSphere(new Vector3(0.2f * side, 2.24f, 0.34f), 0.08f, CharacterPalette.Eye, 3, 5);
             b.AddSphere(new Vector3(0.22f * side, 2.28f, 0.4f), 0.025f, CharacterPalette.Glint, 2, 4);
             b.AddCurvedSegment(new Vector3(0.12f * side, 2.35f, 0.35f), new Vector3(0.45f * side, 2.95f, 0.8f), new Vector3(0f, 0.06f, -0.06f),
                 0.03f, 0.015f, CharacterPalette.ShellDark, CharacterPalette.ShellDark, 4, 4);
@@ -94,12 +94,12 @@ public static class CharacterMeshes
         b.AddCurvedSegment(new Vector3(-0.42f, 1.65f, 0.05f), new Vector3(-0.1f, 1.15f, 0.45f), new Vector3(-0.08f, 0f, 0.02f),
             0.1f, 0.08f, CharacterPalette.Robe, CharacterPalette.Robe, 3, 6);
         // A white beard of mandible bristles, hanging to a point.
-        b.AddFrustum(new Vector3(0f, 1.45f, 0.36f), 0.02f, 0.2f, 0.55f, CharacterPalette.Beard, CharacterPalette.Beard, 8, true);
+        b.AddFrustum(new Vector3(0f, 1.45f, 0.36f), 0.02f, 0.2f, 0.55f, CharacterPalette.Beard, CharacterPalette.Beard, 6, true);
         // The pointed hat with a golden band.
         b.AddFrustum(new Vector3(0f, 2.33f, 0f), 0.62f, 0.55f, 0.06f, CharacterPalette.Hat, CharacterPalette.Hat, 12, true);
         b.AddFrustum(new Vector3(0f, 2.39f, 0f), 0.36f, 0.34f, 0.12f, CharacterPalette.Gold, CharacterPalette.Gold, 10, false);
         b.AddCurvedSegment(new Vector3(0f, 2.45f, 0f), new Vector3(0.2f, 3.45f, -0.35f), new Vector3(0f, 0.05f, 0.08f), 0.34f, 0.02f,
-            CharacterPalette.Hat, CharacterPalette.HatTip, 5, 10, true);
+            CharacterPalette.Hat, CharacterPalette.HatTip, 4, 8, true);
     });
 
     /// <summary>The staff arm, from the shoulder down and forward: sleeve, hand and the staff with the stone's setting.</summary>
@@ -118,10 +118,10 @@ public static class CharacterMeshes
     {
         var fur = CharacterPalette.Fur;
         var dark = CharacterPalette.FurDark;
-        b.AddEllipsoid(new Vector3(0f, 0.85f, -0.15f), new Vector3(0.75f, 0.85f, 0.8f), fur, dark, 8, 12);
-        b.AddEllipsoid(new Vector3(0f, 1.15f, 0.35f), new Vector3(0.45f, 0.6f, 0.35f), CharacterPalette.FurLight, fur, 6, 10);
-        b.AddSphere(new Vector3(0f, 2.05f, 0.3f), 0.52f, fur, 8, 12);
-        b.AddEllipsoid(new Vector3(0f, 1.9f, 0.72f), new Vector3(0.24f, 0.16f, 0.14f), CharacterPalette.FurLight, CharacterPalette.FurLight, 4, 8);
+        b.AddEllipsoid(new Vector3(0f, 0.85f, -0.15f), new Vector3(0.75f, 0.85f, 0.8f), fur, dark, 6, 10);
+        b.AddEllipsoid(new Vector3(0f, 1.15f, 0.35f), new Vector3(0.45f, 0.6f, 0.35f), CharacterPalette.FurLight, fur, 4, 8);
+        b.AddSphere(new Vector3(0f, 2.05f, 0.3f), 0.52f, fur, 6, 10);
+        b.AddEllipsoid(new Vector3(0f, 1.9f, 0.72f), new Vector3(0.24f, 0.16f, 0.14f), CharacterPalette.FurLight, CharacterPalette.FurLight, 3, 6);
         b.AddSphere(new Vector3(0f, 1.97f, 0.85f), 0.05f, CharacterPalette.Nose, 3, 5);
         foreach (float side in new[] { -1f, 1f })
         {
@@ -129,10 +129,10 @@ public static class CharacterMeshes
             b.AddEllipsoid(new Vector3(0.2f * side, 2.13f, 0.74f), new Vector3(0.1f, 0.11f, 0.05f), CharacterPalette.CatEye, CharacterPalette.CatEye, 4, 6);
             b.AddEllipsoid(new Vector3(0.2f * side, 2.13f, 0.785f), new Vector3(0.025f, 0.08f, 0.02f), CharacterPalette.Eye, CharacterPalette.Eye, 3, 4);
             // Front paws side by side, as a cat sits.
-            b.AddCapsule(new Vector3(0.25f * side, 0.45f, 0.5f), 0.14f, 0.8f, fur, CharacterPalette.FurLight, 6, 2);
-            b.AddEllipsoid(new Vector3(0.25f * side, 0.09f, 0.62f), new Vector3(0.16f, 0.1f, 0.2f), CharacterPalette.FurLight, CharacterPalette.FurLight, 3, 6);
+            b.AddCapsule(new Vector3(0.25f * side, 0.45f, 0.5f), 0.14f, 0.8f, fur, CharacterPalette.FurLight, 5, 1);
+            b.AddEllipsoid(new Vector3(0.25f * side, 0.09f, 0.62f), new Vector3(0.16f, 0.1f, 0.2f), CharacterPalette.FurLight, CharacterPalette.FurLight, 2, 5);
             // Whiskers.
-            for (int w = 0; w < 2; w++)
+            for (int w = 0; w < 1; w++)
                 b.AddTube(new[] { new Vector3(0.18f * side, 1.9f - 0.05f * w, 0.82f), new Vector3(0.62f * side, 1.96f - 0.14f * w, 0.8f) },
                     0.008f, 0.004f, CharacterPalette.Beard, CharacterPalette.Beard, 3, false);
         }
@@ -141,7 +141,7 @@ public static class CharacterMeshes
             0.16f, 0.1f, fur, dark, 6, true);
         // Stripes across the back.
         for (int s = 0; s < 3; s++)
-            b.AddEllipsoid(new Vector3(0f, 1.2f + 0.3f * s, -0.55f + 0.08f * s), new Vector3(0.6f - 0.1f * s, 0.06f, 0.45f), dark, dark, 3, 8);
+            b.AddEllipsoid(new Vector3(0f, 1.2f + 0.3f * s, -0.55f + 0.08f * s), new Vector3(0.6f - 0.1f * s, 0.06f, 0.45f), dark, dark, 2, 6);
     });
 
     public static Mesh Orb() => Detailed("WiseOrb", b => b.AddSphere(Vector3.Zero, 0.22f, CharacterPalette.Gold, 6, 10));

@@ -5,8 +5,8 @@ using Underleaf.Game.Content.Enemies;
 namespace Underleaf.Game.Content.World;
 
 /// <summary>
-/// Where the meadow's characters stand. Walking from the start toward the middle a player meets a wise cat, a berry,
-/// a nymph with points, then the wizard; the other nymphs, with their guards, and more wise cats lie further out,
+/// Where the meadow's characters stand. A wise cat sits in view of every spawn point; walking to the middle a player
+/// meets a nymph with points, then the wizard; the other nymphs, with their guards, and more wise cats lie further out,
 /// and a bonfire waits beside every other spawn point.
 /// </summary>
 public sealed partial class MeadowWorld
@@ -32,7 +32,13 @@ public sealed partial class MeadowWorld
         var side = new Vector2(-ahead.Y, ahead.X);
         float facing = YawToward(ahead);
 
-        if (FreeSpot(start + ahead * 24f + side * 7f, 3f) is { } cat) wiseObjects.Add(kit.WiseCat(parent, GroundUnder(cat, 1f), facing + MathF.PI));
+        // A creature starts at any spawn point, looking out past its bonfire: a wise cat sits in view there.
+        foreach (var spawn in Layout.SpawnSites)
+        {
+            var outward = spawn.LengthSquared() > 1f ? Vector2.Normalize(spawn) : Vector2.UnitX;
+            var across = new Vector2(-outward.Y, outward.X);
+            if (FreeSpot(spawn + outward * 20f + across * 8f, 3f) is { } cat) wiseObjects.Add(kit.WiseCat(parent, GroundUnder(cat, 1f), YawToward(-outward)));
+        }
         if (FreeSpot(start + ahead * 58f - side * 9f, 2f) is { } first)
             nymphs.Add(kit.Nymph(parent, GroundUnder(first, 0.5f), facing + MathF.PI, PickUpType.kPoints, points: StartNymphPoints));
         if (FreeSpot(start + ahead * 100f + side * 12f, 2.5f) is { } wizard) wizards.Add(kit.Wizard(parent, GroundUnder(wizard, 1f), facing + MathF.PI));
@@ -61,24 +67,32 @@ public sealed partial class MeadowWorld
             var (gift, potion, key) = gifts[g];
             nymphs.Add(kit.Nymph(parent, GroundUnder(at, 0.5f), g * 1.3f, gift, potion, key));
         }
-        for (int w = 0; w < 5 && far.Count > 0; w++)
+        for (int w = 0; w < 3 && far.Count > 0; w++)
         {
-            int index = Math.Min(far.Count - 1, 2 + far.Count * w / 5);
+            int index = Math.Min(far.Count - 1, far.Count / 3 + far.Count * w / 4);
             if (reservedSites.Contains(index) || FreeSpot(far[index], 3f) is not { } at) continue;
             reservedSites.Add(index);
             wiseObjects.Add(kit.WiseCat(parent, GroundUnder(at, 1f), w * 2.1f));
         }
     }
 
-    /// <summary>Sets enemies round every nymph still in the meadow, to guard it until the creature comes.</summary>
-    public int PlaceGuards()
+    /// <summary>How near the creature must come before a nymph's guards take their posts: enemies much further off are culled.</summary>
+    public const float GuardPostDistance = 150f;
+
+    /// <summary>
+    /// Sets enemies round every nymph still in the meadow within <paramref name="within"/> units of the creature, to
+    /// guard it until the creature comes; each nymph is guarded once.
+    /// </summary>
+    public int PlaceGuards(float within = GuardPostDistance)
     {
         int placed = 0;
         var kinds = EnemyTemplates.LandKinds;
+        if (GameController.SharedController()?.player is not { IsAlive: true } player) return 0;
         for (int n = 0; n < nymphs.Count; n++)
         {
             var nymph = nymphs[n];
             if (!nymph.IsAlive || nymph.guardingEnemies.Length > 0 || kinds.Count == 0) continue;
+            if (Vector3.Distance(nymph.Transform.Position, player.Transform.Position) > within) continue;
             var guards = new List<Enemy>();
             for (int g = 0; g < GuardsPerNymph; g++)
             {

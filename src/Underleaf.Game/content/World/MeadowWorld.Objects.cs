@@ -96,7 +96,7 @@ public sealed partial class MeadowWorld
                 if (FreeSpot(center, 1.2f) is { } cap) redMushrooms.Add(kit.RedMushroom(parent, GroundUnder(cap, 0.6f), random.Range(0f, MathF.Tau)));
                 break;
             default:
-                if (FreeSpot(center, 3f) is { } twig) soundProps.Add(kit.Twig(parent, GroundUnder(twig, 2.5f), random.Range(0f, MathF.Tau)));
+                if (FreeSpot(center, 3f) is { } twig) soundProps.Add(kit.Twig(parent, GroundUnder(twig, 0.8f), random.Range(0f, MathF.Tau)));
                 if (FreeSpot(Scatter(center, random, 5f), 1f) is { } bell) soundProps.Add(kit.BellFlower(parent, GroundUnder(bell, 0.5f), random.Range(0f, MathF.Tau)));
                 break;
         }

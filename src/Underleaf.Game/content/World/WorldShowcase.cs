@@ -41,6 +41,19 @@ public static class WorldShowcase
         return true;
     }
 
+    /// <summary>Claims every bonfire in the meadow at once; answers how many were lit.</summary>
+    public static int LightAllFires()
+    {
+        int lit = 0;
+        foreach (var bonfire in Runtime.Current.Objects.FindObjectsOfType<Bonfire>())
+        {
+            if (bonfire.isTouched) continue;
+            bonfire.TouchBoneFire();
+            lit++;
+        }
+        return lit;
+    }
+
     /// <summary>Sends every nymph's guards away, so the nymphs can be seen up close; answers how many went.</summary>
     public static int ClearGuards()
     {
