@@ -47,7 +47,9 @@ public sealed partial class MeadowWorld
         {
             var spawn = Layout.SpawnSites[i];
             var outward = spawn.LengthSquared() > 1f ? Vector2.Normalize(spawn) : Vector2.UnitX;
-            if (FreeSpot(spawn + outward * 8f, 2.5f) is { } fire) bonfires.Add(kit.Bonfire(parent, GroundUnder(fire, 1.3f), i));
+            // In view of the start, off to one side: a creature setting straight off should not claim it unasked.
+            var across = new Vector2(-outward.Y, outward.X);
+            if (FreeSpot(spawn + outward * 10f - across * 7f, 2.5f) is { } fire) bonfires.Add(kit.Bonfire(parent, GroundUnder(fire, 1.3f), i));
         }
 
         // The gift nymphs and the other cats take the farther finding places, spread round the meadow.
