@@ -36,7 +36,23 @@ public static class GameBenchScenarios
         RainAtNight(50),
         InPlay("items", StartAmongItems, RunInCircles),
         BattleFight(),
+        MeadowFight(50),
     };
+
+    /// <summary>
+    /// The enemy fight in the meadow as a player finds it at its fullest: every character and findable in place and
+    /// every bonfire lit, flames, embers, light and crackle.
+    /// </summary>
+    private static BenchScenario MeadowFight(int count)
+    {
+        var fight = EnemyFight(count);
+        return InPlay("meadow" + count, session =>
+        {
+            fight.Setup(session);
+            Content.World.WorldShowcase.LightAllFires();
+        }, fight.Drive);
+    }
+
 
     /// <summary>Waves of the last battle level dropped at once after its opening: the hardest arena, with its clock.</summary>
     private const int BattleWaves = 3;

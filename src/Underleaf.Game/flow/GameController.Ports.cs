@@ -4,7 +4,7 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>The flow controller as the creature and the enemies see it, through the ports their layers own.</summary>
-public sealed partial class GameController : IPlayerFlow, IEnemyFlow
+public sealed partial class GameController : IPlayerFlow, IEnemyFlow, IWorldObjectsFlow
 {
     ZnPlayer? IPlayerFlow.Player => player;
     ZnPlayer? IEnemyFlow.Player => player;
@@ -16,4 +16,7 @@ public sealed partial class GameController : IPlayerFlow, IEnemyFlow
     IPlayerHud? IPlayerFlow.Hud => uiController;
     IHudControls? IPlayerFlow.HudControls => uiController?.Controls;
     EnemyGenerator? IEnemyFlow.Spawner => enemyGenerator;
+    ZnPlayer? IWorldObjectsFlow.Player => player;
+    SoundManager? IWorldObjectsFlow.Sounds => soundManager;
+    void IWorldObjectsFlow.StartGiantBossesMessage() => StartCoroutine(ShowGiantBossesMessage());
 }

@@ -1,3 +1,5 @@
+using Underleaf.Engine;
+
 namespace Underleaf.Game;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Underleaf.Game;
 public interface ICollectibleMushroom
 {
     bool IsAlive { get; }
+    Transform Transform { get; }
     /// <summary>Pays the mushroom's points and removes it.</summary>
     void Eat();
 }

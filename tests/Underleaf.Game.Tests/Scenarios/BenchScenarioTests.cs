@@ -12,6 +12,7 @@ public sealed class BenchScenarioTests
     [InlineData("enemies20", 20)]
     [InlineData("enemies100", 100)]
     [InlineData("battles", 18)]
+    [InlineData("meadow50", 50)]
     public void ScenarioPlaysTheGameSceneFromItsMenu(string name, int enemies)
     {
         var scenario = GameBenchScenarios.All.Single(s => s.Name == name);
@@ -31,5 +32,19 @@ public sealed class BenchScenarioTests
         Assert.DoesNotContain(game.Hud(), h => h.Name == GameHud.PlayButtonName);
         int alive = Objects.FindObjectsOfType<Enemy>().Count(e => e.State != Constants.EnemyState.kEnemyDead);
         Assert.True(alive >= enemies, $"{alive} enemies alive, the scenario sets {enemies} on the creature");
+    }
+
+    [Fact]
+    public void TheMeadowFightHasEveryBonfireLitAndTheMeadowFull()
+    {
+        var scenario = GameBenchScenarios.All.Single(s => s.Name == "meadow50");
+        using var game = HeadlessGame.Start(scene: scenario.Scene);
+        scenario.Setup(game.Session);
+        game.RunFrames(30);
+        var fires = Objects.FindObjectsOfType<Bonfire>();
+        Assert.Equal(5, fires.Count);
+        Assert.All(fires, f => Assert.True(f.fireObj!.ActiveInHierarchy, $"{f.Name} is not lit"));
+        Assert.NotEmpty(Objects.FindObjectsOfType<Nymph>());
+        Assert.NotEmpty(Objects.FindObjectsOfType<BreakableObject>());
     }
 }

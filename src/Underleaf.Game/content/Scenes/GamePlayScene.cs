@@ -80,8 +80,10 @@ public static class GamePlayScene
             EnemyPlayerSensors.Attach(creature.GameObject);
             CarryLights(clock, creature.Transform);
             WeatherEffects.Attach(creature.GameObject, runtime);
-            // Right after the creature is made, the offline game starts its enemy spawner.
-            if (!online) gc.CallEnemyGenerator();
+            // Right after the creature is made, the offline game starts its enemy spawner and the posting of the nymphs' guards.
+            if (online) return;
+            gc.CallEnemyGenerator();
+            if (world.Findables is { } findables) findables.GetOrAddComponent<GuardPost>().world = world;
         });
         BuildBattles(runtime, hud);
         var zn = eye.AddComponent<ZnCamera>();

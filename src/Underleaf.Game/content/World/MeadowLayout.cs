@@ -43,6 +43,35 @@ public sealed class MeadowLayout
     }
 
     public MeadowWorldOptions Options { get; }
+
+    /// <summary>How far apart the places worth finding lie: a walker meets the next within about half a minute.</summary>
+    public const float FindSpacing = 85f;
+
+    private List<Vector2>? findSites;
+
+    /// <summary>
+    /// Places worth finding on dry ground, one in each cell of a <see cref="FindSpacing"/> grid, shaken off the grid
+    /// lines; nearest the first spawn site first, so the start gets what a new player should meet first.
+    /// </summary>
+    public IReadOnlyList<Vector2> FindSites => findSites ??= PlaceFindSites();
+
+    private List<Vector2> PlaceFindSites()
+    {
+        var random = new GameRandom(seed * 31 + 5);
+        var sites = new List<Vector2>();
+        int cells = Math.Max(1, (int)(PlayableHalfExtent * 2f / FindSpacing));
+        float cell = PlayableHalfExtent * 2f / cells;
+        for (int i = 0; i < cells; i++)
+            for (int j = 0; j < cells; j++)
+            {
+                var at = new Vector2(-PlayableHalfExtent + (i + random.Range(0.25f, 0.75f)) * cell, -PlayableHalfExtent + (j + random.Range(0.25f, 0.75f)) * cell);
+                if (IsShore(at.X, at.Y, 6f) || !InsidePlayable(at, 10f)) continue;
+                sites.Add(at);
+            }
+        var start = spawnSites[0];
+        sites.Sort((a, b) => Vector2.DistanceSquared(a, start).CompareTo(Vector2.DistanceSquared(b, start)));
+        return sites;
+    }
     public float Size { get; }
     public float HalfSize { get; }
     /// <summary>Width of the ring of rising hills along the edge of the world.</summary>

@@ -40,6 +40,7 @@ public sealed partial class MeadowWorld
         world.BuildLandmarks();
         world.BuildStones();
         world.BuildMushrooms();
+        world.BuildFindables();
         world.BuildPlants();
         world.BuildLitter();
         world.BuildPropColliders();

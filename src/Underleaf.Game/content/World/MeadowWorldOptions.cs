@@ -28,6 +28,9 @@ public sealed record MeadowWorldOptions
 
     public bool Landmarks { get; init; } = true;
 
+    /// <summary>Whether the meadow holds its characters and findable objects (nymphs, bonfires, pots, berries...).</summary>
+    public bool Findables { get; init; } = true;
+
     /// <summary>Tag of the terrain object. Movement code that tests for another tag can ask for it here.</summary>
     public string TerrainTag { get; init; } = Tags.Ground;
 }
