@@ -59,12 +59,15 @@ public static class GamePlayScene
         RegisterCreature(runtime, world, gc.spawnPoints);
         AddWater(runtime);
         gc.enemyGenerator = EnemyScene.Build(runtime, world);
+        gc.amubshController = BossScene.Build(runtime, world);
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;
             EnemyPlayerSensors.Attach(creature.GameObject);
             // Right after the creature is made, the offline game starts its enemy spawner.
-            if (!online) gc.CallEnemyGenerator();
+            if (online) return;
+            gc.CallEnemyGenerator();
+            gc.CallAmbushSchedule();
         });
         var zn = eye.AddComponent<ZnCamera>();
         CreatureCameraPoses.Apply(zn);
