@@ -53,6 +53,8 @@ public sealed class EnemyBoss : Component, IBossMark
         if (IsKilled())
         {
             BossRoster.HideGroup(myCompleteGroup ?? GameObject, enemy);
+            // A reward left untouched when the boss fell is still waiting; a completed one stays closed.
+            CheckForTask();
             return;
         }
         if (bossCategory == Constants.BossCategory.kBossNormal && enemy?.MapItem is { } marker) marker.Enabled = true;

@@ -46,6 +46,8 @@ public sealed class EnemyClanBoss : Component, IBossMark
         if (Controller.IsEnemyClanKilled(enemyClanNumber))
         {
             BossRoster.HideGroup(myCompleteGroup ?? GameObject, enemy);
+            // A reward left untouched when the boss fell is still waiting; a completed one stays closed.
+            CheckForTask();
             return;
         }
         if (enemy?.MapItem is { } marker) marker.Enabled = true;

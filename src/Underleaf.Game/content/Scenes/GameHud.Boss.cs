@@ -12,7 +12,7 @@ public sealed partial class GameHud
 
     private static void BuildBossBar(Transform t)
     {
-        var card = HudStyle.CardPanel(t, BossBarName, UiLayout.At(UiAnchor.Top, new Vector2(0f, 18f), new Vector2(560f, 78f)));
+        var card = HudStyle.CardPanel(t, BossBarName, UiLayout.At(UiAnchor.Top, new Vector2(0f, 124f), new Vector2(560f, 78f)));
         var name = UiFactory.CreateText(card.Transform, "BossName", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(520f, 30f)), 24f);
         name.Color = HudStyle.Gold;
         name.Outline = true;
