@@ -30,6 +30,7 @@ public static class GameBenchScenarios
         EnemyFight(50),
         EnemyFight(100),
         SpellFight(50),
+        BossFight(50),
     };
 
     /// <summary>Frames between two casts in the spell fight: long enough for a ball to land and burst.</summary>
@@ -51,6 +52,26 @@ public static class GameBenchScenarios
             var enemies = benchEnemies.For(session.Runtime);
             enemies.Clear();
             enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+        }, (session, frame) =>
+        {
+            float a = frame * 0.01f;
+            session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+            session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+            if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
+        });
+    }
+
+    /// <summary>The spider boss fighting the creature with <paramref name="count"/> enemies round them, all kept at strength.</summary>
+    private static BenchScenario BossFight(int count)
+    {
+        return InPlay("boss" + count, session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            var enemies = benchEnemies.For(session.Runtime);
+            enemies.Clear();
+            enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+            if (BossBench.Bring(Content.Enemies.BossKinds.SpiderBoss.Kind.Name) is { } boss) enemies.Add(boss);
         }, (session, frame) =>
         {
             float a = frame * 0.01f;

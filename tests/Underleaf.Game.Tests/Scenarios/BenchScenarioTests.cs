@@ -11,6 +11,7 @@ public sealed class BenchScenarioTests
     [InlineData("creature", 0)]
     [InlineData("enemies20", 20)]
     [InlineData("enemies100", 100)]
+    [InlineData("boss50", 51)]
     public void ScenarioPlaysTheGameSceneFromItsMenu(string name, int enemies)
     {
         var scenario = GameBenchScenarios.All.Single(s => s.Name == name);

@@ -134,4 +134,16 @@ public sealed class AmbushTests
         Assert.Equal(counted, generator.CountedEnemies);
         Assert.Equal(total, generator.totalEnemies);
     }
+
+    [Fact]
+    public void AnAmbushObjectThatLostItsEnemyIsStillTakenAwayAfterItsTime()
+    {
+        using var game = BossGame.Start();
+        var leftover = game.Game.Read(() => new GameObject("Leftover").AddComponent<AmbushEnemy>());
+        leftover.Init(1f);
+        game.Game.RunSeconds(1.2f);
+        Assert.True(leftover.IsAlive);
+        game.Game.RunSeconds(0.6f);
+        Assert.False(leftover.GameObject.IsAlive);
+    }
 }

@@ -27,6 +27,9 @@ public static class BossBench
     /// <summary>A development aid: the named boss comes for the creature; answers 1 when it did.</summary>
     public static int BringBoss(string kindName) => Bring(kindName) is null ? 0 : 1;
 
+    /// <summary>A development aid: the named boss comes for the creature from <paramref name="distance"/> ahead.</summary>
+    public static int BringBossFrom(string kindName, float distance) => Bring(kindName, distance) is null ? 0 : 1;
+
     /// <summary>A development aid: one ambush now; answers 1 when an ambusher came.</summary>
     public static int AmbushNow() => GameController.SharedController()?.amubshController?.CreateAmbush() is null ? 0 : 1;
 

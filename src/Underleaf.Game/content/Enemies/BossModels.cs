@@ -71,12 +71,15 @@ public static class BossModels
         return front == float.MinValue ? (0f, 0f) : (front, rear);
     }
 
-    /// <summary>The highest point of the shell near the spine at <paramref name="z"/>.</summary>
-    private static float TopAt(Vector3[] body, float z, float len)
+    /// <summary>
+    /// The height of the shell along the spine at <paramref name="z"/>: the highest vertex of the rings there. A ring
+    /// has no vertex right on the spine, so the pair either side of it, which span the top facet, are taken.
+    /// </summary>
+    public static float TopAt(Vector3[] body, float z, float len)
     {
         float top = 0f;
         foreach (var v in body)
-            if (MathF.Abs(v.Z - z) < 0.04f * len && MathF.Abs(v.X) < 0.06f * len) top = MathF.Max(top, v.Y);
+            if (MathF.Abs(v.Z - z) < 0.04f * len && MathF.Abs(v.X) < 0.15f * len) top = MathF.Max(top, v.Y);
         return top;
     }
 }
