@@ -22,7 +22,7 @@ public static class BossKinds
     public static readonly BossKind SpiderBoss = new(new EnemyKind
     {
         Name = "SpiderBoss", Shape = "Spider", MaxHealth = 900, RewardValue = 1500, DamageValue = 60, Speed = 540,
-        Length = 5.2f, Height = 1.9f, LegPairs = 4, LegReach = 3.7f, AttackLength = 1f, GaitRate = 0.9f,
+        Length = 4.2f, Height = 1.25f, LegPairs = 4, LegReach = 2.9f, AttackLength = 1f, GaitRate = 0.9f,
         Shell = new Color(0.1f, 0.08f, 0.09f), Belly = new Color(0.04f, 0.03f, 0.03f), Limb = new Color(0.14f, 0.1f, 0.1f),
         Accent = new Color(0.95f, 0.1f, 0.05f), CrySound = "Spider-Hiss",
     }, BossTexts.SpiderBoss, BossRole.Boss, Constants.EnemyBossType.kBossSpider, Constants.BossCategory.kBossNormal, 0,
@@ -31,7 +31,7 @@ public static class BossKinds
     public static readonly BossKind RhinoSuperBoss = new(new EnemyKind
     {
         Name = "RhinoSuperBoss", Shape = "Beetle", MaxHealth = 1600, RewardValue = 3000, DamageValue = 80, Speed = 460,
-        Length = 6f, Height = 2.1f, LegPairs = 3, LegReach = 2.4f, AttackLength = 1.2f, GaitRate = 0.7f,
+        Length = 4.8f, Height = 1.4f, LegPairs = 3, LegReach = 1.9f, AttackLength = 1.2f, GaitRate = 0.7f,
         Shell = new Color(0.3f, 0.08f, 0.32f), Belly = new Color(0.1f, 0.03f, 0.1f), Limb = new Color(0.08f, 0.04f, 0.08f),
         Accent = new Color(1f, 0.8f, 0.2f), CrySound = "Beetle-Click",
     }, BossTexts.RhinoSuperBoss, BossRole.Boss, Constants.EnemyBossType.kBossRhinoBeetle, Constants.BossCategory.kBossSuper, 0,
@@ -40,7 +40,7 @@ public static class BossKinds
     public static readonly BossKind CentipedeClanBoss = new(new EnemyKind
     {
         Name = "CentipedeClanBoss", Shape = "Centipede", MaxHealth = 700, RewardValue = 1200, DamageValue = 55, Speed = 520,
-        Length = 7f, Height = 1f, LegPairs = 8, LegReach = 1.2f, AttackLength = 1f, GaitRate = 1.5f,
+        Length = 6.4f, Height = 0.8f, LegPairs = 8, LegReach = 1.1f, AttackLength = 1f, GaitRate = 1.5f,
         Shell = new Color(0.12f, 0.16f, 0.1f), Belly = new Color(0.05f, 0.07f, 0.04f), Limb = new Color(0.85f, 0.55f, 0.1f),
         Accent = new Color(0.9f, 0.3f, 0.05f), CrySound = "Beetle-Click",
     }, BossTexts.CentipedeClanBoss, BossRole.ClanBoss, Constants.EnemyBossType.kBossNone, Constants.BossCategory.kBossNormal, 1,

@@ -12,11 +12,11 @@ public sealed partial class GameHud
 
     private static void BuildBossBar(Transform t)
     {
-        var card = HudStyle.CardPanel(t, BossBarName, UiLayout.At(UiAnchor.Top, new Vector2(0f, 124f), new Vector2(560f, 78f)));
-        var name = UiFactory.CreateText(card.Transform, "BossName", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 6f), new Vector2(520f, 30f)), 24f);
+        var card = HudStyle.CardPanel(t, BossBarName, UiLayout.At(UiAnchor.Top, new Vector2(0f, 122f), new Vector2(440f, 62f)));
+        var name = UiFactory.CreateText(card.Transform, "BossName", "", UiLayout.At(UiAnchor.Top, new Vector2(0f, 4f), new Vector2(420f, 26f)), 20f);
         name.Color = HudStyle.Gold;
         name.Outline = true;
-        var bar = UiFactory.CreateProgressBar(card.Transform, "BossHealth", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(520f, 24f)), BossRed, 1f);
+        var bar = UiFactory.CreateProgressBar(card.Transform, "BossHealth", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 9f), new Vector2(410f, 18f)), BossRed, 1f);
         bar.BackgroundColor = new Color(0f, 0f, 0f, 0.6f);
         var ui = t.GameObject.AddComponent<BossHealthBarUI>();
         ui.card = card.GameObject;
