@@ -18,6 +18,12 @@ public sealed class AmbushController : Component
     public float runAwayDelayInSeconds = BossTuning.AmbushRunAwaySeconds;
     public float enemyAttributesMult = BossTuning.AmbushAttributesMult;
 
+    // Ambushes draw from a stream of their own, seeded from the game's: whether and when they come leaves every
+    // other draw of the game as it would be without them.
+    private GameRandom? random;
+
+    private GameRandom Random => random ??= new GameRandom(Runtime.Options.Seed * 37 + 11);
+
     // The ambushers this controller sent that are still in the world; destroyed ones are dropped before any use.
     private readonly List<Enemy> sent = new();
 
@@ -47,7 +53,7 @@ public sealed class AmbushController : Component
     public void ScheduleAmbush()
     {
         CancelInvoke(CreateAmbushName);
-        PeriodSeconds = PeriodFor(Runtime.Random.Range(0, BossTuning.AmbushDrawCount));
+        PeriodSeconds = PeriodFor(Random.Range(0, BossTuning.AmbushDrawCount));
         InvokeRepeating(CreateAmbushName, PeriodSeconds, PeriodSeconds);
     }
 
@@ -56,7 +62,7 @@ public sealed class AmbushController : Component
     {
         var flow = GameFlow.As<IBossFlow>();
         if (flow?.Player is not { IsAlive: true } player || ambushEnemyTemplates.Length == 0) return null;
-        string path = ambushEnemyTemplates[Runtime.Random.Range(0, ambushEnemyTemplates.Length)];
+        string path = ambushEnemyTemplates[Random.Range(0, ambushEnemyTemplates.Length)];
         if (Resources.Instantiate(path) is not { } go) return null;
         if (go.GetComponent<Enemy>() is not { } enemy)
         {

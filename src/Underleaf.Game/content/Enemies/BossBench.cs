@@ -30,6 +30,19 @@ public static class BossBench
     /// <summary>A development aid: the named boss comes for the creature from <paramref name="distance"/> ahead.</summary>
     public static int BringBossFrom(string kindName, float distance) => Bring(kindName, distance) is null ? 0 : 1;
 
+    /// <summary>A development aid: every boss standing in the world is struck down at once; answers how many fell.</summary>
+    public static int DefeatAll()
+    {
+        int n = 0;
+        foreach (var boss in BossRoster.Live.ToArray())
+        {
+            if (boss.BossEnemy is not { } enemy || enemy.State is Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten) continue;
+            enemy.ApplyDamage(enemy.maxHealth, -1);
+            if (enemy.State == Constants.EnemyState.kEnemyDead) n++;
+        }
+        return n;
+    }
+
     /// <summary>A development aid: one ambush now; answers 1 when an ambusher came.</summary>
     public static int AmbushNow() => GameController.SharedController()?.amubshController?.CreateAmbush() is null ? 0 : 1;
 
