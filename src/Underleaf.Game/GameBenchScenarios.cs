@@ -37,7 +37,28 @@ public static class GameBenchScenarios
         InPlay("items", StartAmongItems, RunInCircles),
         BattleFight(),
         MeadowFight(50),
+        BossFight(50),
     };
+
+    /// <summary>The spider boss fighting the creature with <paramref name="count"/> enemies round them, all kept at strength.</summary>
+    private static BenchScenario BossFight(int count)
+    {
+        return InPlay("boss" + count, session =>
+        {
+            StartFreePlay(session);
+            for (int i = 0; i < LandingFrames; i++) session.Step(session.FixedDelta);
+            var enemies = benchEnemies.For(session.Runtime);
+            enemies.Clear();
+            enemies.AddRange(EnemyBench.Surround(count, Content.Enemies.EnemyTemplates.LandKinds));
+            if (BossBench.Bring(Content.Enemies.BossKinds.SpiderBoss.Kind.Name) is { } boss) enemies.Add(boss);
+        }, (session, frame) =>
+        {
+            float a = frame * 0.01f;
+            session.Runtime.Input.KeyboardMove = new Vector2(MathF.Sin(a) * 0.5f, 0.4f);
+            session.Runtime.Input.SetAction(InputActions.Attack, frame % 40 < 2);
+            if (frame % 30 == 0) EnemyBench.KeepAlive(benchEnemies.For(session.Runtime));
+        });
+    }
 
     /// <summary>
     /// The enemy fight in the meadow as a player finds it at its fullest: every character and findable in place and

@@ -44,6 +44,7 @@ public sealed class UnderleafGame : IGameModule, IBenchmarkSource
         report["enemies"] = EnemyReport.Build(gc?.enemyGenerator);
         report["family"] = FamilyReport.Build();
         report["objects"] = WorldObjectsReport.Build();
+        report["bosses"] = BossReport.Build();
         if (gc?.uiController is UIController { IsAlive: true } hud)
         {
             var (health, water, hunger, stamina) = hud.MeterFills;

@@ -13,6 +13,7 @@ public sealed class BenchScenarioTests
     [InlineData("enemies100", 100)]
     [InlineData("battles", 18)]
     [InlineData("meadow50", 50)]
+    [InlineData("boss50", 51)]
     public void ScenarioPlaysTheGameSceneFromItsMenu(string name, int enemies)
     {
         var scenario = GameBenchScenarios.All.Single(s => s.Name == name);

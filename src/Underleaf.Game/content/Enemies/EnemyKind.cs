@@ -6,6 +6,9 @@ namespace Underleaf.Game.Content.Enemies;
 public sealed record EnemyKind
 {
     public required string Name { get; init; }
+    /// <summary>Whose outline the body and legs take: a boss is built as a bigger, meaner one of a common kind.</summary>
+    public string Shape { get => shape ?? Name; init => shape = value; }
+    private readonly string? shape;
     public Constants.EnemyType Type { get; init; } = Constants.EnemyType.kEnemyLand;
     public int MaxHealth { get; init; } = 80;
     public int RewardValue { get; init; } = 60;

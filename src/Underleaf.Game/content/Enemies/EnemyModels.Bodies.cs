@@ -15,7 +15,7 @@ public static partial class EnemyModels
     private static Mesh BuildBody(EnemyKind k, float detail)
     {
         var b = new MeshBuilder { Detail = detail };
-        switch (k.Name)
+        switch (k.Shape)
         {
             case "Beetle": BeetleBody(b, k); break;
             case "Wasp": WaspBody(b, k); break;

@@ -112,7 +112,7 @@ public static partial class EnemyModels
             float step = 0.82f * kind.Length / kind.LegPairs;
             return new Vector3(CentipedeHalfWidth * 0.7f * kind.Length * side, -CentipedeDrop, 0.34f * kind.Length - pair * step);
         }
-        float drop = kind.Name == "Beetle" ? BeetleDrop : 0f;
+        float drop = kind.Shape == "Beetle" ? BeetleDrop : 0f;
         float spacing = kind.Length * 0.5f / Math.Max(1, kind.LegPairs);
         float start = kind.LegPairs == 1 ? 0f : kind.Length * 0.2f;
         float z = start - pair * spacing;
@@ -129,7 +129,7 @@ public static partial class EnemyModels
         float reach = k.LegReach;
         float r = MathF.Max(0.03f, 0.025f * k.Length);
         int last = k.LegPairs - 1;
-        switch (k.Name)
+        switch (k.Shape)
         {
             case "Beetle":
             case "Bombardier":
@@ -166,6 +166,9 @@ public static partial class EnemyModels
     /// so its bone must sit this high above the ground.
     /// </summary>
     public static float BackHeight(EnemyKind kind) => MeshesOf(kind).Body.Vertices.Max(v => v.Y);
+
+    /// <summary>The kind's full-detail body, shared by every instance.</summary>
+    public static Mesh BodyMesh(EnemyKind kind) => MeshesOf(kind).Body;
 
     private static KindMeshes MeshesOf(EnemyKind kind)
     {

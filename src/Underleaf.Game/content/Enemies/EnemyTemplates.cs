@@ -26,10 +26,12 @@ public static class EnemyTemplates
         }
     }
 
-    public static GameObject Create(EnemyKind k, string terrainTag = Tags.Terrain)
+    /// <summary>Builds one enemy of the kind; <paramref name="dress"/> adds parts to its model before they are grouped.</summary>
+    public static GameObject Create(EnemyKind k, string terrainTag = Tags.Terrain, Action<GameObject>? dress = null)
     {
         var root = new GameObject(k.Name);
         var model = EnemyModels.Build(k, root.Transform);
+        dress?.Invoke(model);
         var animator = model.AddComponent<Animator>();
         animator.Controller = EnemyClips.Build(k);
         World.CreatureGrounding.AddContactShadow(root, k.Length);

@@ -29,6 +29,7 @@ public sealed partial class GameHud
         Joystick = UiFactory.CreateJoystick(t, "Joystick", UiLayout.At(UiAnchor.BottomLeft, new Vector2(48f, 40f), new Vector2(220f, 220f)));
         BuildActions(t);
         BuildSpells(t);
+        BuildBossBar(t);
         GamePanel.SetActive(false);
     }
 

@@ -74,6 +74,7 @@ public static class GamePlayScene
         FamilyScene.Build(gc);
         ItemTemplates.Register(runtime);
         gc.magicItemsParent = world.PlaceItems();
+        gc.amubshController = BossScene.Build(runtime, world);
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;
@@ -84,6 +85,7 @@ public static class GamePlayScene
             if (online) return;
             gc.CallEnemyGenerator();
             if (world.Findables is { } findables) findables.GetOrAddComponent<GuardPost>().world = world;
+            gc.CallAmbushSchedule();
         });
         BuildBattles(runtime, hud);
         var zn = eye.AddComponent<ZnCamera>();
