@@ -98,8 +98,10 @@ public sealed class SpecialEnemyGameTests
     public void AnAcidBugOutInFrontSpitsAtTheCreatureAndItsGlobHurts()
     {
         using var game = EnemySpawnerTests.Play();
-        Assert.True(SpecialEnemyShow.AcidBug(34f, 0f));
-        var bug = game.Read(() => Objects.FindObjectsOfType<SpecialEffectEnemy>().Single());
+        var placed = game.Read(() => SpecialEnemyShow.Put(EnemyTuning.AcidBug, 34f, 0f));
+        Assert.NotNull(placed);
+        // The meadow's own pool may have acid bugs about too: watch the one set down here.
+        var bug = game.Read(() => placed!.GetComponent<SpecialEffectEnemy>()!);
         float health = Flow.uiController!.MeterFills.Health;
         game.RunSeconds(SpecialEnemyTuning.CastRepeatInterval + 1.5f);
         Assert.Equal(Constants.EnemyState.kEnemyIdle, bug.GetComponent<Enemy>()!.State);
