@@ -20,6 +20,8 @@ public sealed class FullScreenMap : Component
     private readonly List<UiImage> iconItems = new();
     private readonly List<(MapMark Mark, Vector2 At)> placed = new();
     private Texture2D? window;
+    private Texture2D? disc;
+    private const float IconRimAlpha = 0.7f;
 
     /// <summary>The icons of the last layout with their anchored positions, plain ones first.</summary>
     public IReadOnlyList<(MapMark Mark, Vector2 At)> Placed => placed;
@@ -69,9 +71,7 @@ public sealed class FullScreenMap : Component
             float side = mark.Size * MapTuning.FullMapIconScale;
             var icon = UiFactory.CreateImage(iconsParent.Transform, "MapIcon_" + mark.Name, UiLayout.At(UiAnchor.Center, at, new Vector2(side)), mark.Icon);
             icon.RaycastTarget = false;
-            icon.CornerRadius = side * 0.5f;
-            icon.OutlineWidth = 1.5f;
-            icon.OutlineColor = new Color(0f, 0f, 0f, 0.7f);
+            icon.Texture = disc ??= MapDisc.Create(IconRimAlpha);
             iconItems.Add(icon);
             placed.Add((mark, at));
         }

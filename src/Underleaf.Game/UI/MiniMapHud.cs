@@ -18,6 +18,8 @@ public sealed class MiniMapHud : Component
     private readonly List<MapMark> marks = new();
     private readonly List<UiImage> dots = new();
     private Texture2D? window;
+    private Texture2D? disc;
+    private const float DotRimAlpha = 0.6f;
     private float untilRefresh;
 
     /// <summary>The window shown at the last redraw, in picture coordinates.</summary>
@@ -57,7 +59,6 @@ public sealed class MiniMapHud : Component
             dot.Color = mark.Icon;
             dot.Rect.AnchoredPosition = MapView.Anchored(w, size);
             dot.Rect.SizeDelta = new Vector2(mark.Size);
-            dot.CornerRadius = mark.Size * 0.5f;
         }
         for (int i = shown; i < dots.Count; i++) dots[i].GameObject.SetActive(false);
         ShownMarkers = shown;
@@ -74,8 +75,7 @@ public sealed class MiniMapHud : Component
         }
         var dot = UiFactory.CreateImage(markersParent!.Transform, "MiniMapDot", UiLayout.At(UiAnchor.Center, Vector2.Zero, new Vector2(10f)), Color.White);
         dot.RaycastTarget = false;
-        dot.OutlineWidth = 1f;
-        dot.OutlineColor = new Color(0f, 0f, 0f, 0.6f);
+        dot.Texture = disc ??= MapDisc.Create(DotRimAlpha);
         dots.Add(dot);
         // The creature stays above every dot.
         playerIcon?.Transform.SetParent(null);

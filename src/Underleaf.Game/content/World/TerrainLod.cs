@@ -43,6 +43,11 @@ public sealed class TerrainLod : Component
     private const float MinFacing = 0.03f;
     /// <summary>The camera moves this far before the levels are worked out again.</summary>
     private const float RecheckDistance = 1f;
+    /// <summary>
+    /// The fog's start or end moves this far before the levels are worked out again: the time of day eases the fog a
+    /// little every frame, and working every chunk out again each frame cost more than the rest of the meadow's logic.
+    /// </summary>
+    public const float FogRecheckDistance = 1f;
 
     private MeshRenderer[] chunks = Array.Empty<MeshRenderer>();
     private TerrainChunkLevel[][] levels = Array.Empty<TerrainChunkLevel[]>();
@@ -160,7 +165,7 @@ public sealed class TerrainLod : Component
         var eye = new Vector2(eye3.X, eye3.Z);
         var environment = Runtime.Rendering.Environment;
         var fog = new Vector3(environment.Fog ? 1f : 0f, environment.FogStart, environment.FogEnd);
-        if (Vector3.DistanceSquared(eye3, checkedFrom) < RecheckDistance * RecheckDistance && fog == checkedFog) return;
+        if (Vector3.DistanceSquared(eye3, checkedFrom) < RecheckDistance * RecheckDistance && SameFog(fog, checkedFog)) return;
         checkedFrom = eye3;
         checkedFog = fog;
 
@@ -177,6 +182,10 @@ public sealed class TerrainLod : Component
             if (!ReferenceEquals(chunks[k].Mesh, mesh)) chunks[k].Mesh = mesh;
         }
     }
+
+    /// <summary>Fog switched neither on nor off, and its start and end each within <see cref="FogRecheckDistance"/> of before.</summary>
+    internal static bool SameFog(Vector3 fog, Vector3 before) =>
+        fog.X == before.X && MathF.Abs(fog.Y - before.Y) < FogRecheckDistance && MathF.Abs(fog.Z - before.Z) < FogRecheckDistance;
 
     /// <summary>
     /// Each level's largest error as seen from <paramref name="eye"/>, in tolerances: block by block, by its distance,

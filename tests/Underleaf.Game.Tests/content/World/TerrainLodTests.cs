@@ -7,6 +7,15 @@ namespace Underleaf.Game.Tests.Content.World;
 public sealed class TerrainLodTests
 {
     [Theory]
+    // The time of day eases the fog a little each frame: that alone must not work every chunk out again.
+    [InlineData(1f, 60f, 160f, 1f, 60.3f, 159.6f, true)]
+    [InlineData(1f, 60f, 160f, 1f, 61.5f, 160f, false)]
+    [InlineData(1f, 60f, 160f, 1f, 60f, 158f, false)]
+    [InlineData(1f, 60f, 160f, 0f, 60f, 160f, false)]
+    public void OnlyAFogThatMovedFarEnoughOrSwitchedWorksTheLevelsOutAgain(float on, float start, float end, float onNow, float startNow, float endNow, bool same) =>
+        Assert.Equal(same, TerrainLod.SameFog(new Vector3(onNow, startNow, endNow), new Vector3(on, start, end)));
+
+    [Theory]
     // The full-detail ring wins whatever the errors, and a chunk leaves it only once clear of the band past it.
     [InlineData(0f, new[] { 0f, 0.1f, 0.1f }, 2, 0)]
     [InlineData(39f, new[] { 0f, 0.1f, 0.1f }, 2, 0)]
