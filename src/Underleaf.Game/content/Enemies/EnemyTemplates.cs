@@ -11,9 +11,12 @@ public static class EnemyTemplates
 
     public static string PathOf(EnemyKind kind) => Folder + "/" + kind.Name;
 
-    /// <summary>The paths of every kind that lives on land.</summary>
+    /// <summary>
+    /// The paths of the common kinds that live on land: what crowds, guards and ambushes are made of. The special
+    /// kinds (exploding, spitting) come only from the meadow's own pool, a few at a time.
+    /// </summary>
     public static IReadOnlyList<string> LandKinds { get; } =
-        EnemyTuning.All.Where(k => k.Type == Constants.EnemyType.kEnemyLand).Select(PathOf).ToArray();
+        EnemyTuning.All.Where(k => k.Type == Constants.EnemyType.kEnemyLand && k.Special == EnemySpecialKind.None).Select(PathOf).ToArray();
 
     /// <summary>Registers every kind; <paramref name="terrainTag"/> is the tag the scene's ground carries.</summary>
     public static void Register(Runtime runtime, string terrainTag)
