@@ -10,11 +10,9 @@ namespace Underleaf.Game;
 /// video worth <see cref="Controller.GetRewardVideoValue"/> points, and three packs paid for with several videos each.
 /// It covers the main page while open.
 /// </summary>
-public sealed class GetPointsUI : BaseUIPanel
+public sealed class GetPointsUI : MenuSubPage
 {
     public MenuUI? menuUI;
-    /// <summary>The main page this page covers while it is open.</summary>
-    public GameObject? mainPage;
     public UiText? adventurePointsText;
     public UiText? freeVideoBonusPointsText;
     /// <summary>Video progress towards the 80000, 200000 and 500000 packs.</summary>
@@ -38,22 +36,6 @@ public sealed class GetPointsUI : BaseUIPanel
     protected override void OnEnable() => UpdateUI();
 
     protected override void Update() => ShowProgress();
-
-    /// <summary>Opens the page over the main page.</summary>
-    public void Open()
-    {
-        PlayButtonClickSound();
-        mainPage?.SetActive(false);
-        GameObject.SetActive(true);
-    }
-
-    /// <summary>Back to the main page, which refreshes its points as it opens.</summary>
-    public void OnBackPressed()
-    {
-        PlayButtonClickSound();
-        GameObject.SetActive(false);
-        mainPage?.SetActive(true);
-    }
 
     public void UpdateUI()
     {

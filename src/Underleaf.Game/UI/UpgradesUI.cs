@@ -9,13 +9,11 @@ namespace Underleaf.Game;
 /// The menu page that spends adventure points on the creature's stats: strength, attack and stamina, each at a price
 /// that doubles with every step, up to a full bar of ten. It covers the main page while open.
 /// </summary>
-public sealed class UpgradesUI : BaseUIPanel
+public sealed class UpgradesUI : MenuSubPage
 {
     public MenuUI? menuUI;
     public GameUI? gameUI;
     public UIController? uiController;
-    /// <summary>The main page this page covers while it is open.</summary>
-    public GameObject? mainPage;
     public UiText? adventurePointsText;
     public UiProgressBar? strengthSlider;
     public UiProgressBar? attackSlider;
@@ -53,22 +51,6 @@ public sealed class UpgradesUI : BaseUIPanel
     }
 
     protected override void OnDisable() => uiController?.UpgradesRefreshRequested.Unsubscribe(UpdateUI);
-
-    /// <summary>Opens the page over the main page.</summary>
-    public void Open()
-    {
-        PlayButtonClickSound();
-        mainPage?.SetActive(false);
-        GameObject.SetActive(true);
-    }
-
-    /// <summary>Back to the main page, which refreshes itself as it opens.</summary>
-    public void OnBackPressed()
-    {
-        PlayButtonClickSound();
-        GameObject.SetActive(false);
-        mainPage?.SetActive(true);
-    }
 
     /// <summary>A return to the menu that asked for the upgrades page opens it at once, once.</summary>
     public void OpenIfAsked()
