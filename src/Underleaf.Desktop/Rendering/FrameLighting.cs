@@ -30,6 +30,17 @@ internal struct FrameLighting
     public float NearShadowMapSize;
     public float NearShadowOrigin;
 
+    /// <summary>
+    /// How much of a surface this far from the eye shows through the fog, 1 (clear) to 0 (lost in it): the distance
+    /// fog the shaders apply, without the haze they add on top, so it never says less shows than does.
+    /// </summary>
+    public readonly float Clarity(float distance)
+    {
+        if (FogAmount <= 0f) return 1f;
+        float t = Math.Clamp((distance - FogRange.X) / MathF.Max(FogRange.Y - FogRange.X, 1e-3f), 0f, 1f);
+        return 1f - t * t * (3f - 2f * t) * FogAmount;
+    }
+
     [System.Runtime.CompilerServices.InlineArray(ShaderSources.MaxPointLights)]
     public struct PointPositions
     {

@@ -72,6 +72,10 @@ internal sealed class PartGroupBatch
     private Engine.Material?[] materials = Array.Empty<Engine.Material?>();
     private Surface[] surfaces = Array.Empty<Surface>();
     private Matrix4x4[] world = Array.Empty<Matrix4x4>();
+    private Bounds[] partBounds = Array.Empty<Bounds>();
+    /// <summary>Each part's transform version as of its last <see cref="world"/>, and as of the rows written for it (-1: folded away).</summary>
+    private int[] worldVersions = Array.Empty<int>();
+    private int[] rowVersions = Array.Empty<int>();
     private bool[] shown = Array.Empty<bool>();
     private int version = -1;
 
@@ -136,7 +140,11 @@ internal sealed class PartGroupBatch
         return h.ToHashCode();
     }
 
-    /// <summary>Brings the merged layout up to date and works out this frame's part matrices, tints and bounds.</summary>
+    /// <summary>
+    /// Brings the merged layout up to date and works out this frame's part matrices, tints and bounds. Parts that have
+    /// not moved since keep what was worked out for them: most of a still model's, and all of a far one's whose
+    /// animation rests.
+    /// </summary>
     public void Update()
     {
         if (!LayoutCurrent()) Rebuild();
@@ -149,8 +157,14 @@ internal sealed class PartGroupBatch
             var r = parts[i];
             shown[i] = r.IsActiveAndEnabled;
             if (!shown[i]) continue;
-            world[i] = r.Transform.LocalToWorld;
-            var b = meshes[i]!.Bounds.Transformed(world[i]);
+            int version = r.Transform.Version;
+            if (version != worldVersions[i])
+            {
+                world[i] = r.Transform.LocalToWorld;
+                partBounds[i] = meshes[i]!.Bounds.Transformed(world[i]);
+                worldVersions[i] = version;
+            }
+            var b = partBounds[i];
             min = Vector3.Min(min, b.Min);
             max = Vector3.Max(max, b.Max);
             HasShownParts = true;
@@ -166,8 +180,16 @@ internal sealed class PartGroupBatch
                 int i = bucket.Parts[slot];
                 var r = parts[i];
                 bucket.AnyShown |= shown[i];
-                if (shown[i]) WriteRows(bucket.Rows, bucket.NormalRows, slot, world[i]);
-                else Collapse(bucket.Rows, slot, r.Transform.Position);
+                if (!shown[i])
+                {
+                    Collapse(bucket.Rows, slot, r.Transform.Position);
+                    rowVersions[i] = -1;
+                }
+                else if (rowVersions[i] != worldVersions[i])
+                {
+                    WriteRows(bucket.Rows, bucket.NormalRows, slot, world[i]);
+                    rowVersions[i] = worldVersions[i];
+                }
                 var tint = RenderMath.ToRaylibColor(r.ColorOverride ?? materials[i]!.Color);
                 bucket.Tints[slot] = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
             }
@@ -221,6 +243,9 @@ internal sealed class PartGroupBatch
         materials = parts.Select(r => r.Material).ToArray();
         surfaces = materials.Select(m => SurfaceOf(m!)).ToArray();
         world = new Matrix4x4[parts.Length];
+        partBounds = new Bounds[parts.Length];
+        worldVersions = Enumerable.Repeat(int.MinValue, parts.Length).ToArray();
+        rowVersions = Enumerable.Repeat(-1, parts.Length).ToArray();
         shown = new bool[parts.Length];
 
         buckets.Clear();

@@ -3,7 +3,7 @@ using Underleaf.Engine;
 
 namespace Underleaf.Desktop.Rendering;
 
-/// <summary>Gathering: what the frame draws, found in one walk over the scene, and the light it is drawn in.</summary>
+/// <summary>Gathering: what the frame draws, taken from the engine's lists of enabled renderers, and the light it is drawn in.</summary>
 public sealed partial class SceneRenderer
 {
     private readonly List<MeshRenderer> meshRenderers = new();
@@ -21,51 +21,42 @@ public sealed partial class SceneRenderer
         pointLights.Clear();
         contactShadows.Clear();
         sun = null;
-        Camera? camera = null;
-        float sunStrength = -1f;
-        var all = runtime.Objects.All;
-        for (int i = 0; i < all.Count; i++)
+        var rendering = runtime.Rendering;
+        // The lists hold only what is enabled in an active object; a component enabled or disabled during the
+        // frame is seen as it stands now.
+        var renderers = rendering.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var go = all[i];
-            if (!go.ActiveInHierarchy) continue;
-            var components = go.Components;
-            for (int j = 0; j < components.Count; j++)
+            switch (renderers[i])
             {
-                var c = components[j];
-                if (!c.IsActiveAndEnabled) continue;
-                switch (c)
-                {
-                    case MeshRenderer mr when mr.Mesh is not null:
-                        if (mr.Group is { IsActiveAndEnabled: true } && PartGroupBatch.Merges(mr)) break;
-                        meshRenderers.Add(mr);
-                        break;
-                    case PartGroup g when g.Parts.Count > 0:
-                        frameGroups.Add(GroupBatch(g));
-                        break;
-                    case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
-                        instancedRenderers.Add(ir);
-                        break;
-                    case Light { Type: LightType.Directional } l:
-                        float strength = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
-                        if (strength > sunStrength)
-                        {
-                            sunStrength = strength;
-                            sun = l;
-                        }
-                        break;
-                    case Light { Type: LightType.Point } p:
-                        pointLights.Add(p);
-                        break;
-                    case ContactShadow cs:
-                        contactShadows.Add(cs);
-                        break;
-                    case Camera cam when cam.CompareTag(EngineTags.MainCamera) && (camera is null || cam.Depth > camera.Depth):
-                        camera = cam;
-                        break;
-                }
+                case MeshRenderer { Mesh: not null } mr:
+                    if (mr.Group is { IsActiveAndEnabled: true } && PartGroupBatch.Merges(mr)) break;
+                    meshRenderers.Add(mr);
+                    break;
+                case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
+                    instancedRenderers.Add(ir);
+                    break;
             }
         }
-        return camera;
+        foreach (var g in rendering.Groups)
+            if (g.Parts.Count > 0) frameGroups.Add(GroupBatch(g));
+        float sunStrength = -1f;
+        foreach (var l in rendering.Lights)
+        {
+            if (l.Type == LightType.Point)
+            {
+                pointLights.Add(l);
+                continue;
+            }
+            float strength = l.Intensity * (l.Color.R + l.Color.G + l.Color.B);
+            if (strength > sunStrength)
+            {
+                sunStrength = strength;
+                sun = l;
+            }
+        }
+        contactShadows.AddRange(rendering.ContactShadows);
+        return rendering.MainCamera;
     }
 
     private FrameLighting Lighting(RenderEnvironment env, Light? sun, Vector3 eye)

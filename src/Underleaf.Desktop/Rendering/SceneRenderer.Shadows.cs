@@ -104,6 +104,8 @@ public sealed partial class SceneRenderer
         else Rlgl.DisableBackfaceCulling();
     }
 
+    private static float Square(float x) => x * x;
+
     private void DrawShadowCasters(ShadowMap shadowMap, float decorationRadius, QualitySettings quality, Vector3 eye)
     {
         var lightVP = shadowMap.ViewProjection;
@@ -117,6 +119,9 @@ public sealed partial class SceneRenderer
             if (!r.CastShadows || !material.CastsShadows || material.Transparent) continue;
             var b = r.WorldBounds;
             if (!lightFrustum.Intersects(b.Center, b.Radius)) continue;
+            // Like a crowd's far members, far small things cast shadows too small to see; ground and merged scenery
+            // cast wherever they are.
+            if (b.Radius <= LargeMeshRadius && Vector3.DistanceSquared(b.Center, eye) > Square(ModelShadowDistance + b.Radius)) continue;
             // Shadows are soft and small: the coarsest copy casts one that looks the same.
             var gpu = meshes.Get(r.Mesh!.Coarsest, frame);
             if (gpu is null) continue;
@@ -130,8 +135,7 @@ public sealed partial class SceneRenderer
         {
             if (!g.HasShownParts || !lightFrustum.Intersects(g.Center, g.Radius)) continue;
             // A crowd's far members cast shadows too small to see, but each costs a draw into the map.
-            float reach = ModelShadowDistance + g.Radius;
-            if (Vector3.DistanceSquared(g.Center, eye) > reach * reach) continue;
+            if (Vector3.DistanceSquared(g.Center, eye) > Square(ModelShadowDistance + g.Radius)) continue;
             foreach (var bucket in g.Buckets)
             {
                 if (!bucket.AnyCaster || !bucket.AnyShown) continue;

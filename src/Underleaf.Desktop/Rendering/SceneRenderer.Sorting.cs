@@ -6,6 +6,11 @@ namespace Underleaf.Desktop.Rendering;
 /// <summary>Sorting: culling what cannot be seen, splitting the rest into the frame's lists and choosing each one's level of detail.</summary>
 public sealed partial class SceneRenderer
 {
+    /// <summary>
+    /// Meshes and models smaller than this on screen (radius in pixels, shrunk by how much of them shows through the
+    /// fog) are not drawn: far in the haze, something a few pixels across is a faint smudge, yet every one of its
+    /// triangles costs llvmpipe as much as a near one.
+    /// </summary>
     private const float MinimumPixelRadius = 0.75f;
     /// <summary>Meshes and models smaller than this on screen (radius in pixels) are drawn from their coarsest copies.</summary>
     internal const float LowDetailPixelRadius = 48f;
@@ -107,11 +112,12 @@ public sealed partial class SceneRenderer
         return Math.Max(0, levels - 1 - aboveCoarsest);
     }
 
-    /// <summary>In view and at least a pixel or so across; counts what it culls. <paramref name="distance"/> is to the centre.</summary>
+    /// <summary>In view and at least a pixel or so across through the fog; counts what it culls. <paramref name="distance"/> is to the centre.</summary>
     private bool Visible(in Frustum frustum, Vector3 eye, float pixelsPerRadian, Vector3 center, float radius, out float distance)
     {
         distance = Vector3.Distance(center, eye);
-        if (frustum.Intersects(center, radius) && (distance <= radius || radius / distance * pixelsPerRadian >= MinimumPixelRadius)) return true;
+        if (frustum.Intersects(center, radius)
+            && (distance <= radius || radius / distance * pixelsPerRadian * lighting.Clarity(distance - radius) >= MinimumPixelRadius)) return true;
         stats.MeshesCulled++;
         return false;
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Underleaf.Engine;
 
 // State machine stepping, crossfades and key-frame signals.
@@ -132,7 +134,22 @@ public sealed partial class Animator
             current = next;
             inTransition = false;
         }
-        Sample();
+        if (!Unseen()) Sample();
+    }
+
+    /// <summary>
+    /// Far from the camera and with none of its model in view, so its pose cannot be seen: the bones are left as they
+    /// are (the states, transitions and signals still run) and take the right pose the frame it can be seen again.
+    /// </summary>
+    private bool Unseen()
+    {
+        if (!CullWhenUnseen || !sampled || Runtime.Rendering.MainCamera is not { } camera) return false;
+        if (Vector3.DistanceSquared(camera.Transform.Position, Transform.Position) < CullDistance * CullDistance) return false;
+        seenThrough ??= GameObject.GetComponentsInChildren<Renderer>(includeInactive: true).ToArray();
+        if (seenThrough.Length == 0) return false;
+        foreach (var r in seenThrough)
+            if (r.IsVisible && r.IsAlive) return false;
+        return true;
     }
 
     private void EnterDefaultState()

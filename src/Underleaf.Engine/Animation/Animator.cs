@@ -36,6 +36,14 @@ public sealed partial class Animator : Component
     /// <summary>Runs on real frame time, so the model keeps moving while the game is paused (menus, cut scenes).</summary>
     public bool UnscaledTime { get; set; }
 
+    /// <summary>Farther than this from the camera, an animator whose model is out of view stops moving its bones.</summary>
+    public const float CullDistance = 40f;
+
+    /// <summary>Whether the bones are left still while the model is far off and out of view (see <see cref="CullDistance"/>).</summary>
+    public bool CullWhenUnseen { get; set; } = true;
+
+    private Renderer[]? seenThrough;
+
     /// <summary>The bones the clips move, found by name under this object.</summary>
     public Pose Pose => pose ??= new Pose(Transform);
 
@@ -65,7 +73,11 @@ public sealed partial class Animator : Component
     /// <summary>
     /// Rebuilds the bone lookups after the model under this object changed; the bones go back to rest first.
     /// </summary>
-    public void Rebind() => pose?.Rebind();
+    public void Rebind()
+    {
+        pose?.Rebind();
+        seenThrough = null;
+    }
 
     protected internal override void LateUpdate() =>
         Evaluate(UnscaledTime ? Runtime.Time.UnscaledDeltaTime : Runtime.Time.DeltaTime);

@@ -20,6 +20,9 @@ public sealed class ContactShadow : Component
     /// <summary>Height of the feet above the ground at which the patch has faded away.</summary>
     public float FadeHeight { get; set; } = 1f;
 
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
+
     /// <summary>
     /// The patch's radius and opacity with the feet <paramref name="height"/> above the ground: full size and
     /// strength on it (or a little into it), easing to <see cref="SmallestShare"/> of the size and nothing at

@@ -19,6 +19,9 @@ public sealed class Light : Component
 
     /// <summary>Direction the light travels (its object's forward).</summary>
     public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
 }
 
 /// <summary>Scene-wide look: ambient light, fog and sky colours. Each scene builder sets its own.</summary>

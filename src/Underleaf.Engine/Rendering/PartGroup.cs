@@ -36,6 +36,9 @@ public sealed class PartGroup : Component
         foreach (var r in GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)) Add(r);
     }
 
+    protected override void OnEnable() => Runtime.Rendering.Add(this);
+    protected override void OnDisable() => Runtime.Rendering.Remove(this);
+
     protected override void OnDestroy()
     {
         foreach (var part in parts) part.Group = null;

@@ -6,6 +6,9 @@ public sealed partial class RenderSystem
     private readonly Runtime runtime;
     private readonly List<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
+    private readonly List<PartGroup> groups = new();
+    private readonly List<Light> lights = new();
+    private readonly List<ContactShadow> contactShadows = new();
 
     internal RenderSystem(Runtime runtime) => this.runtime = runtime;
 
@@ -21,6 +24,15 @@ public sealed partial class RenderSystem
     /// <summary>Every enabled renderer in an active object, in the order they were enabled.</summary>
     public IReadOnlyList<Renderer> Renderers => renderers;
     public IReadOnlyList<Camera> Cameras => cameras;
+
+    // What a frame draws is read from these lists, kept as components are enabled and disabled, instead of from a
+    // walk over every component of every object each frame. Lists, not interfaces, so walking them allocates nothing.
+    /// <summary>Every enabled part group in an active object.</summary>
+    public List<PartGroup> Groups => groups;
+    /// <summary>Every enabled light in an active object.</summary>
+    public List<Light> Lights => lights;
+    /// <summary>Every enabled contact shadow in an active object.</summary>
+    public List<ContactShadow> ContactShadows => contactShadows;
 
     /// <summary>The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, highest depth.</summary>
     public Camera? MainCamera
@@ -40,6 +52,13 @@ public sealed partial class RenderSystem
         renderers.Remove(r);
         r.IsVisible = false;
     }
+
+    internal void Add(PartGroup g) => groups.Add(g);
+    internal void Remove(PartGroup g) => groups.Remove(g);
+    internal void Add(Light l) => lights.Add(l);
+    internal void Remove(Light l) => lights.Remove(l);
+    internal void Add(ContactShadow s) => contactShadows.Add(s);
+    internal void Remove(ContactShadow s) => contactShadows.Remove(s);
 
     internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);

@@ -12,14 +12,22 @@ public static class MapWindow
     {
         var src = source.Pixels;
         var dst = target.Pixels;
+        int sw = source.Width, sh = source.Height, tw = target.Width, th = target.Height;
         var (or, og, ob, oa) = Outside.ToBytes();
-        for (int y = 0; y < target.Height; y++)
+        // The window is a straight scaled view of the picture, so each row is one start and one step.
+        var first = view.OnPicture(new Vector2(0.5f / tw, 0.5f / th));
+        var step = view.OnPicture(new Vector2(1.5f / tw, 1.5f / th)) - first;
+        for (int y = 0; y < th; y++)
         {
-            for (int x = 0; x < target.Width; x++)
+            float py = first.Y + y * step.Y;
+            int row = y * tw * 4;
+            bool rowInside = py >= 0f && py < 1f;
+            int sourceRow = rowInside ? (int)(py * sh) * sw : 0;
+            for (int x = 0; x < tw; x++)
             {
-                var p = view.OnPicture(new Vector2((x + 0.5f) / target.Width, (y + 0.5f) / target.Height));
-                int d = (y * target.Width + x) * 4;
-                if (p.X < 0f || p.Y < 0f || p.X >= 1f || p.Y >= 1f)
+                float px = first.X + x * step.X;
+                int d = row + x * 4;
+                if (!rowInside || px < 0f || px >= 1f)
                 {
                     dst[d] = or;
                     dst[d + 1] = og;
@@ -27,7 +35,7 @@ public static class MapWindow
                     dst[d + 3] = oa;
                     continue;
                 }
-                int s = ((int)(p.Y * source.Height) * source.Width + (int)(p.X * source.Width)) * 4;
+                int s = (sourceRow + (int)(px * sw)) * 4;
                 dst[d] = src[s];
                 dst[d + 1] = src[s + 1];
                 dst[d + 2] = src[s + 2];

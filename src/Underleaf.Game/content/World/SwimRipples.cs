@@ -19,6 +19,7 @@ public sealed class SwimRipples : Component
     private readonly Material material = new("Ripple") { Shading = ShadingModel.Unlit, Transparent = true, DoubleSided = true, CastsShadows = false };
     private IReadOnlyList<GameObject> surfaces = Array.Empty<GameObject>();
     private Mesh? mesh;
+    private ZnPlayer? swimmer;
 
     /// <summary><paramref name="waterSurfaces"/> are the bodies of water a swimmer may be in.</summary>
     public void Setup(IReadOnlyList<GameObject> waterSurfaces) => surfaces = waterSurfaces;
@@ -37,7 +38,8 @@ public sealed class SwimRipples : Component
 
     protected override void LateUpdate()
     {
-        var swimmer = Runtime.Objects.FindObjectOfType<ZnPlayer>();
+        // Looked up again only while it has none in play: a search walks every object in the meadow.
+        if (swimmer is not { IsActiveAndEnabled: true }) swimmer = Runtime.Objects.FindObjectOfType<ZnPlayer>();
         Vector3? at = null;
         float level = 0f;
         if (swimmer is { isOnWater: true } && WaterUnder(swimmer.Transform.Position, out level)) at = swimmer.Transform.Position;
