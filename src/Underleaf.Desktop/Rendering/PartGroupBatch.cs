@@ -53,6 +53,8 @@ internal sealed class PartGroupBatch
         public Vector4[] ShadowRows { get; set; } = Array.Empty<Vector4>();
         public Vector4[] Tints { get; set; } = Array.Empty<Vector4>();
         public bool AnyCaster { get; set; }
+        /// <summary>Slots of unlit parts carried in a lit bucket: their tint's alpha is negative, which the shaders read as unlit.</summary>
+        public bool[] UnlitSlots { get; set; } = Array.Empty<bool>();
         /// <summary>
         /// The coarsest merged mesh's triangles up to and including each slot. Slots that cast shadows come first, so
         /// the shadow pass draws only the front of the index buffer and skips the folded non-casters behind it.
@@ -111,6 +113,13 @@ internal sealed class PartGroupBatch
     internal readonly record struct Surface(float Gloss, Engine.Color Emission, ShadingModel Shading, bool DoubleSided, bool CastsShadows);
 
     private static Surface SurfaceOf(Engine.Material m) => new(m.Gloss, m.Emission, m.Shading, m.DoubleSided, m.CastsShadows);
+
+    /// <summary>An unlit surface can be drawn in a lit bucket's draw, its slot marked unlit.</summary>
+    private static bool RidesAlong(Surface s) => s.Shading == ShadingModel.Unlit;
+
+    /// <summary>Whether a lit bucket can carry an unlit part: faces culled alike, and no glow of its own to lend it.</summary>
+    private static bool Carries(Surface bucket, Surface part) =>
+        bucket.Shading != ShadingModel.Unlit && bucket.DoubleSided == part.DoubleSided && bucket.Emission is { R: 0f, G: 0f, B: 0f };
 
     /// <summary>Whether a part's renderer is drawn by its group rather than on its own.</summary>
     public static bool Merges(MeshRenderer r)
@@ -191,7 +200,7 @@ internal sealed class PartGroupBatch
                     rowVersions[i] = worldVersions[i];
                 }
                 var tint = RenderMath.ToRaylibColor(r.ColorOverride ?? materials[i]!.Color);
-                bucket.Tints[slot] = new Vector4(tint.R, tint.G, tint.B, tint.A) / 255f;
+                bucket.Tints[slot] = new Vector4(tint.R, tint.G, tint.B, bucket.UnlitSlots[slot] ? -255f : tint.A) / 255f;
             }
         }
     }
@@ -249,19 +258,26 @@ internal sealed class PartGroupBatch
         shown = new bool[parts.Length];
 
         buckets.Clear();
-        for (int i = 0; i < parts.Length; i++)
+        // Unlit parts (a health bar over a creature) go last, into a lit bucket with room if there is one, so they
+        // cost no draw of their own.
+        for (int pass = 0; pass < 2; pass++)
         {
-            var material = materials[i]!;
-            int vertices = meshes[i]!.Vertices.Length;
-            var surface = surfaces[i];
-            var bucket = buckets.FindLast(b => b.Surface == surface);
-            if (bucket is null || bucket.Parts.Count == ShaderSources.MaxSkinnedParts || bucket.Vertices + vertices > MeshSplitter.MaxVertices)
+            for (int i = 0; i < parts.Length; i++)
             {
-                bucket = new Bucket(material);
-                buckets.Add(bucket);
+                var surface = surfaces[i];
+                if (RidesAlong(surface) != (pass == 1)) continue;
+                int vertices = meshes[i]!.Vertices.Length;
+                bool Fits(Bucket b) => b.Parts.Count < ShaderSources.MaxSkinnedParts && b.Vertices + vertices <= MeshSplitter.MaxVertices;
+                var bucket = buckets.FindLast(b => b.Surface == surface && Fits(b));
+                if (pass == 1) bucket ??= buckets.FindLast(b => Carries(b.Surface, surface) && Fits(b));
+                if (bucket is null)
+                {
+                    bucket = new Bucket(materials[i]!);
+                    buckets.Add(bucket);
+                }
+                bucket.Parts.Add(i);
+                bucket.Vertices += vertices;
             }
-            bucket.Parts.Add(i);
-            bucket.Vertices += vertices;
         }
         foreach (var bucket in buckets)
         {
@@ -285,6 +301,7 @@ internal sealed class PartGroupBatch
             bucket.NormalRows = new Vector4[n * 3];
             bucket.ShadowRows = new Vector4[n * 3];
             bucket.Tints = new Vector4[n];
+            bucket.UnlitSlots = bucket.Parts.Select(i => surfaces[i].Shading == ShadingModel.Unlit && bucket.Surface.Shading != ShadingModel.Unlit).ToArray();
             bucket.AnyCaster = bucket.Material.CastsShadows && bucket.Parts.Any(i => parts[i].CastShadows);
         }
     }

@@ -349,7 +349,8 @@ internal static class ShaderSources
             waterAlpha = base.a;
 
             vec3 color;
-            if (unlit > 0.5)
+            // A merged model's unlit parts ride in its lit draw, marked by a negative tint alpha.
+            if (unlit > 0.5 || base.a < 0.0)
             {
                 color = base.rgb + emission;
             }
@@ -443,7 +444,8 @@ internal static class ShaderSources
 
             vec3 lit;
             vec3 sunLit;
-            if (unlit > 0.5)
+            // A merged model's unlit parts ride in its lit draw, marked by a negative tint alpha.
+            if (unlit > 0.5 || base.a < 0.0)
             {
                 lit = base.rgb + emission;
                 sunLit = vec3(0.0);

@@ -18,8 +18,8 @@ public sealed class EnemyHealthBar : Component
     // Process-wide: one card shared by every bar of every game, never changed once built.
     private static readonly Lazy<Mesh> quad = new(BuildQuad);
     // Flat cards that always face the camera: both sides drawn, so the way the card is wound cannot hide it.
-    private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit, DoubleSided = true };
-    private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit, DoubleSided = true };
+    private static readonly Material FrameMaterial = new("EnemyBarFrame") { Color = new Color(0.08f, 0.07f, 0.06f), Shading = ShadingModel.Unlit };
+    private static readonly Material FillMaterial = new("EnemyBarFill") { Color = Color.White, Shading = ShadingModel.Unlit };
 
     /// <summary>Bar size in world units; the enemy's template sets it from the enemy's size before the bar wakes.</summary>
     public float width = 1.2f;
@@ -100,7 +100,8 @@ public sealed class EnemyHealthBar : Component
             Normals = [n, n, n, n],
             Uvs = [new(0f, 1f), new(1f, 1f), new(1f, 0f), new(0f, 0f)],
             Colors = [Color.White, Color.White, Color.White, Color.White],
-            Indices = [0, 1, 2, 0, 2, 3],
+            // Wound to face the camera, which looks at the bar along its forward axis: the bar is drawn with back faces culled.
+            Indices = [0, 2, 1, 0, 3, 2],
         };
         mesh.MarkChanged();
         return mesh;
