@@ -14,20 +14,21 @@ public static class MapWindow
         var dst = target.Pixels;
         int sw = source.Width, sh = source.Height, tw = target.Width, th = target.Height;
         var (or, og, ob, oa) = Outside.ToBytes();
-        // The window is a straight scaled view of the picture, so each row is one start and one step.
-        var first = view.OnPicture(new Vector2(0.5f / tw, 0.5f / th));
-        var step = view.OnPicture(new Vector2(1.5f / tw, 1.5f / th)) - first;
+        // Which picture column each window column shows (-1: past the picture's edge), worked out once, not per pixel.
+        Span<int> columns = tw <= 1024 ? stackalloc int[tw] : new int[tw];
+        for (int x = 0; x < tw; x++)
+        {
+            float px = view.OnPicture(new Vector2((x + 0.5f) / tw, 0.5f)).X;
+            columns[x] = px >= 0f && px < 1f ? (int)(px * sw) : -1;
+        }
         for (int y = 0; y < th; y++)
         {
-            float py = first.Y + y * step.Y;
-            int row = y * tw * 4;
-            bool rowInside = py >= 0f && py < 1f;
-            int sourceRow = rowInside ? (int)(py * sh) * sw : 0;
-            for (int x = 0; x < tw; x++)
+            float py = view.OnPicture(new Vector2(0.5f, (y + 0.5f) / th)).Y;
+            int sourceRow = py >= 0f && py < 1f ? (int)(py * sh) * sw : -1;
+            int d = y * tw * 4;
+            for (int x = 0; x < tw; x++, d += 4)
             {
-                float px = first.X + x * step.X;
-                int d = row + x * 4;
-                if (!rowInside || px < 0f || px >= 1f)
+                if (sourceRow < 0 || columns[x] < 0)
                 {
                     dst[d] = or;
                     dst[d + 1] = og;
@@ -35,7 +36,7 @@ public static class MapWindow
                     dst[d + 3] = oa;
                     continue;
                 }
-                int s = (sourceRow + (int)(px * sw)) * 4;
+                int s = (sourceRow + columns[x]) * 4;
                 dst[d] = src[s];
                 dst[d + 1] = src[s + 1];
                 dst[d + 2] = src[s + 2];

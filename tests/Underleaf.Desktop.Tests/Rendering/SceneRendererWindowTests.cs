@@ -507,6 +507,51 @@ public sealed class SceneRendererWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void AnUnlitPartRidesInItsModelsLitDrawAndAPartMovedAfterTheModelStoodStillIsDrawnWhereItWent()
+    {
+        Camera(new Vector3(0, 1.5f, -6), new Vector3(0, 1, 0));
+        Sun(new Vector3(0.4f, -1f, 0.3f), 0.2f);
+        var model = new GameObject("Model");
+        model.Transform.Position = new Vector3(0, 1, 0);
+        Part(model.Transform, "Body", Lit(new Color(0.3f, 0.3f, 0.3f)), Vector3.Zero, Quaternion.Identity, Vector3.One);
+        // A bright unlit badge to the side, as a health bar rides over an enemy: under a dim sun it keeps its full colour.
+        var badge = Part(model.Transform, "Badge", Unlit(Red), new Vector3(1.6f, 0f, 0f), Quaternion.Identity, new Vector3(0.6f));
+        badge.CastShadows = false;
+        model.AddComponent<PartGroup>().AddChildren();
+
+        Capture();
+        var px = Capture();
+        Assert.Equal(1, Renderer.LastFrame.DrawCalls);
+        var badgeAt = OnScreen(badge.Transform.Position);
+        AssertColour(px, badgeAt, c => c.R > 0.85f && c.G < 0.15f && c.B < 0.15f, "the unlit badge");
+
+        // Still for some frames, then the badge alone moves: it is drawn where it went, not where it stood.
+        Capture();
+        badge.Transform.LocalPosition = new Vector3(-1.6f, 0f, 0f);
+        px = Capture();
+        AssertColour(px, OnScreen(badge.Transform.Position), c => c.R > 0.85f && c.G < 0.15f, "the badge where it went");
+        AssertColour(px, badgeAt, c => c.G > 0.5f, "where the badge stood");
+    }
+
+    [DisplayTheory]
+    [InlineData(20f, true, true)]
+    [InlineData(300f, false, true)]
+    [InlineData(300f, true, false)]
+    public void ASmallThingFarInTheFogIsNotDrawnThoughTheSameThingNearOrInClearAirIs(float distance, bool fog, bool drawn)
+    {
+        var env = rt.Runtime.Rendering.Environment;
+        env.Fog = fog;
+        env.FogStart = 30f;
+        env.FogEnd = 320f;
+        var camera = Camera(new Vector3(0, 0, -5), Vector3.Zero);
+        camera.FarClip = 1000f;
+        // Some three pixels across at 300 units, in fog that leaves a fiftieth of it showing there.
+        Draw("Pebble", Cube(), Unlit(Red), new Vector3(0, 0, distance), 5f);
+        Capture();
+        Assert.Equal(drawn ? 1 : 0, Renderer.LastFrame.MeshesDrawn);
+    }
+
+    [DisplayFact]
     public void AMeshOrModelSmallOnScreenIsDrawnFromItsLowDetailCopy()
     {
         Camera(new Vector3(0, 1, -2), new Vector3(0, 1, 0));

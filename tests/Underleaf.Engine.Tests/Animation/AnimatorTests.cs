@@ -215,4 +215,41 @@ public class AnimatorTests
         Assert.False(animator.GetBool("Go")); // the trigger was spent, the bool was not
         Assert.True(animator.GetBool("Ready"));
     }
+    [Theory]
+    [InlineData(10f, false, true)]  // near, though out of view
+    [InlineData(80f, true, true)]   // far, but in view
+    [InlineData(80f, false, false)] // far and out of view: still
+    public void AModelFarOffAndOutOfViewKeepsItsPoseButItsClipsStillRun(float distance, bool inView, bool moves)
+    {
+        using var f = new EngineFixture();
+        var camera = new GameObject("Main Camera") { Tag = EngineTags.MainCamera }.AddComponent<Camera>();
+        camera.Transform.Position = Vector3.Zero;
+        camera.Transform.LookAt(inView ? new Vector3(0f, 0f, distance) : new Vector3(0f, 0f, -distance));
+        var controller = new AnimatorController("swing").AddTrigger("Hit");
+        controller.AddState("Swing", new AnimationClip("swing", 1f, loop: true,
+            (pose, t) => pose.RotateEuler("Arm", new Vector3(0f, 0f, 90f * t))));
+        controller.AddState("Hit", new AnimationClip("hit", 0.5f).AddEvent(0.1f, "Struck"));
+        controller.GetState("Swing")!.AddTransition("Hit").WhenTrigger("Hit").WithDuration(0f);
+        var animator = Model(controller);
+        animator.Transform.Position = new Vector3(0f, 0f, distance);
+        var arm = new GameObject("Arm", animator.Transform);
+        arm.AddComponent<MeshRenderer>().Mesh = new Mesh("arm") { Vertices = [new(-0.5f, 0f, 0f), new(0.5f, 0f, 0f), new(0f, 1f, 0f)], Indices = [0, 1, 2] };
+        var heard = animator.GameObject.AddComponent<Listener>();
+        Run(f, 8);
+        var before = arm.Transform.LocalRotation;
+        Run(f, 16);
+        Assert.Equal(moves, Quaternion.Dot(before, arm.Transform.LocalRotation) < 0.9999f);
+
+        // Whether it is seen or not, its states change and its signals arrive.
+        animator.SetTrigger("Hit");
+        Run(f, 12);
+        Assert.Equal("Hit", animator.CurrentStateName);
+        Assert.Equal(1, heard.Strikes);
+    }
+
+    private sealed class Listener : Component
+    {
+        public int Strikes { get; private set; }
+        public void Struck() => Strikes++;
+    }
 }
