@@ -23,7 +23,7 @@ public static class EnemyScene
         generator.enemiesData = data.ToArray();
 
         // The whole playable meadow is enemy ground; the gate matters where a scene marks safe places outside it.
-        var area = new GameObject("EnemyArea", go.Transform);
+        var area = new GameObject("EnemyArea", go.Transform) { Layer = EnemyTemplates.EnemyAreaLayer() };
         area.Transform.Position = new Vector3(0f, 0f, 0f);
         var volume = area.AddComponent<BoxCollider>();
         volume.IsTrigger = true;

@@ -135,11 +135,20 @@ public static class EnemyTemplates
         (new Vector3(0f, -k.Height, 0.25f * k.Length), new Vector3(0f, 90f, 0f));
 
     public const string HazardZoneLayerName = "HazardZone";
+    public const string EnemyAreaLayerName = "EnemyArea";
 
     /// <summary>The layer of hazard zones: they only ever meet the creature's body.</summary>
-    public static int HazardZoneLayer()
+    public static int HazardZoneLayer() => CreatureOnlyLayer(HazardZoneLayerName);
+
+    /// <summary>
+    /// The layer of the volumes where enemies may be placed. They only ask whether the creature is inside: on any
+    /// other layer the meadow-wide volume overlaps every stone, pot and berry, and each physics step reports them all.
+    /// </summary>
+    public static int EnemyAreaLayer() => CreatureOnlyLayer(EnemyAreaLayerName);
+
+    private static int CreatureOnlyLayer(string name)
     {
-        int layer = Layers.NameToLayer(HazardZoneLayerName) is var l and >= 0 ? l : Layers.Define(HazardZoneLayerName);
+        int layer = Layers.NameToLayer(name) is var l and >= 0 ? l : Layers.Define(name);
         int player = Creatures.CreatureLayers.Player;
         for (int other = 0; other < Layers.Count; other++) Physics.IgnoreLayerCollision(layer, other, other != player);
         return layer;
