@@ -6,9 +6,8 @@ namespace Underleaf.Game;
 /// The about screen: the publisher's name as the SDK reports it, and its user agreement and privacy policy from the
 /// document server, shown as plain text.
 /// </summary>
-public sealed class AboutUI : BaseUIPanel
+public sealed class AboutUI : MenuSubPage
 {
-    public GameObject? mainPage;
     public string company = "";
     public UiText? companyName;
     public UiText? xy;
@@ -17,20 +16,6 @@ public sealed class AboutUI : BaseUIPanel
     public IDocumentServer? server;
 
     private bool loaded;
-
-    public void Open()
-    {
-        PlayButtonClickSound();
-        mainPage?.SetActive(false);
-        GameObject.SetActive(true);
-    }
-
-    public void OnBackPressed()
-    {
-        PlayButtonClickSound();
-        GameObject.SetActive(false);
-        mainPage?.SetActive(true);
-    }
 
     protected override void OnEnable()
     {

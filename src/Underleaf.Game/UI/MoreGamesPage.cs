@@ -3,29 +3,14 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>The page of the publisher's other apps: one button per list entry, made the first time it is shown.</summary>
-public sealed class MoreGamesPage : BaseUIPanel
+public sealed class MoreGamesPage : MenuSubPage
 {
-    public GameObject? mainPage;
     public UiRect? buttonsParent;
 
     /// <summary>Makes one app button under the given parent at the given position in the list.</summary>
     public Func<Transform, int, AppButton>? appButtonTemplate;
 
     public int ButtonCount => buttonsParent?.Transform.ChildCount ?? 0;
-
-    public void Open()
-    {
-        PlayButtonClickSound();
-        mainPage?.SetActive(false);
-        GameObject.SetActive(true);
-    }
-
-    public void OnBackPressed()
-    {
-        PlayButtonClickSound();
-        GameObject.SetActive(false);
-        mainPage?.SetActive(true);
-    }
 
     protected override void OnEnable()
     {

@@ -9,14 +9,13 @@ namespace Underleaf.Game;
 /// The score panel: last, best and average score, finished games and victories from the saved history, a blinking
 /// marker when the last game set the record, and the leaderboard's ranking.
 /// </summary>
-public sealed class ScoringController : BaseUIPanel
+public sealed class ScoringController : MenuSubPage
 {
     public const int playerKillScore = 200;
     public const int enemyKillScore = 100;
     public const int maxOldScores = 30;
     public const int RankingRows = 10;
 
-    public GameObject? mainPage;
     public UiText? lastScoreText;
     public UiText? bestScoreText;
     public UiText? averageScoreText;
@@ -45,20 +44,6 @@ public sealed class ScoringController : BaseUIPanel
     }
 
     protected override void OnEnable() => UpdateScores();
-
-    public void Open()
-    {
-        PlayButtonClickSound();
-        mainPage?.SetActive(false);
-        GameObject.SetActive(true);
-    }
-
-    public void OnBackPressed()
-    {
-        PlayButtonClickSound();
-        GameObject.SetActive(false);
-        mainPage?.SetActive(true);
-    }
 
     public void SetIds(string appleId)
     {
