@@ -33,12 +33,12 @@ public static class EnemyEffects
     {
         var root = new GameObject("EnemyBlast");
         root.SetActive(false);
-        Voice(root, runtime, SoundNames.EnemyBlast);
+        EffectParts.Voice(root, runtime, SoundNames.EnemyBlast, playOnAwake: true);
         var timer = root.AddComponent<DestroyObject>();
         timer.destroyCallbackDelay = SpecialEnemyTuning.BlastLifetime;
         timer.destroyDelay = SpecialEnemyTuning.BlastLifetime + 0.6f;
 
-        var flash = OneShot(new GameObject("Flash", root.Transform), random, 2, 1);
+        var flash = EffectParts.OneShot(new GameObject("Flash", root.Transform), random, 2, 1);
         flash.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         flash.Lifetime = 0.25f;
         flash.StartSpeed = 0f;
@@ -47,7 +47,7 @@ public static class EnemyEffects
         flash.StartColor = FlashCore;
         flash.EndColor = FireEdge.WithAlpha(0f);
 
-        var fire = OneShot(new GameObject("Fire", root.Transform), random, 90, 80);
+        var fire = EffectParts.OneShot(new GameObject("Fire", root.Transform), random, 90, 80);
         fire.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
         fire.Lifetime = new ParticleRange(0.4f, 0.85f);
         fire.StartSpeed = new ParticleRange(3f, 8f);
@@ -59,7 +59,7 @@ public static class EnemyEffects
         fire.GravityFactor = -0.3f;
 
         // Smoke thrown out low along the ground marks how far the blast reaches.
-        var ring = OneShot(new GameObject("Smoke", root.Transform), random, 30, 24);
+        var ring = EffectParts.OneShot(new GameObject("Smoke", root.Transform), random, 30, 24);
         ring.Transform.LocalPosition = new Vector3(0f, 0.3f, 0f);
         ring.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
         ring.Lifetime = new ParticleRange(0.7f, 1.1f);
@@ -76,14 +76,14 @@ public static class EnemyEffects
     {
         var root = new GameObject("AcidGlob");
         root.SetActive(false);
-        Voice(root, runtime, SoundNames.EnemySpit);
+        EffectParts.Voice(root, runtime, SoundNames.EnemySpit, playOnAwake: true);
         root.AddComponent<SpecialEffectMove>();
         root.AddComponent<HazardGlob>();
         var timer = root.AddComponent<DestroyObject>();
         timer.destroyDelay = SpecialEnemyTuning.GlobLifetime;
         timer.destroyCallbackDelay = SpecialEnemyTuning.GlobLifetime;
 
-        var core = Emitter(new GameObject("Core", root.Transform), random, 10, loop: true);
+        var core = EffectParts.Emitter(new GameObject("Core", root.Transform), random, 10, loop: true);
         core.EmitInWorldSpace = false;
         core.EmissionRate = 50f;
         core.Lifetime = 0.12f;
@@ -91,7 +91,7 @@ public static class EnemyEffects
         core.StartSize = new ParticleRange(0.85f, 1f);
         core.StartColor = Acid;
         core.EndColor = Acid.WithAlpha(0.6f);
-        var trail = Emitter(new GameObject("Trail", root.Transform), random, 50, loop: true);
+        var trail = EffectParts.Emitter(new GameObject("Trail", root.Transform), random, 50, loop: true);
         trail.EmissionRate = 70f;
         trail.Lifetime = new ParticleRange(0.3f, 0.6f);
         trail.StartSpeed = new ParticleRange(0.1f, 0.5f);
@@ -102,32 +102,5 @@ public static class EnemyEffects
         trail.EndColor = AcidEnd;
         trail.GravityFactor = 0.8f;
         return root;
-    }
-
-    private static ParticleEffect Emitter(GameObject go, GameRandom random, int maxParticles, bool loop)
-    {
-        var p = go.AddComponent<ParticleEffect>();
-        p.RandomSource = random;
-        p.MaxParticles = maxParticles;
-        p.Loop = loop;
-        p.PlayOnAwake = true;
-        p.EmitInWorldSpace = true;
-        return p;
-    }
-
-    private static ParticleEffect OneShot(GameObject go, GameRandom random, int maxParticles, int count)
-    {
-        var p = Emitter(go, random, maxParticles, loop: false);
-        p.Bursts.Add(new ParticleBurst(0f, count));
-        p.Duration = 0.1f;
-        return p;
-    }
-
-    private static void Voice(GameObject go, Runtime runtime, string clip)
-    {
-        var voice = go.AddComponent<AudioSource>();
-        voice.PlayOnAwake = true;
-        voice.SpatialBlend = 0f;
-        voice.Clip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(clip));
     }
 }

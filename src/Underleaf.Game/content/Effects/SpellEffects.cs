@@ -77,10 +77,10 @@ public static class SpellEffects
         box.Bounciness = 0.55f;
         box.Friction = 0.3f;
         box.Enabled = false;
-        Voice(root, runtime, look.Throw);
+        EffectParts.Voice(root, runtime, look.Throw, playOnAwake: false);
 
         var flight = new GameObject("Flight", root.Transform);
-        var trail = Emitter(flight, random, maxParticles: 90);
+        var trail = EffectParts.Emitter(flight, random, maxParticles: 90);
         trail.EmissionRate = 110f;
         trail.Lifetime = new ParticleRange(0.3f, 0.55f);
         trail.StartSpeed = new ParticleRange(0.1f, 0.6f);
@@ -91,7 +91,7 @@ public static class SpellEffects
         trail.EndColor = look.End;
         trail.GravityFactor = look.Gravity * 0.3f;
         trail.EmitRadius = 0.08f;
-        var core = Emitter(new GameObject("Core", flight.Transform), random, maxParticles: 12);
+        var core = EffectParts.Emitter(new GameObject("Core", flight.Transform), random, maxParticles: 12);
         core.EmitInWorldSpace = false;
         core.EmissionRate = 60f;
         core.Lifetime = 0.12f;
@@ -101,8 +101,8 @@ public static class SpellEffects
         core.EndColor = look.Edge;
 
         var burst = new GameObject("Burst", root.Transform);
-        Voice(burst, runtime, look.Burst);
-        var blast = OneShot(burst, random, maxParticles: 80, count: 70);
+        EffectParts.Voice(burst, runtime, look.Burst, playOnAwake: false);
+        var blast = EffectParts.OneShot(burst, random, maxParticles: 80, count: 70);
         blast.Lifetime = new ParticleRange(0.45f, 0.9f);
         blast.StartSpeed = new ParticleRange(2.5f, 7.5f);
         blast.SpreadAngle = 180f;
@@ -111,7 +111,7 @@ public static class SpellEffects
         blast.StartColor = look.Edge;
         blast.EndColor = look.End;
         blast.GravityFactor = look.Gravity;
-        var flash = OneShot(new GameObject("Flash", burst.Transform), random, maxParticles: 2, count: 1);
+        var flash = EffectParts.OneShot(new GameObject("Flash", burst.Transform), random, maxParticles: 2, count: 1);
         flash.Lifetime = 0.3f;
         flash.StartSpeed = 0f;
         flash.StartSize = 4.5f;
@@ -130,9 +130,9 @@ public static class SpellEffects
     {
         var root = new GameObject(name) { Layer = layer };
         root.SetActive(false);
-        Voice(root, runtime, sound);
+        EffectParts.Voice(root, runtime, sound, playOnAwake: false);
         var look = new GameObject("Look", root.Transform);
-        var trail = Emitter(look, random, maxParticles: 90);
+        var trail = EffectParts.Emitter(look, random, maxParticles: 90);
         trail.EmissionRate = 140f;
         trail.Lifetime = new ParticleRange(0.25f, 0.5f);
         trail.Direction = -Vector3.UnitZ;
@@ -143,7 +143,7 @@ public static class SpellEffects
         trail.StartColor = core.WithAlpha(0.9f);
         trail.EndColor = end;
         trail.EmitRadius = 0.1f;
-        var head = Emitter(new GameObject("Head", look.Transform), random, maxParticles: 10);
+        var head = EffectParts.Emitter(new GameObject("Head", look.Transform), random, maxParticles: 10);
         head.EmitInWorldSpace = false;
         head.EmissionRate = 50f;
         head.Lifetime = 0.12f;
@@ -161,8 +161,8 @@ public static class SpellEffects
     {
         var root = new GameObject(name);
         root.SetActive(false);
-        Voice(root, runtime, SoundNames.StreamImpact);
-        var splash = OneShot(root, random, maxParticles: 40, count: 32);
+        EffectParts.Voice(root, runtime, SoundNames.StreamImpact, playOnAwake: false);
+        var splash = EffectParts.OneShot(root, random, maxParticles: 40, count: 32);
         splash.Lifetime = new ParticleRange(0.3f, 0.65f);
         splash.StartSpeed = new ParticleRange(1.5f, 4.5f);
         splash.SpreadAngle = 180f;
@@ -191,7 +191,7 @@ public static class SpellEffects
     private static GameObject Launch(Transform parent, string name, Color core, Color end, GameRandom random)
     {
         var go = new GameObject(name, parent);
-        var p = OneShot(go, random, maxParticles: 30, count: 24);
+        var p = EffectParts.OneShot(go, random, maxParticles: 30, count: 24);
         p.Direction = -Vector3.UnitZ;
         p.SpreadAngle = 30f;
         p.Lifetime = new ParticleRange(0.2f, 0.4f);
@@ -206,7 +206,7 @@ public static class SpellEffects
     private static GameObject Smoke(Transform parent, GameRandom random)
     {
         var go = new GameObject("Smoke", parent);
-        var p = Emitter(go, random, maxParticles: 30);
+        var p = EffectParts.Emitter(go, random, maxParticles: 30);
         p.EmissionRate = 12f;
         p.Lifetime = new ParticleRange(0.8f, 1.4f);
         p.StartSpeed = new ParticleRange(0.3f, 0.8f);
@@ -222,12 +222,12 @@ public static class SpellEffects
     private static GameObject LightningRing(Runtime runtime, Transform parent, GameRandom random)
     {
         var go = new GameObject("Lightning", parent);
-        Voice(go, runtime, SoundNames.Lightning);
+        EffectParts.Voice(go, runtime, SoundNames.Lightning, playOnAwake: false);
         for (int i = 0; i < RingSparkEmitters; i++)
         {
             float a = i * MathF.Tau / RingSparkEmitters;
             var outward = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
-            var edge = Emitter(new GameObject("Edge" + i, go.Transform), random, maxParticles: 16);
+            var edge = EffectParts.Emitter(new GameObject("Edge" + i, go.Transform), random, maxParticles: 16);
             edge.Transform.LocalPosition = outward * RingRadius;
             edge.EmissionRate = 70f;
             edge.Lifetime = new ParticleRange(0.05f, 0.16f);
@@ -238,7 +238,7 @@ public static class SpellEffects
             edge.StartColor = Bolt;
             edge.EndColor = BoltEnd;
             if (i % 2 != 0) continue;
-            var bolt = Emitter(new GameObject("Bolt" + i, go.Transform), random, maxParticles: 24);
+            var bolt = EffectParts.Emitter(new GameObject("Bolt" + i, go.Transform), random, maxParticles: 24);
             bolt.Direction = outward;
             bolt.SpreadAngle = 4f;
             bolt.EmissionRate = 70f;
@@ -248,7 +248,7 @@ public static class SpellEffects
             bolt.StartColor = Bolt;
             bolt.EndColor = BoltEnd.WithAlpha(0.4f);
         }
-        var flash = Emitter(new GameObject("Flash", go.Transform), random, maxParticles: 4);
+        var flash = EffectParts.Emitter(new GameObject("Flash", go.Transform), random, maxParticles: 4);
         flash.EmissionRate = 6f;
         flash.Lifetime = new ParticleRange(0.1f, 0.25f);
         flash.StartSpeed = 0f;
@@ -263,7 +263,7 @@ public static class SpellEffects
     {
         var go = new GameObject("InvincibleShimmer", parent);
         go.Transform.LocalPosition = new Vector3(0f, 0.15f, 0f);
-        var p = Emitter(go, random, maxParticles: 90);
+        var p = EffectParts.Emitter(go, random, maxParticles: 90);
         p.EmissionRate = 80f;
         p.EmitRadius = 0.45f;
         p.Lifetime = new ParticleRange(0.5f, 0.9f);
@@ -281,7 +281,7 @@ public static class SpellEffects
     {
         var go = new GameObject("HealingGlow", parent);
         go.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        var rise = Emitter(go, random, maxParticles: 80, loop: false);
+        var rise = EffectParts.Emitter(go, random, maxParticles: 80, loop: false);
         rise.PlayOnAwake = true;
         rise.Duration = 1.2f;
         rise.EmissionRate = 55f;
@@ -292,7 +292,7 @@ public static class SpellEffects
         rise.StartSize = new ParticleRange(0.08f, 0.16f);
         rise.StartColor = Heal;
         rise.EndColor = HealEnd;
-        var halo = OneShot(new GameObject("Halo", go.Transform), random, maxParticles: 4, count: 1);
+        var halo = EffectParts.OneShot(new GameObject("Halo", go.Transform), random, maxParticles: 4, count: 1);
         halo.Lifetime = 0.7f;
         halo.StartSpeed = 0f;
         halo.StartSize = 1.6f;
@@ -301,33 +301,5 @@ public static class SpellEffects
         halo.EndColor = HealEnd;
         go.SetActive(false);
         return go;
-    }
-
-    private static ParticleEffect Emitter(GameObject go, GameRandom random, int maxParticles, bool loop = true)
-    {
-        var p = go.AddComponent<ParticleEffect>();
-        p.RandomSource = random;
-        p.MaxParticles = maxParticles;
-        p.Loop = loop;
-        p.PlayOnAwake = true;
-        p.EmitInWorldSpace = true;
-        return p;
-    }
-
-    /// <summary>An emitter that throws <paramref name="count"/> particles at once when it wakes, and no more.</summary>
-    private static ParticleEffect OneShot(GameObject go, GameRandom random, int maxParticles, int count)
-    {
-        var p = Emitter(go, random, maxParticles, loop: false);
-        p.Bursts.Add(new ParticleBurst(0f, count));
-        p.Duration = 0.1f;
-        return p;
-    }
-
-    private static void Voice(GameObject go, Runtime runtime, string clip)
-    {
-        var voice = go.AddComponent<AudioSource>();
-        voice.PlayOnAwake = false;
-        voice.SpatialBlend = 0f;
-        voice.Clip = runtime.Resources.Load<AudioClip>(SoundNames.PathOf(clip));
     }
 }
