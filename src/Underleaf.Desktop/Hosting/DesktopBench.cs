@@ -72,6 +72,7 @@ public static class DesktopBench
         }
 
         RaylibLogSilence();
+        GlThreading.Request();
         Raylib.InitWindow(commandLine.Width, commandLine.Height, DesktopHost.WindowTitle + " bench");
         if (!Raylib.IsWindowReady())
         {
