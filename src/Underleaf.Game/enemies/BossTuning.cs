@@ -33,8 +33,8 @@ public static class BossTuning
 
     // Invasions: a wave of invaders of one kind marches on the creature; the period is drawn once per game like
     // the ambush's, from longer lengths, so the two rarely land together.
-    public const float InvasionShortestMinutes = 3f;
-    public const float InvasionLongestMinutes = 6f;
+    public const float InvasionShortestMinutes = 2f;
+    public const float InvasionLongestMinutes = 5f;
     public const int InvadersLeast = 3;
     public const int InvadersMost = 5;
     /// <summary>How long invaders fight before they turn back; half that later the stragglers are gone.</summary>

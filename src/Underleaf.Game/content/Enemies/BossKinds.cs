@@ -57,11 +57,11 @@ public static class BossKinds
     public static readonly BossKind GiantPhrynus = new(new EnemyKind
     {
         Name = "GiantPhrynus", Shape = "Spider", MaxHealth = 2400, RewardValue = 4000, DamageValue = 90, Speed = 420,
-        Length = 8.4f, Height = 2.3f, LegPairs = 4, LegReach = 5.8f, AttackLength = 1.2f, GaitRate = 0.6f,
+        Length = 8.4f, Height = 2.5f, LegPairs = 4, LegReach = 5.8f, AttackLength = 1.2f, GaitRate = 0.6f,
         Shell = new Color(0.42f, 0.36f, 0.3f), Belly = new Color(0.2f, 0.16f, 0.13f), Limb = new Color(0.3f, 0.24f, 0.2f),
         Accent = new Color(0.2f, 0.85f, 0.75f), CrySound = "Spider-Hiss",
     }, BossTexts.GiantPhrynus, BossRole.Giant, Constants.EnemyBossType.kBossNone, Constants.BossCategory.kBossNormal, 0,
-        SpikeCount: 6, SpikeLength: 0.1f, Spike: new Color(0.25f, 0.9f, 0.8f)) { GiantType = BossType.kPhrynus };
+        SpikeCount: 7, SpikeLength: 0.12f, Spike: new Color(0.25f, 0.9f, 0.8f)) { GiantType = BossType.kPhrynus };
 
     public static readonly BossKind GiantMonster = new(new EnemyKind
     {

@@ -138,12 +138,11 @@ public static class BossScene
     {
         if (Resources.Instantiate(EnemyTemplates.PathOf(kind)) is not { } go) return null;
         var enemy = go.GetComponent<Enemy>()!;
+        // A scene enemy that the creature's nearness does not wake: only its nest's trigger does.
         enemy.isColliderTriggerEnemy = true;
-        enemy.canColliderTriggerEnemyBeAttacked = true;
+        enemy.canColliderTriggerEnemyBeAttacked = false;
         go.Transform.SetParent(nest);
         Stand(go, world, at);
-        // Nest enemies hold still until their trigger wakes them.
-        if (enemy.Body is { } body) body.IsKinematic = true;
         return enemy;
     }
 

@@ -13,8 +13,8 @@ public static class LairModels
 {
     public const float NestRadius = 3.2f;
 
-    private static readonly Color Earth = new(0.42f, 0.3f, 0.2f);
-    private static readonly Color EarthDark = new(0.25f, 0.17f, 0.11f);
+    private static readonly Color Earth = new(0.36f, 0.24f, 0.15f);
+    private static readonly Color EarthDark = new(0.2f, 0.13f, 0.08f);
     private static readonly Color Hole = new(0.05f, 0.03f, 0.02f);
     private static readonly Color Pebble = new(0.55f, 0.52f, 0.46f);
     private static readonly Color Bone = new(0.86f, 0.82f, 0.7f);
@@ -39,12 +39,12 @@ public static class LairModels
     private static Mesh BuildNest(float detail)
     {
         var b = new MeshBuilder { Detail = detail };
-        // Sunk a little so its foot meets rolling ground; the mouth faces +Z.
-        b.AddFrustum(new Vector3(0f, -0.3f, 0f), NestRadius, NestRadius * 0.45f, 1.5f, EarthDark, Earth, 10);
-        b.AddEllipsoid(new Vector3(0f, 1.1f, 0f), new Vector3(NestRadius * 0.48f, 0.55f, NestRadius * 0.48f), Earth, EarthDark, 5, 10);
-        b.AddDisc(new Vector3(0f, 1.62f, 0f), 0.55f, Hole, EarthDark, 8);
-        b.Transform = Matrix4x4.CreateRotationX(-1.1f) * Matrix4x4.CreateTranslation(0f, 0.45f, NestRadius * 0.78f);
-        b.AddDisc(Vector3.Zero, 0.7f, Hole, EarthDark, 8);
+        // Sunk a little so its foot meets rolling ground; the side mouth faces -Z, where the creature comes from.
+        b.AddFrustum(new Vector3(0f, -0.3f, 0f), NestRadius, NestRadius * 0.4f, 2.4f, EarthDark, Earth, 10);
+        b.AddEllipsoid(new Vector3(0f, 2.05f, 0f), new Vector3(NestRadius * 0.42f, 0.5f, NestRadius * 0.42f), Earth, EarthDark, 5, 10);
+        b.AddDisc(new Vector3(0f, 2.56f, 0f), 0.5f, Hole, EarthDark, 8);
+        b.Transform = Matrix4x4.CreateRotationX(-1.15f) * Matrix4x4.CreateTranslation(0f, 0.7f, -NestRadius * 0.8f);
+        b.AddDisc(Vector3.Zero, 0.8f, Hole, EarthDark, 8);
         b.Transform = Matrix4x4.Identity;
         for (int i = 0; i < 7; i++)
         {
