@@ -90,6 +90,19 @@ public static class BossBench
     /// <summary>A development aid: the named giant boss stands ahead of the creature; answers 1 when it did.</summary>
     public static int ShowGiant(string kindName) => BringGiant(kindName) is null ? 0 : 1;
 
+    /// <summary>A development aid: every giant boss standing in the world is struck down at once; answers how many fell.</summary>
+    public static int DefeatGiants()
+    {
+        int n = 0;
+        foreach (var giant in Objects.FindObjectsOfType<GiantBossKill>())
+        {
+            if (giant.GetComponent<Enemy>() is not { IsAlive: true } enemy || enemy.State is Constants.EnemyState.kEnemyDead or Constants.EnemyState.kEnemyEaten) continue;
+            enemy.ApplyDamage(enemy.maxHealth, -1);
+            if (enemy.State == Constants.EnemyState.kEnemyDead) n++;
+        }
+        return n;
+    }
+
     /// <summary>A development aid: one invasion now; answers how many invaders landed.</summary>
     public static int InvadeNow() => GameController.SharedController()?.invasionController?.CreateInvasion() ?? 0;
 
