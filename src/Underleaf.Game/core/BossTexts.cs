@@ -15,4 +15,13 @@ public static class BossTexts
     public const string ClanTask = "蜈蚣部落领地已收复";
     public const string SuperTask = "甲虫王座已攻占";
     public const string MeadowStonesTask = "四块金叶石都已找到";
+
+    public const string GiantPhrynus = "巨型无鞭蝎";
+    public const string GiantMonster = "巨型怪兽甲虫";
+    /// <summary>Shown when a giant boss falls for the first time: its name, then this.</summary>
+    public const string GiantBossDownSuffix = "已被击败!";
+
+    public const string Invasion = "敌人入侵!";
+    public const string FlyingInvasion = "飞行敌人入侵!";
+    public const string InvasionRepelled = "入侵已被击退!";
 }

@@ -27,6 +27,9 @@ public static class PrefKeys
     public const string MapPressCount = "MapPressCount";
     public const string OfflineGameStart = "OfflineGameStart";
 
+    /// <summary>A giant boss's kill, in the plain store: this prefix followed by the <see cref="BossType"/> name; 1212 when killed.</summary>
+    public const string OfflineBossItemPrefix = "offlineBossItemKey";
+
     // Videos watched towards each points pack of the points page; a pack pays when its last video is watched.
     public const string VideoPack80000 = "sp4";
     public const string VideoPack200000 = "sp5";

@@ -27,4 +27,22 @@ public static class BossTuning
 
     /// <summary>A repeating period that comes out 0 or below runs this often instead.</summary>
     public const float MinimumRepeatSeconds = 0.5f;
+
+    /// <summary>Blink steps of the notice a giant boss's first fall shows.</summary>
+    public const int GiantDownNoticeSteps = 16;
+
+    // Invasions: a wave of invaders of one kind marches on the creature; the period is drawn once per game like
+    // the ambush's, from longer lengths, so the two rarely land together.
+    public const float InvasionShortestMinutes = 2f;
+    public const float InvasionLongestMinutes = 5f;
+    public const int InvadersLeast = 3;
+    public const int InvadersMost = 5;
+    /// <summary>How long invaders fight before they turn back; half that later the stragglers are gone.</summary>
+    public const float InvaderStaySeconds = 45f;
+    /// <summary>How far ahead of the creature the wave lands, as a multiple of the spawner's placement distance.</summary>
+    public const float InvasionDistanceFactor = 2.5f;
+    /// <summary>The spread of the wave's arc across the creature's view, in radians.</summary>
+    public const float InvasionArc = 1.2f;
+    /// <summary>Blink steps of the invasion notices.</summary>
+    public const int InvasionNoticeSteps = 14;
 }

@@ -228,6 +228,11 @@ public sealed partial class Enemy
     public void Drop()
     {
         Transform.SetParent(null);
+        if (GetComponent<EnemyNormalTransform>() is { } rest)
+        {
+            rest.SetNormalPosition(null);
+            if (myRigidbody is not null) myRigidbody.Rotation = Transform.Rotation;
+        }
         foreach (var c in GetComponents<Collider>()) c.Enabled = true;
         if (myRigidbody is not null) myRigidbody.IsKinematic = false;
     }

@@ -4,12 +4,17 @@ namespace Underleaf.Game.Content.Enemies;
 
 /// <summary>How a boss is built and who it is: its kind (a common outline, much bigger, in meaner colours) and its role.</summary>
 public sealed record BossKind(EnemyKind Kind, string DisplayName, BossRole Role, Constants.EnemyBossType BossType,
-    Constants.BossCategory Category, int ClanNumber, int SpikeCount, float SpikeLength, Color Spike);
+    Constants.BossCategory Category, int ClanNumber, int SpikeCount, float SpikeLength, Color Spike)
+{
+    /// <summary>Which giant boss this is, for <see cref="BossRole.Giant"/>.</summary>
+    public BossType GiantType { get; init; }
+}
 
 public enum BossRole
 {
     Boss,
     ClanBoss,
+    Giant,
 }
 
 /// <summary>
@@ -47,6 +52,30 @@ public static class BossKinds
         SpikeCount: 7, SpikeLength: 0.05f, Spike: new Color(0.95f, 0.45f, 0.05f));
 
     public static IReadOnlyList<BossKind> All { get; } = new[] { SpiderBoss, RhinoSuperBoss, CentipedeClanBoss };
+
+    // The giants: the boss outlines again, twice the size, in the colours of things that live under stones.
+    public static readonly BossKind GiantPhrynus = new(new EnemyKind
+    {
+        Name = "GiantPhrynus", Shape = "Spider", MaxHealth = 2400, RewardValue = 4000, DamageValue = 90, Speed = 420,
+        Length = 8.4f, Height = 2.5f, LegPairs = 4, LegReach = 5.8f, AttackLength = 1.2f, GaitRate = 0.6f,
+        Shell = new Color(0.42f, 0.36f, 0.3f), Belly = new Color(0.2f, 0.16f, 0.13f), Limb = new Color(0.3f, 0.24f, 0.2f),
+        Accent = new Color(0.2f, 0.85f, 0.75f), CrySound = "Spider-Hiss",
+    }, BossTexts.GiantPhrynus, BossRole.Giant, Constants.EnemyBossType.kBossNone, Constants.BossCategory.kBossNormal, 0,
+        SpikeCount: 7, SpikeLength: 0.12f, Spike: new Color(0.25f, 0.9f, 0.8f)) { GiantType = BossType.kPhrynus };
+
+    public static readonly BossKind GiantMonster = new(new EnemyKind
+    {
+        Name = "GiantMonster", Shape = "Beetle", MaxHealth = 3000, RewardValue = 5000, DamageValue = 100, Speed = 380,
+        Length = 9f, Height = 2.6f, LegPairs = 3, LegReach = 3.6f, AttackLength = 1.3f, GaitRate = 0.5f,
+        Shell = new Color(0.2f, 0.32f, 0.12f), Belly = new Color(0.09f, 0.12f, 0.05f), Limb = new Color(0.12f, 0.14f, 0.07f),
+        Accent = new Color(0.95f, 0.9f, 0.2f), CrySound = "Beetle-Click",
+    }, BossTexts.GiantMonster, BossRole.Giant, Constants.EnemyBossType.kBossNone, Constants.BossCategory.kBossNormal, 0,
+        SpikeCount: 7, SpikeLength: 0.09f, Spike: new Color(0.9f, 0.85f, 0.7f)) { GiantType = BossType.kMonster };
+
+    public static IReadOnlyList<BossKind> Giants { get; } = new[] { GiantPhrynus, GiantMonster };
+
+    /// <summary>Every boss template the scene registers.</summary>
+    public static IEnumerable<BossKind> Everyone => All.Concat(Giants);
 
     /// <summary>The clan boss's escort: common centipedes of its clan.</summary>
     public static EnemyKind ClanEscort => EnemyTuning.Centipede;

@@ -6,7 +6,8 @@ namespace Underleaf.Game.Content.Enemies;
 
 /// <summary>
 /// The game scene's bosses: each boss in its group out in the meadow with the quest marker its death opens, the
-/// centipede clan with its chief, the four stones of the meadow quest, and the ambush controller.
+/// centipede clan with its chief, the four stones of the meadow quest, the giant bosses in their lairs, the enemy
+/// nests, and the ambush controller.
 /// </summary>
 public static class BossScene
 {
@@ -18,6 +19,12 @@ public static class BossScene
     public const int MeadowStonesTask = 4;
     public const int MeadowStonesCount = 4;
     public const int BossTaskReward = 1000;
+    public const string NestPrefix = "EnemyNest";
+    public const int NestCount = 2;
+    public const int NestSmallCount = 3;
+    /// <summary>The nest's outer trigger wakes its small enemies, the inner one at the mound its big one.</summary>
+    public const float NestOuterRadius = 12f;
+    public const float NestInnerRadius = 5f;
 
     private static readonly string[] bossTaskTexts = { BossTexts.NestTask, BossTexts.SuperTask, BossTexts.ClanTask };
 
@@ -26,7 +33,7 @@ public static class BossScene
         string tag = world.Options.TerrainTag;
         BossTemplates.Register(runtime, tag);
         var root = new GameObject(RootName);
-        var sites = PickSites(world, BossKinds.All.Count + MeadowStonesCount);
+        var sites = PickSites(world, BossKinds.All.Count + MeadowStonesCount + BossKinds.Giants.Count + NestCount);
 
         for (int i = 0; i < BossKinds.All.Count; i++)
         {
@@ -41,6 +48,10 @@ public static class BossScene
             var stone = PlaceTask(root.Transform, world, sites[BossKinds.All.Count + n - 1], MeadowStonePrefix + n, MeadowStonesTask, n, BossTexts.MeadowStonesTask);
             stone.hideMarkerOnCompletion = true;
         }
+
+        int next = BossKinds.All.Count + MeadowStonesCount;
+        foreach (var giant in BossKinds.Giants) PlaceGiantLair(root.Transform, world, giant, sites[next++]);
+        for (int n = 1; n <= NestCount; n++) PlaceNest(root.Transform, world, NestPrefix + n, sites[next++]);
 
         var ambush = new GameObject("AmbushController", root.Transform).AddComponent<AmbushController>();
         ambush.ambushEnemyTemplates = EnemyTemplates.LandKinds.ToArray();
@@ -76,6 +87,79 @@ public static class BossScene
                 Stand(escort, world, site + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (boss.Kind.Length * 0.9f));
             }
         }
+    }
+
+    /// <summary>The invasion controller, sending waves of the meadow's land kinds.</summary>
+    public static InvasionController BuildInvasion()
+    {
+        var parent = GameObject.Find(RootName)?.Transform;
+        var invasion = new GameObject("InvasionController", parent).AddComponent<InvasionController>();
+        invasion.invaderTemplates = EnemyTemplates.LandKinds.ToArray();
+        return invasion;
+    }
+
+    /// <summary>A giant boss in its lair, with the trophy that stands there once it has been beaten.</summary>
+    private static void PlaceGiantLair(Transform root, MeadowWorld world, BossKind giant, Vector2 site)
+    {
+        var lair = new GameObject(giant.Kind.Name + "Lair", root);
+        lair.Transform.Position = world.Terrain.Ground(site);
+        var trophy = LairModels.Trophy(lair.Transform, "Trophy");
+        trophy.Transform.Position = world.Terrain.Ground(site + new Vector2(giant.Kind.Length, 0f)) - new Vector3(0f, 0.15f, 0f);
+        var item = lair.AddComponent<OfflineBossItem>();
+        item.bossType = giant.GiantType;
+        item.lockObj = trophy;
+        item.Refresh();
+        if (Resources.Instantiate(BossTemplates.PathOf(giant)) is not { } go) return;
+        go.Transform.SetParent(lair.Transform);
+        Stand(go, world, site);
+        if (go.GetComponent<GiantBossKill>() is { } role) role.unlocks = new[] { item };
+    }
+
+    /// <summary>A mound with its small enemies around it and its big one at the mouth, waking as the creature comes in.</summary>
+    private static void PlaceNest(Transform root, MeadowWorld world, string name, Vector2 site)
+    {
+        var nestObject = new GameObject(name, root);
+        nestObject.Transform.Position = world.Terrain.Ground(site);
+        LairModels.Nest(nestObject.Transform, "Mound").Transform.LocalPosition = Vector3.Zero;
+        var nest = nestObject.AddComponent<EnemyCreatorPlace>();
+        var small = new List<Enemy>();
+        for (int i = 0; i < NestSmallCount; i++)
+        {
+            float a = i * MathF.Tau / NestSmallCount + 0.5f;
+            if (NestEnemy(nestObject.Transform, world, EnemyTuning.Spider, site + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 6f) is { } e) small.Add(e);
+        }
+        nest.smallEnemies = small.ToArray();
+        nest.bigEnemy = NestEnemy(nestObject.Transform, world, EnemyTuning.Beetle, site + new Vector2(0f, LairModels.NestRadius + 2f));
+        AddNestTrigger(nestObject.Transform, nest, "OuterTrigger", NestOuterRadius, EnemyTriggerType.kEnemyTriggerSmall);
+        AddNestTrigger(nestObject.Transform, nest, "InnerTrigger", NestInnerRadius, EnemyTriggerType.kEnemyTriggerBig);
+    }
+
+    private static Enemy? NestEnemy(Transform nest, MeadowWorld world, EnemyKind kind, Vector2 at)
+    {
+        if (Resources.Instantiate(EnemyTemplates.PathOf(kind)) is not { } go) return null;
+        var enemy = go.GetComponent<Enemy>()!;
+        // A scene enemy that the creature's nearness does not wake: only its nest's trigger does.
+        enemy.isColliderTriggerEnemy = true;
+        enemy.canColliderTriggerEnemyBeAttacked = false;
+        go.Transform.SetParent(nest);
+        Stand(go, world, at);
+        return enemy;
+    }
+
+    private static void AddNestTrigger(Transform nest, EnemyCreatorPlace owner, string name, float radius, EnemyTriggerType type)
+    {
+        // Its own still body on the layer that meets only the creature: nothing else is told it touched it.
+        var go = new GameObject(name, nest) { Layer = EnemyTemplates.HazardZoneLayer() };
+        go.Transform.LocalPosition = Vector3.Zero;
+        var body = go.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = radius;
+        var trigger = go.AddComponent<EnemyTrigger>();
+        trigger.nest = owner;
+        trigger.type = type;
     }
 
     /// <summary>Set a little above the ground; the enemy's own start drops it onto it.</summary>

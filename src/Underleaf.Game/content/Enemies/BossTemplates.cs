@@ -11,7 +11,7 @@ public static class BossTemplates
 
     public static void Register(Runtime runtime, string terrainTag)
     {
-        foreach (var boss in BossKinds.All)
+        foreach (var boss in BossKinds.Everyone)
         {
             var b = boss;
             runtime.Resources.RegisterPrefab(PathOf(b), () => Create(b, terrainTag));
@@ -30,6 +30,12 @@ public static class BossTemplates
             var role = root.AddComponent<EnemyBoss>();
             role.bossType = boss.BossType;
             role.bossCategory = boss.Category;
+            role.displayName = boss.DisplayName;
+        }
+        else if (boss.Role == BossRole.Giant)
+        {
+            var role = root.AddComponent<GiantBossKill>();
+            role.bossType = boss.GiantType;
             role.displayName = boss.DisplayName;
         }
         else

@@ -91,6 +91,8 @@ public static class EnemyTemplates
         root.AddComponent<PhysicalIdleMovement>();
         var pose = root.AddComponent<EnemyEatTransform>();
         (pose.eatPosition, pose.eatRotation) = CarriedPose(k);
+        // Put down, a body lies as it stood: level, on its own heading.
+        root.AddComponent<EnemyNormalTransform>();
         enemy.ragdollSwitcher = new GameObject(Creatures.CreatureTemplate.RagdollName, model.Transform).AddComponent<RagdollSwitcher>();
         enemy.enableRagdoll = true;
         AddSpecial(root, k);

@@ -75,6 +75,7 @@ public static class GamePlayScene
         ItemTemplates.Register(runtime);
         gc.magicItemsParent = world.PlaceItems();
         gc.amubshController = BossScene.Build(runtime, world);
+        gc.invasionController = BossScene.BuildInvasion();
         gc.onInitPlayer.Subscribe(online =>
         {
             if (gc.player is not { IsAlive: true } creature) return;

@@ -20,11 +20,11 @@ public sealed class BossModelTests : IDisposable
     public static TheoryData<string> Bosses()
     {
         var data = new TheoryData<string>();
-        foreach (var b in BossKinds.All) data.Add(b.Kind.Name);
+        foreach (var b in BossKinds.Everyone) data.Add(b.Kind.Name);
         return data;
     }
 
-    private static BossKind Named(string name) => BossKinds.All.Single(b => b.Kind.Name == name);
+    private static BossKind Named(string name) => BossKinds.Everyone.Single(b => b.Kind.Name == name);
 
     /// <summary>The boss's model alone: the template's health bar and ground shadow are not part of its look.</summary>
     private static GameObject Build(string name) => BossTemplates.Create(Named(name)).Transform.Find(EnemyModels.ModelName)!.GameObject;
