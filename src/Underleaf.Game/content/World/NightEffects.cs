@@ -10,7 +10,7 @@ namespace Underleaf.Game.Content.World;
 public static class NightEffects
 {
     public const string Name = "NightGlow";
-    public const int FireflyCount = 40;
+    public const int FireflyCount = 56;
     private const float FireflyLife = 4f;
 
     private static readonly Color FireflyColor = new(0.85f, 1f, 0.45f, 1f);
@@ -22,7 +22,8 @@ public static class NightEffects
         var holder = new GameObject(Name, creature.Transform);
         var glow = holder.AddComponent<NightGlow>();
         var go = new GameObject("Fireflies", holder.Transform);
-        go.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        // A little ahead of the creature, where the follow camera looks, and up off the ground.
+        go.Transform.LocalPosition = new Vector3(0f, 2f, 2.5f);
         var p = go.AddComponent<ParticleEffect>();
         p.RandomSource = new GameRandom(runtime.Options.Seed ^ 0x0F1E);
         p.Loop = true;
@@ -33,7 +34,7 @@ public static class NightEffects
         p.Lifetime = new ParticleRange(FireflyLife * 0.75f, FireflyLife * 1.25f);
         p.StartSpeed = new ParticleRange(0.15f, 0.45f);
         p.SpreadAngle = 180f;
-        p.EmitRadius = 7f;
+        p.EmitRadius = 6.5f;
         p.GravityFactor = -0.004f;
         p.StartSize = new ParticleRange(0.14f, 0.24f);
         p.SizeOverLifeStart = 1.3f;
@@ -46,4 +47,30 @@ public static class NightEffects
         glow.glowEmission = MushroomGlow;
         return glow;
     }
+
+    /// <summary>
+    /// A development aid for screenshots: the creature stands a few steps from the nearest cluster of mushrooms, with
+    /// the cluster ahead of the camera. False when there is no creature or no mushrooms.
+    /// </summary>
+    public static bool StandByMushrooms()
+    {
+        if (GameController.SharedController()?.player is not { IsAlive: true } player) return false;
+        if (Runtime.Current.Objects.FindByName("Mushrooms") is not { } mushrooms) return false;
+        var here = player.Transform.Position;
+        Transform? nearest = null;
+        foreach (var cluster in mushrooms.Transform.Children)
+        {
+            if (!cluster.GameObject.Name.StartsWith("Mushrooms", StringComparison.Ordinal)) continue;
+            if (nearest is null || Vector3.DistanceSquared(cluster.Position, here) < Vector3.DistanceSquared(nearest.Position, here)) nearest = cluster;
+        }
+        if (nearest is null) return false;
+        var away = -(Camera.Main?.Transform.Forward ?? Vector3.UnitZ);
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
+        var stand = nearest.Position + away * StandOffMushrooms;
+        player.PlaceOnGround(stand.X, stand.Z);
+        return true;
+    }
+
+    private const float StandOffMushrooms = 14f;
 }
