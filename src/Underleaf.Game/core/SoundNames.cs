@@ -121,6 +121,7 @@ public static class SoundNames
     // Weather.
     public const string RainLoop = "Rain-Loop";
     public const string Thunder = "Thunder";
+    public const string ElectricCrackle = "Electric-Crackle";
 
     /// <summary>The resource path of a clip name ("Sounds/" + name).</summary>
     public static string PathOf(string name) => Folder + "/" + name;

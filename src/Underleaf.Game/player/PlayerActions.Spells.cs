@@ -10,6 +10,8 @@ namespace Underleaf.Game;
 public sealed partial class PlayerActions
 {
     public readonly GameEvent<Collider[], int> onApplyThunderEffect = new();
+    /// <summary>Raised as the lightning leaves the creature, for the effects that travel with it.</summary>
+    public readonly GameEvent<ZnPlayer> onThunderReleased = new();
     public readonly GameEvent<Collider[], int> onApplyFrostBallEffect = new();
     public readonly GameEvent<Collider, int> onApplyPlasmaMagicEffect = new();
     public readonly GameEvent<Collider, int> onApplyPoisonMagicEffect = new();
@@ -142,6 +144,7 @@ public sealed partial class PlayerActions
         p.Model?.onThrow.Unsubscribe(applyThunder);
         var face = p.faceTransform?.Position ?? p.Transform.Position;
         Effects?.ShowLightning(face, SpellTuning.LightningShowSeconds);
+        onThunderReleased.Raise(p);
         var centre = p.MainCollider?.Bounds.Center ?? p.Transform.Position;
         struck.Clear();
         Physics.OverlapSphereNonAlloc(centre, SpellTuning.AreaRadiusFactor * p.attackRadius, struck, p.onlineEnemyLayer, includeTriggers: true);

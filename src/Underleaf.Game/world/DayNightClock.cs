@@ -23,6 +23,9 @@ public sealed partial class DayNightClock : Component
     public float dayTime = DayNightTuning.DayTimeMinutes;
     public float nightTime = DayNightTuning.NightTimeMinutes;
     public float initialHour = DayNightTuning.InitialHour;
+    /// <summary>Remaps the clock's advances when <see cref="useTimeCurve"/> is set; linear unless the scene gives one.</summary>
+    public TimeCurve timeCurve = TimeCurve.Linear();
+    public bool useTimeCurve;
     public readonly List<Light> playerLights = new();
     public Light? extraIntensityLight;
     /// <summary>The current skin's extra light, read once at the start of the scene.</summary>
@@ -85,10 +88,14 @@ public sealed partial class DayNightClock : Component
         AddHours(Runtime.Time.FixedDeltaTime * (DayNightTuning.HoursPerPhase * 60f / dayLength) / DayNightTuning.SecondsPerHour, true);
     }
 
-    /// <summary>Moves the clock on, raising the hour notice for each whole hour it passes.</summary>
+    /// <summary>
+    /// Moves the clock on, through the time curve when it is in use and <paramref name="adjust"/> asks for it,
+    /// raising the hour notice for each whole hour it passes.
+    /// </summary>
     public void AddHours(float hours, bool adjust)
     {
-        _ = adjust;
+        if (!float.IsFinite(hours) || hours == 0f) return;
+        if (adjust && useTimeCurve) hours = timeCurve.Advance(Hour, hours);
         if (!float.IsFinite(hours) || hours == 0f) return;
         float before = Hour + Day * 24f;
         float after = before + hours;

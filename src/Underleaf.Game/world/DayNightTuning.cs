@@ -68,4 +68,9 @@ public static class DayNightTuning
     public const float OvercastFogClosing = 0.35f;
     public const float RainOvercast = 1f;
     public const float SnowOvercast = 0.7f;
+
+    // The night's own glow: fireflies come out once the sky is this dark, and the glow is redone each time the
+    // darkness moves by this step.
+    public const float FirefliesFrom = 0.05f;
+    public const float GlowStep = 0.01f;
 }

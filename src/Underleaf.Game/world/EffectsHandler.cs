@@ -15,6 +15,8 @@ public sealed partial class EffectsHandler : Component
     public GameObject? thunderboltEffect;
     public GameObject? heartEffect;
     public GameObject? floorEffect;
+    /// <summary>Resource path of the lightning spell's crackle, a <see cref="Propeller"/> that races off from the face.</summary>
+    public string? electricityPropellerTemplate;
 
     public float firstRainTime;
     public float otherRainTime;
@@ -32,6 +34,8 @@ public sealed partial class EffectsHandler : Component
     private bool subscribedToVolume;
     // Which shower looks to show is decoration: it draws from its own source, never shifting the run's.
     private GameRandom? looks;
+    private PlayerActions? caster;
+    private Action<ZnPlayer>? showThunder;
 
     protected override void Start()
     {
@@ -47,6 +51,12 @@ public sealed partial class EffectsHandler : Component
         floorEffect?.SetActive(false);
         HandleAdjustVolume(Controller.GetSFXValue());
         Invoke(nameof(SubscribeToVolume), WeatherTuning.VolumeSubscribeDelay);
+        caster = GetComponentInParent<PlayerActions>();
+        if (caster is not null)
+        {
+            showThunder = ShowThunderEffect;
+            caster.onThunderReleased.Subscribe(showThunder);
+        }
     }
 
     private const int WeatherSeedSalt = 0x5EA7;
@@ -77,6 +87,7 @@ public sealed partial class EffectsHandler : Component
     protected override void OnDestroy()
     {
         CancelInvoke();
+        if (caster is { IsAlive: true } && showThunder is not null) caster.onThunderReleased.Unsubscribe(showThunder);
         if (subscribedToVolume && soundManager is { IsAlive: true } sound) sound.AdjustVolume.Unsubscribe(HandleAdjustVolume);
         // Snow took the music away; leaving with it would keep the game silent for the rest of the scene.
         if (isSnowing && soundManager is { IsAlive: true } music) music.MuteBackgroundSource(false);

@@ -15,12 +15,12 @@ public sealed class LightningFlash : Component
     /// <summary>Flashes since the scene started.</summary>
     public int FlashCount { get; private set; }
 
-    /// <summary>One flash, with its thunder when asked.</summary>
-    public void Lightning(bool flash, bool thunder)
+    /// <summary>One flash, with its thunder when asked; a weaker one never dims a flash still fading.</summary>
+    public void Lightning(bool flash, bool thunder, float strength = 1f)
     {
         if (flash)
         {
-            Level = 1f;
+            Level = MathF.Max(Level, MathUtil.Clamp01(strength));
             FlashCount++;
         }
         if (thunder && thunderSource is not null) Invoke(nameof(Thunder), WeatherTuning.ThunderDelay);

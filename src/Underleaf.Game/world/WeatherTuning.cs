@@ -17,4 +17,6 @@ public static class WeatherTuning
     public const float VolumeSubscribeDelay = 0.25f;
     public const float OneShotSeconds = 4f;
     public const float ThunderEffectSeconds = 2f;
+    /// <summary>The lightning spell lights the sky too, less than a storm's bolt does.</summary>
+    public const float SpellFlashStrength = 0.65f;
 }

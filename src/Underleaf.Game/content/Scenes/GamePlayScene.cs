@@ -82,6 +82,7 @@ public static class GamePlayScene
             EnemyPlayerSensors.Attach(creature.GameObject);
             CarryLights(clock, creature.Transform);
             WeatherEffects.Attach(creature.GameObject, runtime);
+            NightEffects.Attach(creature.GameObject, runtime, world.Materials.Mushroom);
             // Right after the creature is made, the offline game starts its enemy spawner and the posting of the nymphs' guards.
             if (online) return;
             gc.CallEnemyGenerator();

@@ -131,6 +131,7 @@ public static class SoundLibrary
             [SoundNames.BonfireLoop] = EffectSounds.BonfireLoop,
             [SoundNames.RainLoop] = EffectSounds.RainLoop,
             [SoundNames.Thunder] = EffectSounds.Thunder,
+            [SoundNames.ElectricCrackle] = EffectSounds.ElectricCrackle,
         };
         for (int n = 1; n <= SoundNames.StartCount; n++)
         {

@@ -12,11 +12,16 @@ namespace Underleaf.Game.Content.World;
 public static class WeatherEffects
 {
     public const string HandlerName = "Effects";
+    /// <summary>The lightning spell's crackle, made afresh for each strike.</summary>
+    public const string ElectricityPropellerPath = "Effects/ElectricityPropeller";
 
     private static readonly Color RainColor = new(0.8f, 0.87f, 1f, 0.7f);
     private static readonly Color SnowColor = new(1f, 1f, 1f, 0.92f);
     private static readonly Color HeartColor = new(1f, 0.38f, 0.55f, 0.95f);
     private static readonly Color FloorColor = new(0.92f, 0.86f, 0.6f, 0.8f);
+    private static readonly Color SparkColor = new(0.8f, 0.9f, 1f, 0.95f);
+    private static readonly Color SparkEnd = new(0.4f, 0.35f, 1f, 0f);
+    private static readonly Color CrackleCore = new(0.92f, 0.96f, 1f, 0.9f);
 
     public static EffectsHandler Attach(GameObject creature, Runtime runtime)
     {
@@ -43,6 +48,7 @@ public static class WeatherEffects
         ];
         fx.heartEffect = Hearts(holder.Transform, random);
         fx.floorEffect = FloorDust(holder.Transform, random);
+        fx.electricityPropellerTemplate = ElectricityPropellerPath;
         return fx;
     }
 
@@ -55,7 +61,41 @@ public static class WeatherEffects
         thunder.Clip = Clip(runtime, SoundNames.Thunder);
         thunder.SpatialBlend = 0f;
         flash.thunderSource = thunder;
+        var sparks = new GameRandom(runtime.Options.Seed ^ 0x7B0C);
+        runtime.Resources.RegisterPrefab(ElectricityPropellerPath, () => ElectricityPropeller(runtime, sparks));
         return flash;
+    }
+
+    /// <summary>A bright knot of electricity trailing blue sparks behind it as it flies, with its crackle.</summary>
+    private static GameObject ElectricityPropeller(Runtime runtime, GameRandom random)
+    {
+        var go = new GameObject("ElectricityPropeller");
+        go.AddComponent<Propeller>();
+        var voice = go.AddComponent<AudioSource>();
+        voice.Clip = Clip(runtime, SoundNames.ElectricCrackle);
+        voice.PlayOnAwake = false;
+        voice.SpatialBlend = 0f;
+        Emitter(go.Transform, "Sparks", Vector3.Zero, random, out var p);
+        p.MaxParticles = 70;
+        p.EmissionRate = 90f;
+        p.Lifetime = new ParticleRange(0.15f, 0.45f);
+        p.StartSpeed = new ParticleRange(1.5f, 6f);
+        p.SpreadAngle = 180f;
+        p.EmitRadius = 0.35f;
+        p.StartSize = new ParticleRange(0.08f, 0.2f);
+        p.SizeOverLifeEnd = 0.3f;
+        p.StartColor = SparkColor;
+        p.EndColor = SparkEnd;
+        Emitter(go.Transform, "Core", Vector3.Zero, random, out var core);
+        core.EmitInWorldSpace = false;
+        core.MaxParticles = 10;
+        core.EmissionRate = 40f;
+        core.Lifetime = new ParticleRange(0.08f, 0.16f);
+        core.StartSpeed = 0f;
+        core.StartSize = new ParticleRange(0.6f, 0.9f);
+        core.StartColor = CrackleCore;
+        core.EndColor = SparkColor.WithAlpha(0.3f);
+        return go;
     }
 
     private static GameObject Rain(Transform parent, string name, GameRandom random, float rate, Vector3 fall, AudioClip? clip)
