@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string MenuPressCount = "MenuPressCount";
     public const string MapPressCount = "MapPressCount";
     public const string OfflineGameStart = "OfflineGameStart";
+    /// <summary>Followed by the story number: the marker left once that story has been watched.</summary>
+    public const string StoryWatched = "cutSceneStoryWatched";
 
     // Videos watched towards each points pack of the points page; a pack pays when its last video is watched.
     public const string VideoPack80000 = "sp4";

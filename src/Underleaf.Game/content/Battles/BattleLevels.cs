@@ -37,7 +37,7 @@ public static class BattleLevels
         Level(W((Spider, 4), (Wasp, 2)), W((Beetle, 4)), W((Centipede, 3), (Wasp, 3)), W((Spider, 3), (Beetle, 3)), W((SpiderBoss, 1), (Beetle, 2))),
         Level(W((Spider, 5)), W((Wasp, 4), (Centipede, 2)), W((Beetle, 4), (Spider, 2)), W((Centipede, 4), (Wasp, 2)),
             W((Chief, 1), (Centipede, 3)), W((Spider, 4))),
-        Level(W((Spider, 4), (Wasp, 2)), W((Beetle, 5)), W((Centipede, 4), (Wasp, 2)), W((SpiderBoss, 1), (Beetle, 3)), W((Wasp, 6)),
+        Level(W((Spider, 4), (Wasp, 2)), W((Beetle, 5)), W((Centipede, 4), (Wasp, 2)), W((Spider, 3), (Beetle, 3)), W((Wasp, 6)),
             W((Chief, 1), (Centipede, 3))),
         Level(W((Spider, 6)), W((Wasp, 6)), W((Beetle, 4), (Centipede, 2)), W((Chief, 1), (Beetle, 3)), W((Spider, 4), (Wasp, 2)),
             W((Beetle, 5), (Centipede, 1)), W((Rhino, 1), (Wasp, 4))),
