@@ -12,7 +12,10 @@ public sealed class StoryOffer : Component
     public UiButton? button;
     public UiText? label;
 
-    private readonly List<int> pending = new();
+    /// <summary>Stories whose moment has come but that have not been watched; they wait through the scene reload a story makes.</summary>
+    private static readonly RuntimeLocal<List<int>> waiting = new(_ => new List<int>());
+
+    private List<int> Pending => waiting.Value;
     private readonly List<Enemy> bossEnemies = new();
     private readonly List<FamilyMember> mates = new();
     private readonly List<Wizard> wizards = new();
@@ -20,7 +23,7 @@ public sealed class StoryOffer : Component
     private bool isListening;
 
     /// <summary>The story the button offers now, or 0.</summary>
-    public int Offered => button is { GameObject.ActiveSelf: true } && pending.Count > 0 ? pending[0] : 0;
+    public int Offered => button is { GameObject.ActiveSelf: true } && Pending.Count > 0 ? Pending[0] : 0;
 
     protected override void Start()
     {
@@ -50,6 +53,7 @@ public sealed class StoryOffer : Component
         // Only the meadow's own bosses: the arena's copies in battles are no story.
         foreach (var boss in Objects.FindObjectsOfType<EnemyBoss>(includeInactive: true)) ListenToBoss(boss.GetComponent<Enemy>());
         foreach (var chief in Objects.FindObjectsOfType<EnemyClanBoss>(includeInactive: true)) ListenToBoss(chief.GetComponent<Enemy>());
+        if (Pending.Count > 0) Invoke(nameof(ShowOffer), StoryTuning.OpenDelay);
     }
 
     private void ListenToBoss(Enemy? enemy)
@@ -68,16 +72,16 @@ public sealed class StoryOffer : Component
     /// <summary>Offers <paramref name="story"/> a moment from now, unless it has been watched or is already waiting.</summary>
     public void Cue(int story)
     {
-        if (StoryRecords.IsWatched(story) || pending.Contains(story)) return;
-        pending.Add(story);
+        if (StoryRecords.IsWatched(story) || Pending.Contains(story)) return;
+        Pending.Add(story);
         if (!IsInvoking(nameof(ShowOffer))) Invoke(nameof(ShowOffer), StoryTuning.OpenDelay);
     }
 
     public void ShowOffer()
     {
-        pending.RemoveAll(StoryRecords.IsWatched);
-        if (pending.Count == 0 || button is null) return;
-        if (label is not null) label.Text = StoryTexts.OfferPrefix + StoryTexts.TitleOf(pending[0]);
+        Pending.RemoveAll(StoryRecords.IsWatched);
+        if (Pending.Count == 0 || button is null) return;
+        if (label is not null) label.Text = StoryTexts.OfferPrefix + StoryTexts.TitleOf(Pending[0]);
         if (!button.GameObject.ActiveSelf) flow?.ShowAchNotification(StoryTexts.OfferNotice, StoryTuning.OfferNoticeSteps);
         button.GameObject.SetActive(true);
     }
@@ -88,7 +92,7 @@ public sealed class StoryOffer : Component
         if (flow is { state: not Constants.GameState.kGameStateStarted }) return;
         flow?.soundManager?.PlayButtonClickSound();
         StoryRecords.MarkWatched(story);
-        pending.Remove(story);
+        Pending.Remove(story);
         button?.GameObject.SetActive(false);
         // Back from the story, free play starts again at once instead of stopping at the menu.
         GameController.restartType = RestartType.kOffline;

@@ -17,7 +17,7 @@ public sealed partial class GameHud
         // Its own object, always active, so it hears the creature being made even while the HUD is hidden.
         StoryOffer = new GameObject("StoryOffer").AddComponent<StoryOffer>();
         StoryOffer.button = button;
-        StoryOffer.label = button.GetComponentInChildren<UiText>();
+        StoryOffer.label = button.Label;
         button.GameObject.SetActive(false);
     }
 }
