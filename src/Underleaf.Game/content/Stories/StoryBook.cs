@@ -43,7 +43,7 @@ public static class StoryBook
         var t = new CutSceneTimeline { name = "MeetingTheMate", duration = 18f };
         Move(t, stage, me, (0f, -6f, 0f, 90f), (1f, -6f, 0f, 90f), (5f, -1.3f, 0f, 90f), (12.5f, -1.3f, 0f, 90f), (14f, -1.3f, 0f, 150f));
         Move(t, stage, mate, (0f, 6f, 0.4f, -90f), (3f, 6f, 0.4f, -90f), (7f, 1.2f, 0.4f, -90f), (12.5f, 1.2f, 0.4f, -90f), (14f, 1.2f, 0.4f, -150f));
-        Camera(t, stage, (0f, 0f, -11f, 3.2f, 0f), (6f, 0f, -7.5f, 2.2f, 0f), (11f, 3.5f, -5f, 1.6f, 0f), (15f, 0f, -6f, 1.8f, 0f), (18f, 0f, -12f, 4.5f, 0f));
+        Camera(t, stage, (0f, 0f, -11f, 4.4f, 0f), (6f, 0f, -7.5f, 3.4f, 0f), (11f, 3.5f, -5f, 2.8f, 0f), (15f, 0f, -6f, 3f, 0f), (18f, 0f, -12f, 5.7f, 0f));
         Caption(t, (0.5f, StoryTexts.MateIntro), (4f, StoryTexts.MateMeet), (10f, StoryTexts.MateTogether));
         Middle(t, cues, 7.5f, StoryTexts.MateMiddle);
         Cue(t, 8.2f, () => { me.Fire(PlayerAnim.Howl); mate.Fire(PlayerAnim.Howl); });
@@ -59,7 +59,7 @@ public static class StoryBook
         var t = new CutSceneTimeline { name = "TheFirstBoss", duration = 19f };
         Move(t, stage, boss, (0f, 11f, 0f, -90f), (2f, 11f, 0f, -90f), (6f, 5.5f, 0f, -90f), (19f, 5.5f, 0f, -90f));
         Move(t, stage, me, (0f, -7f, 0f, 90f), (3f, -7f, 0f, 90f), (6.5f, -2f, 0f, 90f), (19f, -2f, 0f, 90f));
-        Camera(t, stage, (0f, -2f, -13f, 4f, 2f), (6f, 0f, -10f, 3f, 1.5f), (9f, -5.5f, -4f, 2f, 1f), (12.5f, -4.5f, -3.5f, 2f, 2.5f), (19f, 0f, -12f, 4.5f, 1.5f));
+        Camera(t, stage, (0f, -2f, -13f, 5.2f, 2f), (6f, 0f, -10f, 4.2f, 1.5f), (9f, -5.5f, -4f, 3.2f, 1f), (12.5f, -4.5f, -3.5f, 3.2f, 2.5f), (19f, 0f, -12f, 5.7f, 1.5f));
         Caption(t, (0.5f, StoryTexts.BossIntro), (6.5f, StoryTexts.BossFight), (14f, StoryTexts.BossWon));
         Cue(t, 2f, () => boss.Fire(EnemyTags.AnimRun));
         Cue(t, 6f, () => boss.Fire(EnemyTags.AnimAttack));
@@ -82,7 +82,7 @@ public static class StoryBook
         Move(t, stage, me, (0f, -7f, -0.5f, 90f), (1f, -7f, -0.5f, 90f), (5f, -1.8f, -0.5f, 90f), (11f, -1.8f, -0.5f, 90f),
             (12f, -1.8f, -0.5f, 180f), (18f, -1.8f, -0.5f, 180f));
         Move(t, stage, wizard, (0f, 2.5f, 0.3f, -90f), (18f, 2.5f, 0.3f, -90f));
-        Camera(t, stage, (0f, -1f, -11f, 3.2f, 0f), (5f, 0f, -7f, 2.4f, 0f), (9f, 3f, -5f, 2f, 0f), (12f, -1.8f, -7f, 2.2f, -3f), (18f, -1f, -9f, 3.5f, -4f));
+        Camera(t, stage, (0f, -1f, -11f, 4.4f, 0f), (5f, 0f, -7f, 3.6f, 0f), (9f, 3f, -5f, 3.2f, 0f), (12f, -1.8f, -7f, 3.4f, -3f), (18f, -1f, -9f, 4.7f, -4f));
         Caption(t, (0.5f, StoryTexts.WizardIntro), (5.5f, StoryTexts.WizardAdvice), (13.5f, StoryTexts.WizardFireball));
         Cue(t, 6.5f, () => staff?.SetTrigger(WorldTuning.BlowPetalsTrigger));
         Middle(t, cues, 9f, StoryTexts.WizardMiddle);
