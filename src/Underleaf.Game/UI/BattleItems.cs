@@ -45,6 +45,7 @@ public sealed class BattleItems : Component
             Log.Warning($"Battle level {levelNumber} could not start.");
             return;
         }
+        NativeCallSDK.SendEventPair(MessageID.Game_zyrs, MessageID.Game_zycs, MessageID.ZYNum);
         PublisherHooks.SendCommand(PublisherHooks.IconGame);
     }
 }

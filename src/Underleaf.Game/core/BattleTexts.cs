@@ -27,6 +27,9 @@ public static class BattleTexts
         ["Beetle"] = "甲虫",
         ["Centipede"] = "蜈蚣",
         ["Water Strider"] = "水黾",
+        // The bosses that join the later levels, by their names with "Boss" taken off.
+        ["Rhino Super"] = "超级犀角甲虫",
+        ["Centipede Clan"] = "蜈蚣部落首领",
     };
 
     public static string LevelLabel(int level) => LevelPrefix + ZnPlayerPrefs.Dec(level) + LevelSuffix;

@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string MenuPressCount = "MenuPressCount";
     public const string MapPressCount = "MapPressCount";
     public const string OfflineGameStart = "OfflineGameStart";
+    /// <summary>Followed by the story number: the marker left once that story has been watched.</summary>
+    public const string StoryWatched = "cutSceneStoryWatched";
 
     /// <summary>A giant boss's kill, in the plain store: this prefix followed by the <see cref="BossType"/> name; 1212 when killed.</summary>
     public const string OfflineBossItemPrefix = "offlineBossItemKey";

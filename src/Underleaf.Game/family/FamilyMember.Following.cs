@@ -20,6 +20,7 @@ public sealed partial class FamilyMember
         FollowPlayer();
         Controller.MakeFamilyFriend(familyNumber);
         Invoke(nameof(StopWhileFollowing), FamilyTuning.StopWhileFollowingDelay);
+        onBecameFriend.Raise(this);
     }
 
     public void UnlockOnly()

@@ -14,6 +14,8 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
 
     public GameObject? model;
     public int familyNumber;
+    /// <summary>Raised when this member has joined the creature for good, at the end of its joining scene.</summary>
+    public readonly GameEvent<FamilyMember> onBecameFriend = new();
     /// <summary>Movement per physics step: the velocity is this times the step length.</summary>
     public float speed = FamilyTuning.BaseRunSpeed / TimeState.DefaultFixedDeltaTime;
     public float normalModelYPos = FamilyTuning.NormalModelY;

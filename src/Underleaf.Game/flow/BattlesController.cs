@@ -168,6 +168,7 @@ public sealed partial class BattlesController : Component
         BattleStars.Set(lastLevelNumber, BattleTuning.WinStars);
         // The clock and the waves stop here.
         CancelInvoke();
+        NativeCallSDK.SendEventPair(MessageID.Game_wczyrs, MessageID.Game_wczycs, MessageID.WCZYNum, ZnPlayerPrefs.Dec(lastLevelNumber));
     }
 
     protected override void OnDestroy()

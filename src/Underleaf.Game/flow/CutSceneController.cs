@@ -18,9 +18,7 @@ public sealed class CutSceneController : Component
     private int maxCharacters;
     private int completedCharacters;
     private int lastMsgIndex;
-    private bool sharePrompted;
-    private bool shareFinished;
-    private bool leaving;
+    private StoryEnding? ending;
 
     public int StoryNumber { get; private set; }
     public int CompletedCharacters => completedCharacters;
@@ -28,7 +26,10 @@ public sealed class CutSceneController : Component
     /// <summary>Every actor has played its part; the scene holds its last pose until its end runs.</summary>
     public bool IsFinished => maxCharacters > 0 && completedCharacters >= maxCharacters;
     public int CaptionIndex => lastMsgIndex;
-    public bool IsLeaving => leaving;
+    public bool IsLeaving => Ending.IsLeaving;
+    public Texture2D? badgeImage;
+
+    private StoryEnding Ending => ending ??= new StoryEnding(Runtime) { screen = screen, badgeImage = badgeImage };
 
     protected override void Awake()
     {
@@ -119,34 +120,9 @@ public sealed class CutSceneController : Component
     }
 
     /// <summary>The end of the story, reached from the scene: asks whether to share, then fades back to the game.</summary>
-    public void ShowSharePopup()
-    {
-        if (sharePrompted) return;
-        sharePrompted = true;
-        if (screen is null)
-        {
-            FinishShare();
-            return;
-        }
-        // This platform has no share sheet: either answer ends the story the same way, once.
-        screen.Ask(StoryTexts.SharePrompt, FinishShare, FinishShare);
-    }
+    public void ShowSharePopup() => Ending.ShowSharePopup();
 
-    private void FinishShare()
-    {
-        if (shareFinished) return;
-        shareFinished = true;
-        if (screen is null) ChangeScene();
-        else screen.FadeIn(ChangeScene);
-    }
-
-    private void ChangeScene()
-    {
-        if (leaving) return;
-        leaving = true;
-        Controller.cutSceneStoryNumber = 0;
-        Runtime.Scenes.LoadScene(SceneNames.GamePlay);
-    }
+    private void ChangeScene() => Ending.ChangeScene();
 
     protected override void OnDestroy()
     {

@@ -8,6 +8,8 @@ public sealed class Wizard : Component
     public const string ModelName = "Model";
 
     public bool hasMet;
+    /// <summary>Raised once, when the creature first meets this wizard.</summary>
+    public readonly GameEvent<Wizard> onMet = new();
 
     private WizardModel? myAnimator;
     private WizardRenderer? myRenderer;
@@ -35,6 +37,7 @@ public sealed class Wizard : Component
         myAnimator?.SetTrigger(WorldTuning.BlowPetalsTrigger);
         // The idle shimmer is its own; the greeting's petals live on the model.
         if (GetComponent<ParticleEffect>() is { } shimmer) Objects.Destroy(shimmer);
+        onMet.Raise(this);
     }
 
     public void OnRendererBecomeInvisible(WizardRenderer renderer)

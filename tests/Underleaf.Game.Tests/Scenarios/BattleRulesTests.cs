@@ -1,6 +1,7 @@
 using Underleaf.Engine;
 using Underleaf.Game;
 using Underleaf.Game.Content.Battles;
+using Underleaf.Game.Content.Enemies;
 using Underleaf.Game.Tests.Support;
 
 namespace Underleaf.Game.Tests.Scenarios;
@@ -19,7 +20,10 @@ public class BattleRulesTests
     [Theory]
     [InlineData("Enemies/FlyingMonster", "飞行怪物")]
     [InlineData("GiantWasp", "黄蜂")]
-    [InlineData("Battles/GiantBeetle", "甲虫")]
+    [InlineData("Battles/SpiderBoss", "蜘蛛")]
+    [InlineData("Battles/RhinoSuperBoss", "超级犀角甲虫")]
+    [InlineData("Battles/CentipedeClanBoss", "蜈蚣部落首领")]
+    [InlineData("Enemies/Beetle", "甲虫")]
     [InlineData("PhrynusBoss", "狼蛛")]
     [InlineData("Enemies/WaterStrider", "水黾")]
     [InlineData("Moth", "Moth")]
@@ -48,8 +52,12 @@ public class BattleRulesTests
         Assert.Equal(BattleTuning.LevelCount, levels.Length);
         for (int i = 0; i < levels.Length; i++) Assert.Null(levels[i].Problem());
         for (int i = 1; i < levels.Length; i++) Assert.True(levels[i].TotalEnemies > levels[i - 1].TotalEnemies, $"level {i + 1} is no bigger than level {i}");
-        bool HasBoss(WaveGroup g) => g.waves.Any(w => w.enemyDatas.Any(e => e.enemyTemplate == BattleLevels.BossTemplate));
-        Assert.Equal(Enumerable.Range(6, 7), Enumerable.Range(1, levels.Length).Where(n => HasBoss(levels[n - 1])));
+        bool Holds(WaveGroup g, BossKind boss) => g.waves.Any(w => w.enemyDatas.Any(e => e.enemyTemplate == BattleLevels.PathOf(boss)));
+        int[] With(BossKind boss) => Enumerable.Range(1, levels.Length).Where(n => Holds(levels[n - 1], boss)).ToArray();
+        Assert.Equal(Enumerable.Range(6, 7), Enumerable.Range(1, levels.Length).Where(n => BattleLevels.Bosses.Any(b => Holds(levels[n - 1], b))));
+        // The harder bosses come later: the centipede chief from level 9, the super boss only in the last two.
+        Assert.Equal(9, With(BossKinds.CentipedeClanBoss).Min());
+        Assert.Equal(new[] { 11, 12 }, With(BossKinds.RhinoSuperBoss));
         // Every wave must have arrived before the clock can run out.
         Assert.All(levels, l => Assert.True((l.waves.Length - 1) * BattleTuning.WaveInterval < BattleTuning.TimerSeconds));
     }

@@ -21,6 +21,8 @@ public class CutScenePlayerTests
         public void ShowCaption(string text) => Captions.Add(text);
         public void ShowMiddleCaption(string text) { }
         public void Ask(string text, Action yes, Action no) => Asked.Add((yes, no));
+        public readonly List<Action<string?>> Sheets = new();
+        public void ShowShareSheet(Action<string?> closed) => Sheets.Add(closed);
         public void FadeIn(Action onFadeInComplete) => Fades.Add(onFadeInComplete);
     }
 
@@ -150,6 +152,10 @@ public class CutScenePlayerTests
         rig.Screen.Asked[0].Yes();
         rig.Screen.Asked[0].No();
         rig.Screen.Asked[0].Yes();
+        // The first answer holds: yes opens the share sheet once, and closing it leads on to the fade.
+        Assert.Single(rig.Screen.Sheets);
+        Assert.Empty(rig.Screen.Fades);
+        rig.Screen.Sheets[0](null);
         Assert.Single(rig.Screen.Fades);
         Assert.Equal(24, Controller.cutSceneStoryNumber);
         rig.Screen.Fades[0]();
@@ -187,28 +193,42 @@ public class CutScenePlayerTests
 /// <summary>The game's own stories, played from the game and back, as a player sees them.</summary>
 public class StoryScenarioTests
 {
+    private const string Declined = "declined";
+
     [Theory]
-    [InlineData(StoryBook.MateStory, false)]
-    [InlineData(StoryBook.FirstBossStory, false)]
-    [InlineData(StoryBook.WizardStory, true)]
-    [InlineData(StoryBook.MateStory, true)]
-    public void AStoryPlaysToItsEndInUnderAMinuteAndReturnsToTheGameWithTheStoryNumberReset(int story, bool share)
+    [InlineData(StoryBook.MateStory, Declined)]
+    [InlineData(StoryBook.FirstBossStory, Declined)]
+    [InlineData(StoryBook.WizardStory, "StoryShareFriends")]
+    [InlineData(StoryBook.MateStory, CutSceneScene.ShareCancelName)]   // the sheet closed without sharing still leaves
+    public void AStoryPlaysToItsEndInUnderAMinuteAndReturnsToTheGameWithTheStoryNumberReset(int story, string ending)
     {
         using var game = HeadlessGame.Start();
         game.WaitForMenu();
         game.Do(() => StoryBook.Play(story));
         game.RunUntil(() => game.Runtime.Scenes.ActiveScene == SceneNames.CutScene, 2f);
         game.RunFrames(2);
-        var player = game.Read(() => Objects.FindObjectOfType<CutSceneController>()!);
+        var player = game.Read(() => Objects.FindObjectOfType<DirectorCutSceneController>()!);
         Assert.Equal(story, game.Read(() => player.StoryNumber));
         Assert.Equal(1f, game.Read(() => Time.TimeScale));
         game.RunUntil(() => player.IsFinished, 60f);
         Assert.Contains(game.Hud(), h => h.Name == "StoryCaption" && h.Text.Length > 0 && !h.Text.Contains(CutSceneMessage.NameToken, StringComparison.Ordinal));
 
         game.RunUntil(() => game.HudShows(StoryTexts.SharePrompt), 5f);
-        game.Click(share ? CutSceneScene.YesButtonName : CutSceneScene.NoButtonName);
+        string picture = Path.Combine(game.DataDirectory, ShareController.ImageFileName);
+        if (ending == Declined) game.Click(CutSceneScene.NoButtonName);
+        else
+        {
+            game.Click(CutSceneScene.YesButtonName);
+            game.RunFrames(1);
+            // The sheet says plainly that nothing leaves the machine, and the story waits on it.
+            Assert.True(game.HudShows(StoryTexts.SheetSimulated));
+            game.RunSeconds(2f);
+            Assert.Equal(SceneNames.CutScene, game.Runtime.Scenes.ActiveScene);
+            game.Click(ending);
+        }
         game.RunUntil(() => game.Runtime.Scenes.ActiveScene == SceneNames.GamePlay, 3f);
         Assert.Equal(0, game.Read(() => Controller.cutSceneStoryNumber));
+        Assert.Equal(ending.StartsWith("StoryShare", StringComparison.Ordinal) && ending != CutSceneScene.ShareCancelName, File.Exists(picture));
         game.WaitForMenu();
         Assert.True(game.HudShows(GameHud.FreeModeLabel));
     }

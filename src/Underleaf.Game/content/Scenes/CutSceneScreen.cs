@@ -3,8 +3,9 @@ using Underleaf.Engine;
 namespace Underleaf.Game.Content.Scenes;
 
 /// <summary>
-/// The story's screen: captions at the bottom, the middle message, a continue button, the share question and the
-/// fade to black. Once every actor is done it holds the last pose a moment, then asks the share question itself.
+/// The story's screen: captions at the bottom, the middle message, a continue button, the share question, the
+/// simulated share sheet and the fade to black. Once the story is done it holds the last pose a moment, then asks
+/// the share question itself.
 /// </summary>
 public sealed class CutSceneScreen : Component, ICutSceneScreen
 {
@@ -18,20 +19,44 @@ public sealed class CutSceneScreen : Component, ICutSceneScreen
     public UiText? askText;
     public UiButton? yesButton;
     public UiButton? noButton;
-    public CutSceneController? controller;
+    /// <summary>The share sheet and its buttons: each target by the name it is shared to, and the close button.</summary>
+    public GameObject? shareSheet;
+    public readonly List<(UiButton Button, string Target)> shareTargets = new();
+    public UiButton? shareCancel;
+    /// <summary>Whether the story has played out, and how to end it.</summary>
+    public Func<bool>? storyFinished;
+    public Action? endStory;
 
     private Action? yes;
     private Action? no;
     private Action? onFaded;
+    private Action<string?>? sheetClosed;
     private float fade = -1f;
     private float held;
 
-    public bool IsAsking => askCard is { ActiveSelf: true };
+    public bool IsAsking => askCard is { ActiveSelf: true } || shareSheet is { ActiveSelf: true };
 
     protected override void Awake()
     {
         yesButton?.onClick.Subscribe(() => Answer(true));
         noButton?.onClick.Subscribe(() => Answer(false));
+        foreach (var (button, target) in shareTargets) button.onClick.Subscribe(() => CloseSheet(target));
+        shareCancel?.onClick.Subscribe(() => CloseSheet(null));
+    }
+
+    public void ShowShareSheet(Action<string?> closed)
+    {
+        sheetClosed = closed;
+        shareSheet?.SetActive(true);
+        if (shareSheet is null) CloseSheet(null);
+    }
+
+    private void CloseSheet(string? target)
+    {
+        shareSheet?.SetActive(false);
+        var done = sheetClosed;
+        sheetClosed = null;
+        done?.Invoke(target);
     }
 
     public void ShowCaption(string text)
@@ -74,10 +99,10 @@ public sealed class CutSceneScreen : Component, ICutSceneScreen
 
     protected override void Update()
     {
-        if (controller is { IsFinished: true } c && !IsAsking && fade < 0f)
+        if (storyFinished?.Invoke() == true && !IsAsking && fade < 0f)
         {
             held += Time.DeltaTime;
-            if (held >= EndHoldSeconds) c.ShowSharePopup();
+            if (held >= EndHoldSeconds) endStory?.Invoke();
         }
         if (fade < 0f || fader is null) return;
         fade = MathF.Min(1f, fade + Time.UnscaledDeltaTime / FadeSeconds);

@@ -30,6 +30,7 @@ public sealed partial class GameHud
         BuildActions(t);
         BuildSpells(t);
         BuildBossBar(t);
+        BuildStoryOffer(t);
         GamePanel.SetActive(false);
     }
 
