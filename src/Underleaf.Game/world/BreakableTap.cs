@@ -5,8 +5,8 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// Breaks what the player taps: a click on the world (a tap on a phone) that lands on a breakable object set to
-/// break so, through the camera the player looks with. A press that begins on the HUD, or drags to look around,
-/// is no tap. Only a release is looked at, so the frames in between cost nothing.
+/// break so, through the camera the player looks with. A press that begins on the HUD (a menu or popup over the
+/// world included), or drags to look around, is no tap. Only a release casts a ray.
 /// </summary>
 public sealed class BreakableTap : Component
 {
@@ -21,10 +21,10 @@ public sealed class BreakableTap : Component
             pressOnWorld = !input.PointerPressOnUi;
             pressPoint = input.PointerPosition;
         }
+        // Wandering off and back is still a look around.
+        if (pressOnWorld && Vector2.Distance(input.PointerPosition, pressPoint) > WorldTuning.TapSlop) pressOnWorld = false;
         if (!input.PointerUp || !pressOnWorld) return;
         pressOnWorld = false;
-        // A paused world does not answer: the menu or a popup is up.
-        if (Time.TimeScale == 0f || Vector2.Distance(input.PointerPosition, pressPoint) > WorldTuning.TapSlop) return;
         BreakableAt(input.PointerPosition)?.OnTapped();
     }
 

@@ -14,14 +14,17 @@ public class BreakableTapTests
         return new Vector2(s.X, eye.ScreenSize.Y - s.Y);
     });
 
-    private static void Click(WorldGame w, Vector2 down, Vector2 up)
+    /// <summary>Presses at <paramref name="down"/>, moves <paramref name="wander"/> pixels aside and back while held, and lets go where it began.</summary>
+    private static void Click(WorldGame w, Vector2 down, float wander = 0f)
     {
         var input = w.Runtime.Input;
         input.SetPointer(down, true);
         w.Game.RunFrames(1);
-        input.SetPointer(up, true);
+        input.SetPointer(down + new Vector2(wander, 0f), true);
         w.Game.RunFrames(1);
-        input.SetPointer(up, false);
+        input.SetPointer(down, true);
+        w.Game.RunFrames(1);
+        input.SetPointer(down, false);
         w.Game.RunFrames(2);
     }
 
@@ -29,7 +32,7 @@ public class BreakableTapTests
     [InlineData(true, 0f, 0f, 0f, true)]
     [InlineData(false, 0f, 0f, 0f, false)]   // a pot not set to break by a tap stays whole
     [InlineData(true, 260f, 0f, 0f, false)]  // a click on the grass beside it
-    [InlineData(true, 0f, 0f, 80f, false)]   // a press that drags is looking around, not a tap
+    [InlineData(true, 0f, 0f, 80f, false)]   // a press that drags off and back is looking around, not a tap
     [InlineData(true, 0f, 0f, 6f, true)]     // a finger's small wobble is still a tap
     public void AClickOnABreakableOnScreenBreaksIt(bool clickBreaks, float offsetX, float offsetY, float drag, bool breaks)
     {
@@ -40,7 +43,7 @@ public class BreakableTapTests
         w.Run(0.3f);
         var at = OnScreen(w, pot) + new Vector2(offsetX, offsetY);
 
-        Click(w, at, at + new Vector2(drag, 0f));
+        Click(w, at, drag);
 
         Assert.Equal(breaks, pot.broken);
         Assert.Equal(breaks, pot.Transform.Find(BreakableObject.IntactName) is null);
@@ -58,7 +61,7 @@ public class BreakableTapTests
         w.Game.Tap(InputActions.Menu);
         w.Game.RunUntil(() => w.Runtime.Time.TimeScale == 0f, 3f);
 
-        Click(w, at, at);
+        Click(w, at);
         Assert.False(pot.broken);
     }
 
@@ -75,7 +78,7 @@ public class BreakableTapTests
         Assert.False(pot.broken, "the creature was set down clear of it");
         var at = OnScreen(w, pot);
 
-        Click(w, at, at);
+        Click(w, at);
         Assert.True(pot.broken);
     }
 }
