@@ -16,14 +16,17 @@ public static class TapStage
         return true;
     }
 
-    /// <summary>Walks the creature onto the nearest unopened surprise box, as a player reaching it would.</summary>
+    /// <summary>Walks the creature up against the nearest unopened surprise box, as a player reaching it would.</summary>
     public static bool StepOntoNearestBox()
     {
         if (GameController.SharedController()?.player is not { IsAlive: true } player) return false;
         var box = Objects.FindObjectsOfType<SurpriseObject>().Where(b => b.IsFindable)
             .OrderBy(b => Vector3.DistanceSquared(b.Transform.Position, player.Transform.Position)).FirstOrDefault();
         if (box is null) return false;
-        player.PlaceOnGround(box.Transform.Position.X, box.Transform.Position.Z);
+        var from = player.Transform.Position - box.Transform.Position;
+        from.Y = 0f;
+        var at = box.Transform.Position + (from.LengthSquared() > 1e-6f ? Vector3.Normalize(from) : Vector3.UnitZ) * 0.8f;
+        player.PlaceOnGround(at.X, at.Z);
         return true;
     }
 
