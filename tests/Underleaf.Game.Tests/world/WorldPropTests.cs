@@ -65,6 +65,8 @@ public class WorldPropTests
         w.Run(0.3f);
         var start = w.Game.Read(() => w.Player.Transform.Position);
         Assert.True(renderer.IsVisible, "the wizard starts in sight");
+        int reported = (int)w.Game.Report()["objects"]!["wizard"]!;
+        Assert.True(reported >= 2, $"the run report counts {reported} wizards: the meadow's and this one");
 
         WalkFarPast(w, spot);
         Assert.False(renderer.IsVisible, "the walk must take the wizard out of sight");
@@ -78,6 +80,7 @@ public class WorldPropTests
         Assert.True(wizard.IsAlive, "seen while it greets, it stays");
         WalkFarPast(w, spot);
         Assert.False(wizard.IsAlive);
+        Assert.Equal(reported - 1, (int)w.Game.Report()["objects"]!["wizard"]!);
     }
 
     [Fact]
