@@ -36,4 +36,6 @@ public static class Tags
     public const string SurpriseObject = "SurpriseObject";
     public const string Nymph = "Nymph";
     public const string Wizard = "Wizard";
+    /// <summary>A pot or acorn that bursts when the creature runs into it.</summary>
+    public const string Breakable = "Breakable";
 }

@@ -2,8 +2,11 @@ using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
-/// <summary>A food object lying in the world (its trigger is tagged "Mushroom"); food components implement it.</summary>
-public interface IFoodObject
+/// <summary>
+/// A food object lying in the world (its trigger is tagged "Mushroom"); food components implement it. Touched, it is
+/// offered to the creature while the creature stands in it.
+/// </summary>
+public interface IFoodObject : IPlayerTouchable
 {
     bool IsAlive { get; }
     Transform Transform { get; }
@@ -12,4 +15,8 @@ public interface IFoodObject
     void EatFood();
     void Pick();
     void Drop();
+
+    void IPlayerTouchable.TouchedBy(ZnPlayer player) => player.OfferFoodObject(this);
+
+    void IPlayerTouchable.TouchEndedBy(ZnPlayer player) => player.WithdrawFoodObject();
 }

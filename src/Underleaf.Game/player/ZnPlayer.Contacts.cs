@@ -61,7 +61,8 @@ public sealed partial class ZnPlayer
     protected override void OnTriggerStay(Collider other)
     {
         if (other.CompareTag(Tags.Water)) LandFromFlight();
-        if (other.CompareTag(Tags.EatEnemy) || other.CompareTag(Tags.Food)) OfferFood(other);
+        if (other.CompareTag(Tags.EatEnemy)) OfferCorpse(other);
+        else if (other.CompareTag(Tags.Food)) Touch(other);
     }
 
     protected override void OnTriggerExit(Collider other)

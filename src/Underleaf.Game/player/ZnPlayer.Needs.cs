@@ -28,16 +28,15 @@ public sealed partial class ZnPlayer
     public void StartDrink(bool playEatSound) => onStartDrink.Raise(playEatSound);
     public void EndDrink() => onEndDrink.Raise();
 
-    private void OfferFood(Collider other)
+    private void OfferCorpse(Collider other)
     {
-        if (other.CompareTag(Tags.EatEnemy))
-        {
-            if (eatingEnemy is null && eatingObject is null && FindOnObject<IEdibleCorpse>(other) is { } corpse) PrepareEatEnemy(corpse);
-            return;
-        }
-        if (!other.CompareTag(Tags.Food)) return;
+        if (eatingEnemy is null && eatingObject is null && FindOnObject<IEdibleCorpse>(other) is { } corpse) PrepareEatEnemy(corpse);
+    }
+
+    /// <summary>A food object the creature stands in offers itself, unless food is carried or another candidate is held.</summary>
+    public void OfferFoodObject(IFoodObject food)
+    {
         if (isPickingUpFood || eatingObject is not null || eatingEnemy is not null || !IsLocalCreature) return;
-        if (FindOnObject<IFoodObject>(other) is not { } food) return;
         eatingObject = food;
         food.OnFoodEaten.Subscribe(OnFoodEaten);
         Hud?.ShowEatButton(true);
@@ -91,12 +90,16 @@ public sealed partial class ZnPlayer
             Hud?.ShowEatButton(false);
             Hud?.ShowPickUpButton(false);
         }
-        else if (other.CompareTag(Tags.Food) && eatingObject is not null && !isPickingUpFood)
-        {
-            ReleaseFoodObject();
-            Hud?.ShowEatButton(false);
-            Hud?.ShowPickUpButton(false);
-        }
+        else if (other.CompareTag(Tags.Food)) FindOnObject<IPlayerTouchable>(other)?.TouchEndedBy(this);
+    }
+
+    /// <summary>The creature left a food object's trigger: a held food object not being carried is let go.</summary>
+    public void WithdrawFoodObject()
+    {
+        if (eatingObject is null || isPickingUpFood) return;
+        ReleaseFoodObject();
+        Hud?.ShowEatButton(false);
+        Hud?.ShowPickUpButton(false);
     }
 
     /// <summary>The eat bar is full (<paramref name="isComplete"/>) or the offer was left: consume or withdraw it.</summary>

@@ -25,8 +25,9 @@ public sealed partial class ZnPlayer
         (Tags.WiseCat, static (p, c) => p.Touch(c)),
         (Tags.Book, static (p, c) => p.Touch(c)),
         (Tags.OtherMagicItem, static (p, c) => p.Touch(c)),
-        (Tags.EatEnemy, static (p, c) => p.OfferFood(c)),
-        (Tags.Food, static (p, c) => p.OfferFood(c)),
+        (Tags.EatEnemy, static (p, c) => p.OfferCorpse(c)),
+        // Food objects and the collectible mushroom both carry the food tag; each offers itself as it is eaten.
+        (Tags.Food, static (p, c) => p.Touch(c)),
         // The area counts the creature in and out itself and opens the spawner's gate; here it only ends the search.
         (Tags.EnemyArea, static (_, _) => { }),
         (Tags.Chest, static (p, c) => p.Touch(c)),
@@ -45,10 +46,18 @@ public sealed partial class ZnPlayer
         }
     }
 
-    // "Log" bodies are walked against and do nothing; lava is the feet burn (Contacts).
+    // Bodies bumped that react to the creature; "Log" bodies are walked against and do nothing, lava is the feet
+    // burn (Contacts).
+    private static readonly string[] ContactTable = [Tags.Nymph, Tags.Wizard, Tags.Breakable];
+
     private void ReactToContact(GameObject other)
     {
-        if (other.CompareTag(Tags.Nymph)) TouchObject(other);
+        foreach (var tag in ContactTable)
+        {
+            if (!other.CompareTag(tag)) continue;
+            TouchObject(other);
+            return;
+        }
     }
 
     private void Touch(Collider other) => FindOnObject<IPlayerTouchable>(other)?.TouchedBy(this);

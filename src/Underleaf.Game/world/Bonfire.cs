@@ -7,7 +7,7 @@ namespace Underleaf.Game;
 /// endless crackle that follows the effects volume) and, after the claim's moment, records the spawn point.
 /// Every new game finds it unlit again.
 /// </summary>
-public sealed class Bonfire : Component
+public sealed class Bonfire : Component, IPlayerTouchable
 {
     public int spawnPointNumber;
     public GameObject? fireObj;
@@ -20,10 +20,7 @@ public sealed class Bonfire : Component
 
     protected override void Start() => fireObj?.SetActive(false);
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldTouch.CreatureOf(other) is not null) TouchBoneFire();
-    }
+    public void TouchedBy(ZnPlayer player) => TouchBoneFire();
 
     public void TouchBoneFire()
     {

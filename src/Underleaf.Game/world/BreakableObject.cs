@@ -7,7 +7,7 @@ namespace Underleaf.Game;
 /// A pot, an acorn or a snail shell that bursts when the creature runs into it: the intact model and its collider
 /// go, the broken version takes its place and its pieces fly apart.
 /// </summary>
-public sealed class BreakableObject : Component
+public sealed class BreakableObject : Component, IPlayerTouchable
 {
     public const string IntactName = "object";
     public const string FragmentsName = "fragments";
@@ -19,10 +19,7 @@ public sealed class BreakableObject : Component
     public GameObject? fragmentd;
     public bool broken;
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (WorldTouch.IsPlayerBody(collision.GameObject)) triggerBreak();
-    }
+    public void TouchedBy(ZnPlayer player) => triggerBreak();
 
     /// <summary>A tap on the object breaks it when it is set to.</summary>
     public void OnTapped()

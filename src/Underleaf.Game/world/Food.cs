@@ -4,7 +4,7 @@ namespace Underleaf.Game;
 
 /// <summary>
 /// Food lying in the meadow (a seed, a berry, a crumb) that the creature may eat where it lies or carry in its mouth
-/// and put down elsewhere. Its trigger is tagged as food; the creature does the offering and eating.
+/// and put down elsewhere. Its trigger is tagged as food; touched, it is offered to the creature, which does the eating.
 /// </summary>
 public sealed class Food : Component, IFoodObject
 {

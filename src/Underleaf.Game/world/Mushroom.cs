@@ -2,24 +2,17 @@ using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
-/// <summary>A bright mushroom standing in the grass, eaten in one bite for its points.</summary>
+/// <summary>
+/// A bright mushroom standing in the grass, eaten in one bite for its points. The creature holds the offer while it
+/// stands in the mushroom's trigger (tagged as food) and lets it go when it leaves; its eat bar then eats this one.
+/// </summary>
 public sealed class Mushroom : Component, ICollectibleMushroom
 {
     private bool eaten;
 
-    // The creature holds the offer while it stands here; its eat bar then eats this one.
-    protected override void OnTriggerEnter(Collider other) => Near(other);
-
-    protected override void OnTriggerStay(Collider other) => Near(other);
-
-    protected override void OnTriggerExit(Collider other)
+    public void TouchedBy(ZnPlayer player)
     {
-        if (WorldTouch.IsPlayerBody(other.GameObject)) other.GetComponent<ZnPlayer>()!.EatComplete(false, null, this);
-    }
-
-    private void Near(Collider other)
-    {
-        if (!eaten && WorldTouch.IsPlayerBody(other.GameObject)) other.GetComponent<ZnPlayer>()!.PrepareToEat(this);
+        if (!eaten) player.PrepareToEat(this);
     }
 
     public void Eat()

@@ -8,7 +8,7 @@ namespace Underleaf.Game;
 /// A winged nymph hovering over the meadow with a gift beside it: touched, it gives the gift once, blows petals,
 /// flies straight up and vanishes. A nymph whose potion or key was already found leaves with its guards.
 /// </summary>
-public sealed class Nymph : Component
+public sealed class Nymph : Component, IPlayerTouchable, IPointsNymph
 {
     public const string ModelName = "Model";
 
@@ -57,11 +57,14 @@ public sealed class Nymph : Component
         t.Position += t.Up * (speed * WorldTuning.NymphFlightFactor * Time.DeltaTime);
     }
 
-    // The creature's body, its legs' shell or any other solid part of it may touch first, several in one step.
-    protected override void OnCollisionEnter(Collision collision)
+    public int FreePoints
     {
-        if (WorldTouch.CreatureOf(collision.Collider) is not null) PickUp();
+        get => freePoints;
+        set => freePoints = value;
     }
+
+    // The creature's body or any other solid part of it may touch first, several in one step: the gift is given once.
+    public void TouchedBy(ZnPlayer player) => PickUp();
 
     /// <summary>Removes a potion or key nymph, with its guards, when that gift was already found in an earlier game.</summary>
     public void CheckForAlreadyQuestCompletion()

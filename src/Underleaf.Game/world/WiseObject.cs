@@ -6,7 +6,7 @@ namespace Underleaf.Game;
 /// A wise cat sitting in the meadow: stepping into its trigger shows one tip, the next of a list that carries on
 /// from cat to cat and game to game, and a few seconds later the cat is gone.
 /// </summary>
-public sealed class WiseObject : Component
+public sealed class WiseObject : Component, IPlayerTouchable
 {
     public string[] messages = [];
     public float disappearTimeInSeconds = WorldTuning.WiseDisappearSeconds;
@@ -15,10 +15,7 @@ public sealed class WiseObject : Component
     /// <summary>The tip this cat told, once it has.</summary>
     public string? PresentedTip { get; private set; }
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (WorldTouch.CreatureOf(other) is not null) PresentTip();
-    }
+    public void TouchedBy(ZnPlayer player) => PresentTip();
 
     public void PresentTip()
     {

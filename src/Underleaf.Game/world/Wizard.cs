@@ -3,7 +3,7 @@ using Underleaf.Engine;
 namespace Underleaf.Game;
 
 /// <summary>A robed wizard beetle: it greets the creature once when touched and is gone the next time nobody sees it.</summary>
-public sealed class Wizard : Component
+public sealed class Wizard : Component, IPlayerTouchable
 {
     public const string ModelName = "Model";
 
@@ -24,10 +24,7 @@ public sealed class Wizard : Component
         myAnimator = Transform.FindDeep(ModelName)?.GameObject.GetOrAddComponent<WizardModel>();
     }
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (WorldTouch.IsPlayerBody(collision.GameObject)) Meet();
-    }
+    public void TouchedBy(ZnPlayer player) => Meet();
 
     public void Meet()
     {

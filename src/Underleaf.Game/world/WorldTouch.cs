@@ -2,12 +2,9 @@ using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
-/// <summary>Who touched a world object: the creature is any solid collider under its body, never one of its sensing triggers.</summary>
+/// <summary>What world objects share about the creature's touches: who touched them, and the points they pay.</summary>
 public static class WorldTouch
 {
-    public static ZnPlayer? CreatureOf(Collider collider) =>
-        collider.IsTrigger ? null : collider.GetComponentInParent<ZnPlayer>();
-
     /// <summary>The creature's own body, the object tagged "Player".</summary>
     public static bool IsPlayerBody(GameObject other) => other.CompareTag(Tags.Player) && other.GetComponent<ZnPlayer>() is not null;
 

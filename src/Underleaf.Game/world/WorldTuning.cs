@@ -29,6 +29,8 @@ public static class WorldTuning
 
     // Breakables.
     public const float ExplosiveForce = 350f;
+    /// <summary>Screen pixels a click may wander between press and release and still be a tap, not a look around.</summary>
+    public const float TapSlop = 12f;
 
     // Props that wake on touch.
     public const float MinWakeForce = 5f;

@@ -41,6 +41,18 @@ public sealed class WorldGame : IDisposable
         return hit.Point;
     }
 
+    /// <summary>The ground <paramref name="ahead"/> units along the creature's own heading: where the camera behind it looks.</summary>
+    public Vector3 GroundInView(float ahead, float aside = 0f)
+    {
+        var t = Player.Transform;
+        var forward = Vector3.Normalize(t.Forward with { Y = 0f });
+        var across = new Vector3(forward.Z, 0f, -forward.X);
+        var at = t.Position + forward * ahead + across * aside;
+        Assert.True(Physics.Raycast(at with { Y = 300f }, -Vector3.UnitY, out var hit, float.PositiveInfinity, LayerMask.FromLayer(MeadowWorld.GroundLayer)),
+            "no ground in front of the creature");
+        return hit.Point;
+    }
+
     /// <summary>Gives the creature a second solid part (a shell plate), so two of its colliders touch what it walks into.</summary>
     public void AddSecondShell()
     {

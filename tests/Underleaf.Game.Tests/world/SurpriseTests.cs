@@ -104,6 +104,38 @@ public class SurpriseTests
     }
 
     [Fact]
+    public void APointsSurpriseBringsTheMeadowsNymphWhichPaysItsPointsOnce()
+    {
+        using var g = ItemGame.Start();
+        var data = ItemTemplates.MeadowSurprises().Single(d => d.type == SurpriseItemType.kFreePoints);
+        var spot = OpenSpotAhead(g);
+        var box = BoxAt(g, spot, data);
+        g.Game.RunFrames(2);
+        int before = g.Game.Read(Controller.GetCurrency);
+        var ground = g.Game.Read(() => box.Transform.Position);
+
+        g.StandAt(spot);
+        Assert.True(box.isCollected);
+        var nymph = g.Game.Read(() => Objects.FindObjectsOfType<Nymph>().Single(n => n.pickUpType == PickUpType.kPoints
+            && Vector2.Distance(new Vector2(n.Transform.Position.X, n.Transform.Position.Z), new Vector2(ground.X, ground.Z)) < 0.01f));
+        Assert.Equal(data.val, nymph.freePoints);
+        // It appears where the box stood, its body hovering over the ground rather than sunk into it.
+        var body = nymph.Transform.Find(Nymph.ModelName)!.Position;
+        Assert.InRange(body.Y - ground.Y, 1f, 2.5f);
+
+        // Met there, and met again: it pays once.
+        g.Run(0.3f);
+        g.StepAway(spot);
+        g.StandAt(spot);
+        g.Run(0.3f);
+        Assert.Equal(1, nymph.GiftsGiven);
+        Assert.Equal(before + data.val, g.Game.Read(Controller.GetCurrency));
+        Assert.True(g.Game.HudShows($"{data.val} Points Collected!"), string.Join(" | ", g.Game.Hud().Select(h => h.Text)));
+        g.Run(2.2f);
+        Assert.False(nymph.IsAlive, "it flies off and is gone");
+    }
+
+    [Fact]
     public void AnOpenedBoxStaysInertWhereItIs()
     {
         using var g = ItemGame.Start();

@@ -27,11 +27,13 @@ public sealed class ItemTemplates
     private readonly Dictionary<string, Mesh> meshes = new();
     private readonly Dictionary<string, Material> materials = new();
 
-    /// <summary>Registers the surprise box for places that make them as they go.</summary>
+    /// <summary>Registers the surprise box for places that make them as they go, and the nymph a points surprise brings.</summary>
     public static void Register(Runtime runtime)
     {
         var kit = new ItemTemplates();
         runtime.Resources.RegisterPrefab(SurprisePath, () => kit.Surprise(null).GameObject);
+        var characters = new WorldObjectKit(runtime);
+        runtime.Resources.RegisterPrefab(NymphPath, () => characters.PointsNymph().GameObject);
     }
 
     /// <summary>The surprises a meadow's boxes draw from: one of each kind.</summary>

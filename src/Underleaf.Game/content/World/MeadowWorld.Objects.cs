@@ -50,6 +50,7 @@ public sealed partial class MeadowWorld
         // from the scenery.
         var parent = new GameObject(FindablesName);
         Findables = parent;
+        parent.AddComponent<BreakableTap>();
         BuildCharacters(kit, parent.Transform);
         BuildStartFinds(kit, parent.Transform);
         var sites = Layout.FindSites;

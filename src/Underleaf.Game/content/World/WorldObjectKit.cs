@@ -53,12 +53,24 @@ public sealed class WorldObjectKit
 
     /// <summary>A nymph hovering at <paramref name="ground"/>, its gift spinning beside it.</summary>
     public Nymph Nymph(Transform parent, Vector3 ground, float yaw, PickUpType gift, PotionType potion = PotionType.kRed,
-        KeyType key = KeyType.kGold, int points = 0)
+        KeyType key = KeyType.kGold, int points = 0) =>
+        Nymph(parent, ground + new Vector3(0f, CharacterSizes.NymphHover, 0f), Vector3.Zero, yaw, gift, potion, key, points);
+
+    /// <summary>
+    /// The nymph a points surprise brings, its origin on the ground under it: the box sets it down where it stood.
+    /// How many points it pays is the surprise's to say.
+    /// </summary>
+    public Nymph PointsNymph() =>
+        Nymph(null, Vector3.Zero, new Vector3(0f, CharacterSizes.NymphHover, 0f), 0f, PickUpType.kPoints, PotionType.kRed, KeyType.kGold, 0);
+
+    // The body hovers `lift` above the root: zero for a nymph placed at its hover height, the hover for one whose
+    // root rests on the ground.
+    private Nymph Nymph(Transform? parent, Vector3 at, Vector3 lift, float yaw, PickUpType gift, PotionType potion, KeyType key, int points)
     {
-        var root = GameObject.Create("Nymph", ground + new Vector3(0f, CharacterSizes.NymphHover, 0f), parent);
+        var root = GameObject.Create("Nymph", at, parent);
         root.Tag = Tags.Nymph;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        var model = ModelParts.Bone(root.Transform, Game.Nymph.ModelName, Vector3.Zero);
+        var model = ModelParts.Bone(root.Transform, Game.Nymph.ModelName, lift);
         model.Transform.LocalScale = new Vector3(CharacterSizes.NymphScale);
         Show(model, Mesh("NymphBody", CharacterMeshes.NymphBody), solid);
         foreach (var (name, side) in new[] { (NymphModel.WingRightName, 1f), (NymphModel.WingLeftName, -1f) })
@@ -72,7 +84,7 @@ public sealed class WorldObjectKit
         Petals(model.Transform, NymphModel.PetalsName, CharacterPalette.Petal, CharacterPalette.PetalEnd);
         ModelParts.GroupParts(model);
 
-        var giftObject = ModelParts.Bone(root.Transform, "Gift", new Vector3(0.75f, -0.1f, 0.35f));
+        var giftObject = ModelParts.Bone(root.Transform, "Gift", new Vector3(0.75f, -0.1f, 0.35f) + lift);
         var giftMesh = gift switch
         {
             PickUpType.kPotion => Mesh("Potion" + potion, () => CharacterMeshes.Potion(potion)),
@@ -82,7 +94,7 @@ public sealed class WorldObjectKit
         Show(giftObject, giftMesh, glow);
         giftObject.Transform.LocalScale = new Vector3(1.6f);
 
-        Sphere<SphereCollider>(root, CharacterSizes.NymphReach, new Vector3(0f, CharacterSizes.NymphReach - CharacterSizes.NymphHover, 0f), false);
+        Sphere<SphereCollider>(root, CharacterSizes.NymphReach, new Vector3(0f, CharacterSizes.NymphReach - CharacterSizes.NymphHover, 0f) + lift, false);
         var nymph = root.AddComponent<Nymph>();
         nymph.pickUpType = gift;
         nymph.potionType = potion;
@@ -95,6 +107,7 @@ public sealed class WorldObjectKit
     public Wizard Wizard(Transform parent, Vector3 ground, float yaw)
     {
         var root = GameObject.Create("Wizard", ground - new Vector3(0f, 0.05f, 0f), parent);
+        root.Tag = Tags.Wizard;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         var model = ModelParts.Bone(root.Transform, Game.Wizard.ModelName, Vector3.Zero);
         Show(model, Mesh("WizardBody", CharacterMeshes.WizardBody), solid);
@@ -188,6 +201,7 @@ public sealed class WorldObjectKit
     public BreakableObject Breakable(Transform parent, Vector3 ground, float yaw, float scale, bool acorn)
     {
         var root = GameObject.Create(acorn ? "Acorn" : "ClayPot", ground - new Vector3(0f, 0.06f * scale, 0f), parent);
+        root.Tag = Tags.Breakable;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         root.Transform.LocalScale = new Vector3(scale);
         var intact = ModelParts.Bone(root.Transform, BreakableObject.IntactName, Vector3.Zero);
@@ -199,6 +213,8 @@ public sealed class WorldObjectKit
         crack.MaxDistance = WorldTuning.FireMaxDistance;
         var breakable = root.AddComponent<BreakableObject>();
         breakable.fragments = acorn ? acornShards : potShards;
+        // A click (a tap on a phone) breaks it as running into it does.
+        breakable.mouseClickDestroy = true;
         return breakable;
     }
 
@@ -235,6 +251,8 @@ public sealed class WorldObjectKit
     public Mushroom RedMushroom(Transform parent, Vector3 ground, float yaw)
     {
         var root = GameObject.Create("RedMushroom", ground - new Vector3(0f, 0.08f, 0f), parent);
+        // Tagged as food, so the creature's food trigger reaches it; it offers itself as a mushroom, not as food.
+        root.Tag = Tags.Food;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
         Show(root, Mesh("RedMushroom", () => PropMeshes.RedMushroom(5)), solid);
         Sphere<SphereCollider>(root, 1.1f, new Vector3(0f, 0.5f, 0f), true);
