@@ -160,10 +160,11 @@ public sealed partial class FamilyMember
 
     private void RunBackStep(ZnPlayer p)
     {
-        var home = HomePoint(p);
+        var home = isSentHome ? HomeSpot(p) : HomePoint(p);
         if (Vector3.Distance(Transform.Position, home) < FamilyTuning.HomeReach)
         {
             BecomeIdle(false, false);
+            if (isSentHome) StandStill();
             return;
         }
         if (!isIgnoringDirection) FaceTowards(home, FamilyTuning.TurnRate * Time.FixedDeltaTime);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Underleaf.Engine;
 
 namespace Underleaf.Game;
 
@@ -30,6 +31,17 @@ public sealed partial class FamilyMember
         if (!isSentHome) return;
         isSentHome = false;
         FollowPlayer();
+    }
+
+    /// <summary>Each member waits at its own side of the home point, so the family does not pile up on one spot.</summary>
+    private Vector3 HomeSpot(ZnPlayer p) => HomePoint(p) + new Vector3(FamilyOffsets.Formation(familyNumber), 0f, 0f);
+
+    /// <summary>Waiting at home a member stands fast, rather than sliding down the slope it stopped on.</summary>
+    private void StandStill()
+    {
+        if (myRigidBody is not { } body) return;
+        body.Velocity = Vector3.Zero;
+        body.Constraints = RigidbodyConstraints.FreezeAll;
     }
 
     /// <summary>

@@ -189,7 +189,11 @@ public class FamilyWorldScenarioTests
         Assert.True(g.Game.HudShows(FamilyTexts.FamilySentHome));
         Assert.True(g.Game.HudShows(FamilyTexts.FollowMe));
         g.Game.RunUntil(() => members.All(m => m.State == Constants.FamilyMemberState.kFamilyMemberIdle), 20f);
-        Assert.All(members, m => Assert.True(Vector3.Distance(g.Game.Read(() => m.Transform.Position) with { Y = 0f }, home with { Y = 0f }) < 3f));
+        // Each waits by the home point and stays there, not sliding off or piled on the others.
+        g.Run(3f);
+        var spots = members.Select(m => g.Game.Read(() => m.Transform.Position) with { Y = 0f }).ToList();
+        Assert.All(spots, at => Assert.True(Vector3.Distance(at, home with { Y = 0f }) < FamilyTuning.OuterFormationSide + FamilyTuning.HomeReach, $"waiting at {at}, home is {home}"));
+        Assert.True(Vector3.Distance(spots[0], spots[1]) > 1f, $"the two wait on one spot: {spots[0]} and {spots[1]}");
 
         // The creature goes far off: the family stays at home, not brought in behind it.
         g.Game.Do(() => g.Player.Transform.Position += g.Player.Transform.Forward * 60f + new Vector3(0f, 2f, 0f));
