@@ -41,5 +41,15 @@ public static class FamilyStage
         return placed;
     }
 
+    /// <summary>Sets the creature down <paramref name="distance"/> ahead on the ground, leaving the family where it is.</summary>
+    public static bool StepAhead(float distance)
+    {
+        if (GameController.SharedController()?.player is not { IsAlive: true } player) return false;
+        var at = player.Transform.Position + player.Transform.Forward * distance;
+        if (!Physics.Raycast(at + Vector3.UnitY * 100f, -Vector3.UnitY, out var hit, 200f, player.terrainLayer)) return false;
+        player.Transform.Position = hit.Point + Vector3.UnitY * 0.3f;
+        return true;
+    }
+
     private static float Extent(Water w) => w.GetComponent<Collider>()?.Bounds.Extents.X ?? 0f;
 }
