@@ -51,5 +51,21 @@ public static class FamilyStage
         return true;
     }
 
+    /// <summary>Sets the creature down <paramref name="distance"/> from the first parent, facing it.</summary>
+    public static bool FaceParent(float distance)
+    {
+        if (GameController.SharedController()?.player is not { IsAlive: true } player) return false;
+        Parent? first = null;
+        foreach (var p in Objects.FindObjectsOfType<Parent>())
+            if (first is null || p.parentIndex < first.parentIndex) first = p;
+        if (first is null) return false;
+        var from = first.Transform.Position + first.Transform.Forward * distance;
+        if (!Physics.Raycast(from + Vector3.UnitY * 100f, -Vector3.UnitY, out var hit, 200f, player.terrainLayer)) return false;
+        player.Transform.Position = hit.Point + Vector3.UnitY * 0.3f;
+        var to = first.Transform.Position - hit.Point;
+        player.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        return true;
+    }
+
     private static float Extent(Water w) => w.GetComponent<Collider>()?.Bounds.Extents.X ?? 0f;
 }
