@@ -131,7 +131,7 @@ public sealed partial class GameHud
             UiLayout.At(UiAnchor.BottomRight, new Vector2(206f, 156f), new Vector2(96f, 96f)), HudStyle.CalmBlue, 18f);
         call.onClick.Subscribe(GameUi.OnCallPressed);
         var home = HudStyle.IconButton(t, GoHomeButtonName, UiIcons.Home, FamilyTexts.GoHome,
-            UiLayout.At(UiAnchor.BottomRight, new Vector2(210f, 268f), new Vector2(88f, 88f)), HudStyle.CalmBlue, 17f);
+            UiLayout.At(UiAnchor.BottomRight, new Vector2(196f, 268f), new Vector2(88f, 88f)), HudStyle.CalmBlue, 17f);
         home.onClick.Subscribe(GameUi.OnGoHomePressed);
 
         var eat = HudStyle.IconButton(t, "EatButton", UiIcons.Food, "吃", UiLayout.At(UiAnchor.BottomRight, new Vector2(326f, 40f), new Vector2(100f, 100f)), HudStyle.HungerOrange.WithAlpha(0.92f), 20f);
