@@ -24,6 +24,7 @@ public sealed class KeyBindings
         new(InputActions.Eat, KeyboardKey.E),
         new(InputActions.Drink, KeyboardKey.Q),
         new(InputActions.Call, KeyboardKey.C),
+        new(InputActions.GoHome, KeyboardKey.H),
         new(InputActions.Fly, KeyboardKey.F),
         new(InputActions.Spell1, KeyboardKey.One, KeyboardKey.Kp1),
         new(InputActions.Spell2, KeyboardKey.Two, KeyboardKey.Kp2),

@@ -17,6 +17,7 @@ public static class InputActions
     public const string Eat = "eat";
     public const string Drink = "drink";
     public const string Call = "call";
+    public const string GoHome = "go_home";
     public const string Fly = "fly";
     public const string Map = "map";
     public const string Menu = "menu";

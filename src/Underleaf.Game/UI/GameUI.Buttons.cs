@@ -40,6 +40,20 @@ public sealed partial class GameUI : IHudControls
 
     public void OnCallPressed() => GameController.SharedController()?.AskForHelp();
 
+    public UiButton? goHomeButton;
+
+    /// <summary>Sends the family home or calls it back; the button then names what it would do next.</summary>
+    public void OnGoHomePressed()
+    {
+        if (!CanAct || GameController.SharedController() is not { } gc) return;
+        bool home = gc.ToggleFamilyHome();
+        if (goHomeButton?.Transform.Find(HudButtonLabelName)?.GameObject.GetComponent<UiText>() is { } label)
+            label.Text = home ? FamilyTexts.FollowMe : FamilyTexts.GoHome;
+    }
+
+    /// <summary>The name of an icon button's label, as the HUD builds them.</summary>
+    public const string HudButtonLabelName = "Label";
+
     public void OnSpecialAttackPressed() { }
 
     public void OnDrinkButtonPressed() => DrinkButtonPressed();

@@ -27,6 +27,7 @@ public sealed partial class Enemy
             else if (!shouldStop) Provoked(player, true);
             return;
         }
-        if (Mate is null && Target is null) BecomeSafe();
+        if (Mate is { } mate) BiteMate(mate);
+        else if (Target is null) BecomeSafe();
     }
 }

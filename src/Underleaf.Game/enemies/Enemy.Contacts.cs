@@ -73,7 +73,8 @@ public sealed partial class Enemy
         if (other.CompareTag(Tags.EnemyGeneratorTrigger))
         {
             if (isColliderTriggerEnemy && playerMate is null && playerTransform is { IsAlive: true } p) p.StopLookAt(this);
-            else BecomeSafe();
+            // A hunter after a family member keeps after it when the creature walks off.
+            else if (MateTarget is not { } hunted || !hunted.CanBeAttacked()) BecomeSafe();
         }
         else if (other.CompareTag(Tags.AttackCheckCollider) && state == Constants.EnemyState.kEnemyDead)
         {

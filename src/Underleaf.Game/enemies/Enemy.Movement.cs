@@ -68,6 +68,7 @@ public sealed partial class Enemy
 
         if (state == Constants.EnemyState.kEnemyRunning)
         {
+            if (StartMateAttack()) return;
             if (onWaterOnly && !isOnWater && WasPlaced)
             {
                 // Back to the water it turned towards before chasing again.

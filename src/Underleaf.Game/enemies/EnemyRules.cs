@@ -17,6 +17,8 @@ public static class EnemyRules
     public const float SoundReach = 120f;
     public const string MateSavedText = "伴侣得救了!";
     public const float MateSavedSeconds = 3f;
+    /// <summary>A hunter this close to the family member it hunts bites it.</summary>
+    public const float MateReach = 2.2f;
     /// <summary>The shortest attack tick, for an animator that reports no length.</summary>
     public const float MinTickPeriod = 0.5f;
 

@@ -7,7 +7,7 @@ namespace Underleaf.Game;
 /// The scene's family: at each game start it brings back every saved member as a follower and seats those still to
 /// be met in the meadow (one held by guards); it makes the newborn and records the birth.
 /// </summary>
-public sealed class FamilyController : Component
+public sealed partial class FamilyController : Component
 {
     public int maxFamilyMembers = FamilyTuning.DefaultMaxFamilyMembers;
     /// <summary>Makes the body of member <c>number</c>; a cub when the flag is set. Set up by the scene.</summary>
@@ -47,6 +47,8 @@ public sealed class FamilyController : Component
             var meeting = member.GameObject.AddComponent<FamilyInteraction>();
             if (guarded) Guard(member, meeting, at);
         }
+        SeatParents(player);
+        Invoke(nameof(SendMateHunter), FamilyTuning.MateHuntDelay);
     }
 
     private void Guard(FamilyMember member, FamilyInteraction meeting, Vector3 at)
@@ -98,6 +100,7 @@ public sealed class FamilyController : Component
         var cub = go.AddComponent<Cub>();
         cub.model = go.GetComponentInChildren<Animator>()?.GameObject;
         cub.Init(player);
+        MiniMapItemPlacer.Place(go, MapMarkerKind.Family, MapColors.Family, FamilyTuning.MarkerSize);
         SittingCub = cub;
     }
 

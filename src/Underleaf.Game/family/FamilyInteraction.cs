@@ -10,6 +10,7 @@ namespace Underleaf.Game;
 public sealed class FamilyInteraction : Component
 {
     public const float WalkSpeed = FamilyTuning.WalkSpeed;
+    public const float RunSpeed = FamilyTuning.RunSpeed;
 
     public float triggerRadius = FamilyTuning.MeetRadius;
 
@@ -39,6 +40,16 @@ public sealed class FamilyInteraction : Component
     protected override void FixedUpdate()
     {
         if (GameFlow.As<IFamilyFlow>()?.Player is not { IsAlive: true } player) return;
+        if (state == FamilyInteractionState.kFightingPlayer)
+        {
+            Move(0f);
+            return;
+        }
+        if (state == FamilyInteractionState.kRunningAway)
+        {
+            Move(RunSpeed);
+            return;
+        }
         float distance = Vector3.Distance(player.Transform.Position, Transform.Position);
         if (noticing && distance <= triggerRadius)
         {
@@ -47,6 +58,13 @@ public sealed class FamilyInteraction : Component
             MoveTowardsPlayer(player.Transform);
         }
         if (state != FamilyInteractionState.kMovingTowardsPlayer || playerTransform is null) return;
+        // Bitten by the creature it came to meet, the member turns on it instead of joining.
+        if (distance <= FamilyTuning.FightReach && player.State == Constants.PlayerState.kPlayerAttacking)
+        {
+            state = FamilyInteractionState.kAskingPlayer;
+            FightPlayer();
+            return;
+        }
         if (distance <= FamilyTuning.JoinReach)
         {
             BecomeFamily();
@@ -55,12 +73,49 @@ public sealed class FamilyInteraction : Component
         var to = playerTransform.Position - Transform.Position;
         to.Y = 0f;
         if (to.LengthSquared() > 1e-6f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(to.X, to.Z));
+        Move(WalkSpeed);
+    }
+
+    private void Move(float perStep)
+    {
         if (myRigidBody is { } body)
         {
-            var v = Transform.Forward * WalkSpeed * Time.FixedDeltaTime;
+            var v = Transform.Forward * perStep * Time.FixedDeltaTime;
             body.Velocity = new Vector3(v.X, body.Velocity.Y, v.Z);
         }
-        myAnimator?.SetFloat(PlayerAnim.SpeedY, WalkSpeed * Time.FixedDeltaTime);
+        myAnimator?.SetFloat(PlayerAnim.SpeedY, perStep * Time.FixedDeltaTime);
+    }
+
+    /// <summary>Squares up to the creature that attacked it and bites back; after a while it runs off.</summary>
+    public void FightPlayer()
+    {
+        if (state != FamilyInteractionState.kAskingPlayer) return;
+        myAnimator?.SetTrigger(PlayerAnim.Attack);
+        state = FamilyInteractionState.kFightingPlayer;
+        Invoke(nameof(RunAway), FamilyTuning.FightPlayerSeconds);
+    }
+
+    /// <summary>Runs off, turned away from the creature: found now, but no friend; gone for this game a while later.</summary>
+    public void RunAway()
+    {
+        if (state != FamilyInteractionState.kFightingPlayer) return;
+        state = FamilyInteractionState.kRunningAway;
+        // Out of the bite: its speed runs the gait from here.
+        myAnimator?.SetTrigger(PlayerAnim.Idle);
+        if (playerTransform is { GameObject.IsAlive: true } p)
+        {
+            var away = Transform.Position - p.Position;
+            away.Y = 0f;
+            if (away.LengthSquared() > 1e-6f) Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(away.X, away.Z));
+        }
+        member?.UnlockOnly();
+        Invoke(nameof(RemoveMe), FamilyTuning.RunAwaySeconds);
+    }
+
+    public void RemoveMe()
+    {
+        GetComponent<MiniMapItemPlacer>()?.DestroyMiniMapItem();
+        Objects.Destroy(GameObject);
     }
 
     public void MoveTowardsPlayer(Transform player)

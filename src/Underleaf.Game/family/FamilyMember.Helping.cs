@@ -18,6 +18,8 @@ public sealed partial class FamilyMember
         if (!isHelpful || !canHelp || isDead) return false;
         if (state is not (Constants.FamilyMemberState.kFamilyMemberIdle or Constants.FamilyMemberState.kFamilyMemberRunningBack
             or Constants.FamilyMemberState.kFamilyMemberFollow)) return false;
+        // A call for help brings a member back from home.
+        isSentHome = false;
         if (myRigidBody is { } body) body.Constraints = RigidbodyConstraints.FreezeRotation;
         posChangeVal = MathF.Abs(pChangeVal);
         bool teleported = false;
@@ -158,10 +160,11 @@ public sealed partial class FamilyMember
 
     private void RunBackStep(ZnPlayer p)
     {
-        var home = p.homeTransform?.Position ?? p.StartingPos;
+        var home = isSentHome ? HomeSpot(p) : HomePoint(p);
         if (Vector3.Distance(Transform.Position, home) < FamilyTuning.HomeReach)
         {
             BecomeIdle(false, false);
+            if (isSentHome) StandStill();
             return;
         }
         if (!isIgnoringDirection) FaceTowards(home, FamilyTuning.TurnRate * Time.FixedDeltaTime);

@@ -46,6 +46,7 @@ public sealed partial class FamilyMember
         if (!Controller.IsFamilyMemberUnlocked(familyNumber) || !Controller.IsFamilyFriend(familyNumber)) return;
         CancelInvoke(nameof(ReturnBack));
         isHelping = false;
+        isSentHome = false;
         targetTransform = null;
         targetEnemy = null;
         PlaceInFront(FamilyTuning.FrontDistance, p.Transform.Position.Y + FamilyTuning.FrontRayHeight);

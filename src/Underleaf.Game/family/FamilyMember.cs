@@ -8,7 +8,7 @@ namespace Underleaf.Game;
 /// it against and bites it, howls with it and can be sent home. Numbered by <see cref="familyNumber"/>: 1 is the mate,
 /// 4 the cub.
 /// </summary>
-public sealed partial class FamilyMember : Component, IFamilyHelper
+public sealed partial class FamilyMember : Component, IFamilyHelper, IMateTarget
 {
     public const string FamilyLayerName = "Family";
 
@@ -23,6 +23,11 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
     public float ignoreDirectionDelay;
     public bool isHelpful = true;
     public bool canFly = true;
+    /// <summary>The cub does not fly, yet its model still rises to the swimming height in water.</summary>
+    public bool isCub;
+    public bool changeSwimPosForCub;
+    /// <summary>The model's height while swimming: every member in water keeps to it, the cub among them.</summary>
+    public float swimmingYPos = FamilyTuning.SwimModelY;
     public FamilyMember? dependendFamilyMember;
 
     private Transform? targetTransform;
@@ -47,6 +52,7 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
     private ZnPlayer? player;
     private IFamilyFlow? flow;
     private bool subscribed;
+    private MiniMapItemPlacer? mapItem;
 
     public Constants.FamilyMemberState State => state;
     public bool CanHelp => canHelp;
@@ -94,6 +100,7 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
         }
         canReturnBack = false;
         isHelping = false;
+        if (!isDead) mapItem = MiniMapItemPlacer.Place(GameObject, MapMarkerKind.Family, MapColors.Family, FamilyTuning.MarkerSize);
     }
 
     /// <summary>A member saved as found and joined starts behind the creature, following, or dead where it died.</summary>
@@ -134,6 +141,7 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
             player.onHighSpeedEnd.Unsubscribe(OnHighSpeedEnd);
             player.familyMembers.Remove(this);
         }
+        if (flow is { IsAlive: true } f) f.MateKilled.Unsubscribe(KillMate);
     }
 
     private void OnHighSpeedStart() => isHighSpeed = true;
@@ -141,7 +149,7 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
 
     protected override void Update()
     {
-        if (model is null) return;
+        if (model is null || !CanEaseModel) return;
         var local = model.Transform.LocalPosition;
         float t = MathF.Min(1f, FamilyTuning.ModelEase * Time.DeltaTime);
         model.Transform.LocalPosition = local with { Y = local.Y + (targetModelYPos - local.Y) * t };
@@ -149,7 +157,9 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
 
     protected override void FixedUpdate()
     {
-        if (isDead || isGivingBirth || Player is not { } p) return;
+        if (isDead) return;
+        KeepAfloat();
+        if (isGivingBirth || Player is not { } p) return;
         switch (state)
         {
             case Constants.FamilyMemberState.kFamilyMemberFollow:
@@ -170,6 +180,8 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
         }
         if (!canHelp) return;
         // Left standing (at home, after a fight, after a howl) a member takes up following once the creature moves off.
+        // Sent home, a member waits there however far off the creature goes.
+        if (isSentHome) return;
         if (state == Constants.FamilyMemberState.kFamilyMemberIdle && !isHowling && GroundDistance(p) > FamilyTuning.IdleFollowDistance)
             FollowPlayer();
         KeepUp(p);
@@ -179,14 +191,28 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
 
     private void SetMoveSpeed(float value) => modelAnimator?.SetFloat(PlayerAnim.SpeedY, value);
 
+    private bool isFlyingPos;
+
+    /// <summary>A flier's model rides up while it runs; the cub's only changes height to swim.</summary>
+    private bool CanEaseModel => canFly || (isCub && changeSwimPosForCub);
+
     private void SetGroundedPos()
     {
-        if (canFly) targetModelYPos = normalModelYPos;
+        isFlyingPos = false;
+        UpdateModelHeight();
     }
 
     private void SetFlyingPos()
     {
-        if (canFly) targetModelYPos = flyingModelYPos;
+        isFlyingPos = true;
+        UpdateModelHeight();
+    }
+
+    private void UpdateModelHeight()
+    {
+        if (!CanEaseModel) return;
+        if (IsOnWater) targetModelYPos = swimmingYPos;
+        else targetModelYPos = isFlyingPos && canFly ? flyingModelYPos : normalModelYPos;
     }
 
     private void ShowDead()
@@ -205,11 +231,9 @@ public sealed partial class FamilyMember : Component, IFamilyHelper
         isHelping = false;
         CancelInvoke(nameof(ReturnBack));
         ShowDead();
+        mapItem?.DestroyMiniMapItem();
         Controller.KillFamilyMember(familyNumber);
     }
-
-    /// <summary>The mate's death when enemies hunt it down.</summary>
-    public void KillMate() => KillFamilyMember();
 
     public bool CanBeAttacked() => Controller.IsFamilyMemberUnlocked(familyNumber) && !isDead;
 

@@ -82,6 +82,32 @@ public static class FamilyTuning
     /// <summary>The members a development run makes join, in order: everyone but the cub.</summary>
     public static IReadOnlyList<int> BenchNumbers { get; } = new[] { 1, 2, 3, 5, 6 };
 
+    /// <summary>A swimming member's model sinks this far into the water, as the creature's does.</summary>
+    public const float SwimModelY = -0.12f;
+    /// <summary>The size of a member's marker on the maps.</summary>
+    public const float MarkerSize = 10f;
+
+    /// <summary>The mate hunted by an enemy: how much it takes, how much each bite costs, and when the first hunter comes.</summary>
+    public const int MateHealth = 100;
+    public const int MateBiteDamage = 10;
+    public const float MateHuntDelay = 300f;
+    /// <summary>A hunter is set down this far from the mate, on the side away from the creature.</summary>
+    public const float MateHunterDistance = 18f;
+
+    /// <summary>A member still to be met that the creature attacks fights back this long, then runs off for this long and is gone.</summary>
+    public const float FightPlayerSeconds = 4f;
+    public const float RunAwaySeconds = 8f;
+    /// <summary>A meeting member this close when the creature attacks takes it as a fight.</summary>
+    public const float FightReach = 5f;
+    /// <summary>The running speed of a member running off, per physics step.</summary>
+    public const float RunSpeed = 250f;
+
+    /// <summary>Parents play with the creature once: they notice it at this range and play this long.</summary>
+    public const float ParentMeetRadius = 6f;
+    public const float PlaySeconds = 4f;
+
+    public const float HomeTipSeconds = 2f;
+
     public const float NormalModelY = 0f;
     public const float FlyingModelY = 0.08f;
     public const float ModelEase = 10f;

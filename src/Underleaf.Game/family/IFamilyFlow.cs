@@ -1,3 +1,5 @@
+using Underleaf.Engine;
+
 namespace Underleaf.Game;
 
 /// <summary>What the family needs of the game flow: the creature, the sounds, messages, the HUD and the scene.</summary>
@@ -12,6 +14,8 @@ public interface IFamilyFlow : IGameFlow
     void StopJoystickMovement();
     /// <summary>Hides the HUD for a scripted scene, or brings it back.</summary>
     void ShowGameHud(bool shown);
+    /// <summary>Raised when the hunted mate has been bitten down; the mates registered for it die.</summary>
+    GameEvent MateKilled { get; }
     /// <summary>Starts the game scene anew, as after a restart.</summary>
     void ReloadScene();
 }

@@ -10,4 +10,6 @@ public interface IHudControls
     void DrinkButtonReleased();
     void EatButtonPressed();
     void EatButtonReleased();
+    /// <summary>Sends the family home, or calls it back from there.</summary>
+    void OnGoHomePressed();
 }

@@ -37,6 +37,7 @@ public sealed class PlayerKeyControls : Component
         if (input.GetActionUp(InputActions.Run)) player.EndDoubleRun();
         HighFlight(flow, input);
         if (input.GetActionDown(InputActions.Call)) flow?.AskForHelp();
+        if (input.GetActionDown(InputActions.GoHome)) hud?.OnGoHomePressed();
 
         if (input.GetActionDown(InputActions.Drink) && player.isOnWater)
         {

@@ -62,6 +62,8 @@ public static class FamilyModels
         member.model = model;
         member.familyNumber = number;
         member.canFly = !cub;
+        member.isCub = cub;
+        member.changeSwimPosForCub = cub;
         return root;
     }
 

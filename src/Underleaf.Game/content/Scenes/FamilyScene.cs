@@ -26,6 +26,10 @@ public static class FamilyScene
         family.familyMemberTemplate = (number, cub) =>
             FamilyModels.Create(gc.CurrentSkin, number, cub, MeadowWorld.GroundLayer);
         family.guardTemplate = Guard;
+        family.mateHunterTemplate = MateHunter;
+        // The creature's parents sit together off to its left, where a first walk soon finds them.
+        family.parentStartingPoints = new[] { new Vector3(-24f, 0f, 6f), new Vector3(-26.5f, 0f, 8f) };
+        family.parentTemplate = index => ParentModels.Create(gc.CurrentSkin, index, MeadowWorld.GroundLayer);
         gc.familyController = family;
         gc.onInitPlayer.Subscribe(online =>
         {
@@ -34,13 +38,17 @@ public static class FamilyScene
         return family;
     }
 
-    private static Enemy? Guard(Vector3 at)
+    private static Enemy? Guard(Vector3 at) => Placed(at, null);
+
+    private static Enemy? MateHunter(Vector3 at, Transform mate) => Placed(at, mate);
+
+    private static Enemy? Placed(Vector3 at, Transform? mate)
     {
         var kinds = EnemyTemplates.LandKinds;
         if (kinds.Count == 0 || Resources.Instantiate(kinds[0]) is not { } go || go.GetComponent<Enemy>() is not { } enemy) return null;
         go.Transform.Position = at with { Y = at.Y + 200f };
         enemy.Reset();
-        enemy.Init(null);
+        enemy.Init(mate);
         return enemy.WasPlaced ? enemy : null;
     }
 }

@@ -10,6 +10,7 @@ public sealed partial class GameHud
     public const string LevelCaption = "等级";
     public const string MenuButtonName = "MenuButton";
     public const string MapButtonName = "MapButton";
+    public const string GoHomeButtonName = "GoHomeButton";
     public const string QuitButtonName = "GameQuitButton";
     public const string AttackButtonName = "AttackButton";
     public const string SessionPointsCaption = "本局";
@@ -130,6 +131,9 @@ public sealed partial class GameHud
         var call = HudStyle.IconButton(t, "CallButton", UiIcons.Family, "呼叫",
             UiLayout.At(UiAnchor.BottomRight, new Vector2(206f, 156f), new Vector2(96f, 96f)), HudStyle.CalmBlue, 18f);
         call.onClick.Subscribe(GameUi.OnCallPressed);
+        var home = HudStyle.IconButton(t, GoHomeButtonName, UiIcons.Home, FamilyTexts.GoHome,
+            UiLayout.At(UiAnchor.BottomRight, new Vector2(196f, 268f), new Vector2(88f, 88f)), HudStyle.CalmBlue, 17f);
+        home.onClick.Subscribe(GameUi.OnGoHomePressed);
 
         var eat = HudStyle.IconButton(t, "EatButton", UiIcons.Food, "吃", UiLayout.At(UiAnchor.BottomRight, new Vector2(326f, 40f), new Vector2(100f, 100f)), HudStyle.HungerOrange.WithAlpha(0.92f), 20f);
         Hold(eat, GameUi.OnEatPressed, GameUi.OnEatReleased);
@@ -145,6 +149,7 @@ public sealed partial class GameHud
         GameUi.jumpButton = jump;
         GameUi.runButton = run;
         GameUi.callButton = call;
+        GameUi.goHomeButton = home;
         GameUi.eatButton = eat;
         GameUi.eatProgressBar = eatBar;
         GameUi.drinkButton = drink;
