@@ -36,9 +36,6 @@ public sealed class CharacterEditor : BaseUIPanel
     public int callSoundIndex;
     public int maxTreastureTatoos = EditorTuning.maxTreastureTatoos;
 
-    /// <summary>Raised after Done has dressed the player: family members and the offspring refresh their own looks.</summary>
-    public readonly GameEvent onLooksStored = new();
-
     public bool IsOpen => GameObject.ActiveSelf;
     public int SkinCount => CreatureLooks.Current.SkinCount;
     public int TattooCount => CreatureLooks.Current.TattooCount;
@@ -238,16 +235,38 @@ public sealed class CharacterEditor : BaseUIPanel
         GameController.SharedController()?.soundManager?.PlayNewItemPurchaseSound();
     }
 
-    /// <summary>Stores the owned choices and puts them on the running game's creature; without one nothing happens.</summary>
+    /// <summary>
+    /// Stores the owned choices and puts them on the running game's creature and its family; without a creature
+    /// nothing happens.
+    /// </summary>
     public void DonePressed()
     {
-        if (GameController.SharedController()?.player is not { IsAlive: true } player) return;
+        var gc = GameController.SharedController();
+        if (gc?.player is not { IsAlive: true } player) return;
         StoreOwnedChoices();
         if (Controller.IsTexturePurchased(0, charactersTextureIndexes[0])) player.UpdateMaterial(charactersTextureIndexes[0]);
         if (Controller.IsTatooPurchased(0, charactersTatooIndexes[0])) player.UpdateTatoo(charactersTatooIndexes[0]);
         PlayButtonClickSound();
-        onLooksStored.Raise();
+        DressFamily(player, gc.familyController);
         Close();
+    }
+
+    /// <summary>
+    /// Every living member repaints itself from the stored choices of its own number (a repaint puts on the skin and
+    /// the tattoo together). All of them, whatever the order they joined in: the list's order says nothing about
+    /// which character each one is.
+    /// </summary>
+    private void DressFamily(ZnPlayer player, FamilyController? family)
+    {
+        foreach (var helper in player.familyMembers)
+        {
+            if (helper is not FamilyMember { IsAlive: true } member) continue;
+            member.UpdateTexture();
+        }
+        if (canEditBaby && family?.SittingCub is { IsAlive: true } cub)
+        {
+            cub.UpdateTexture();
+        }
     }
 
     /// <summary>Keeps every owned choice; a previewed one that was not bought is dropped.</summary>

@@ -22,6 +22,7 @@ public static class GamePlayScene
         jishiqi.Init();
         MoreGamesShipment.Current.Provide(MoreGamesShipped.ListText(), MoreGamesShipped.Pictures);
         MoreGamesDownloader.Init();
+        ShareBunch.GetInstance();
         AdHelper.Ensure();
         // The magic book's free spells; the popup that shows them arrives with the spells.
         new GameObject("MagicBook").AddComponent<IsMofaShow>();
