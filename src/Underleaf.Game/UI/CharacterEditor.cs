@@ -10,7 +10,7 @@ namespace Underleaf.Game;
 /// The menu page that dresses the creature and its family: a skin and a tattoo for each of five characters and a
 /// call for the player. Locked choices can be previewed and bought; only owned choices are kept when the page closes.
 /// </summary>
-public sealed class CharacterEditor : BaseUIPanel
+public sealed partial class CharacterEditor : BaseUIPanel
 {
     public UIController? uiController;
     /// <summary>The main page this page covers while it is open.</summary>
@@ -66,9 +66,17 @@ public sealed class CharacterEditor : BaseUIPanel
         mainPage?.SetActive(true);
     }
 
-    protected override void OnEnable() => Init();
+    protected override void OnEnable()
+    {
+        ShowModel();
+        Init();
+    }
 
-    protected override void OnDisable() => StoreOwnedChoices();
+    protected override void OnDisable()
+    {
+        HideModel();
+        StoreOwnedChoices();
+    }
 
     /// <summary>Loads the saved choices, each clamped to its table, and fills the page that is up.</summary>
     public void Init()
@@ -292,7 +300,11 @@ public sealed class CharacterEditor : BaseUIPanel
         if (currencyText is not null) currencyText.Text = Controller.GetCurrency().ToString("N0", CultureInfo.InvariantCulture);
     }
 
-    private void Preview() => showPreview?.Invoke(characterIndex, GetActiveTextureIndex(), GetActiveTatooIndex());
+    private void Preview()
+    {
+        DressModel(GetActiveTextureIndex(), GetActiveTatooIndex());
+        showPreview?.Invoke(characterIndex, GetActiveTextureIndex(), GetActiveTatooIndex());
+    }
 
     /// <summary>Outlines the chosen option, the character being dressed and the page that is up.</summary>
     private void MarkChosen()

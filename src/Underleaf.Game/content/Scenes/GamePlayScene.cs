@@ -53,6 +53,7 @@ public static class GamePlayScene
         reskin.Apply();
         // A skin the configuration table does not list still plays its own creature, with the first skin's texts.
         if (reskin.Current is null) gc.CurrentSkin = Skin;
+        EditorStage.Build(hud.Editor, hud.EditorModelPicture, gc.CurrentSkin, camera);
 
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.AssignDefaultClips();
