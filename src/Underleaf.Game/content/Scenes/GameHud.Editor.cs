@@ -9,6 +9,7 @@ public sealed partial class GameHud
 {
     public const string EditorPageName = "CharacterEditor";
     public const string EditorEntryName = "EditorButton";
+    public const string PauseEditorEntryName = "PauseEditorButton";
     public const string EditorPurchaseName = "EditorPurchaseButton";
     public const string EditorDoneName = "EditorDoneButton";
     public const string EditorOptionPrefix = "EditorOption";
@@ -130,5 +131,10 @@ public sealed partial class GameHud
 
     private void AddEditorEntry(Transform mainItems) =>
         ShopEntryButton(mainItems, EditorEntryName, UiIcons.Paw, EditorTexts.EntryLabel, 3, HudStyle.HungerOrange)
+            .onClick.Subscribe(() => Editor.OpenMe());
+
+    /// <summary>The editor from the pause page: its Done dresses the creature and the family of the game in progress.</summary>
+    private void AddPauseEditorEntry(Transform pauseItems) =>
+        ShopEntryButton(pauseItems, PauseEditorEntryName, UiIcons.Paw, EditorTexts.EntryLabel, 0, HudStyle.HungerOrange)
             .onClick.Subscribe(() => Editor.OpenMe());
 }
