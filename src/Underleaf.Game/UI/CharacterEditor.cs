@@ -64,6 +64,9 @@ public sealed partial class CharacterEditor : BaseUIPanel
     {
         GameObject.SetActive(false);
         mainPage?.SetActive(true);
+        // Opened from the pause page of a game in progress, the page goes back to it, not to the title page.
+        if (GameController.SharedController() is { isGameStarted: true, player.IsAlive: true } && mainPage?.GetComponent<MainPageUI>() is { } main)
+            main.ShowPauseItems();
     }
 
     protected override void OnEnable()

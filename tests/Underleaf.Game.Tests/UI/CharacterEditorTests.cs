@@ -307,6 +307,7 @@ public sealed class CharacterEditorTests
         game.RunFrames(1);
 
         Assert.False(game.Read(() => Editor(game).IsOpen));
+        Assert.True(game.Read(() => Objects.FindObjectOfType<MainPageUI>()!.pauseItemsObj!.ActiveInHierarchy), "back on the pause page");
         Assert.Equal((0, 1, 1), game.Read(() => (Controller.GetTextureIndex(1), Controller.GetTextureIndex(2), Controller.GetTextureIndex(4))));
         Assert.Equal(1, game.Read(() => memberModel.GetComponent<WornLook>()!.Skin));
         Assert.Equal(1, game.Read(() => cubModel.GetComponent<WornLook>()!.Skin));
