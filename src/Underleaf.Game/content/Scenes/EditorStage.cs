@@ -15,9 +15,9 @@ public static class EditorStage
 
     /// <summary>Far below the meadow's ground, where nothing of the world stands between the camera and the model.</summary>
     private static readonly Vector3 StagePosition = new(0f, -600f, 0f);
-    private static readonly Vector3 CameraOffset = new(0f, 1.7f, 4.7f);
-    private static readonly Vector3 LookAtOffset = new(0f, 0.3f, 0f);
-    private const float FieldOfView = 30f;
+    private static readonly Vector3 CameraOffset = new(0f, 1.7f, 3.25f);
+    private static readonly Vector3 LookAtOffset = new(0f, 0.2f, 0f);
+    private const float FieldOfView = 32f;
     /// <summary>A three-quarter view at each opening: the face and one flank.</summary>
     private static readonly Vector3 InitialAngles = new(0f, 35f, 0f);
     /// <summary>The picture's backdrop: the card's deep green, so the model reads as standing on the page.</summary>
