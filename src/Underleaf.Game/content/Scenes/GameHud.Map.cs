@@ -90,8 +90,9 @@ public sealed partial class GameHud
     /// <summary>A gold arrow over the creature's icon that bobs down at it: where am I, at a glance.</summary>
     private static BackAndForth PlayerArrow(Transform playerIcon)
     {
-        var arrow = UiFactory.CreateIcon(playerIcon, MapArrowName, UiIcons.ArrowDown,
+        var arrow = UiFactory.CreateImage(playerIcon, MapArrowName,
             UiLayout.At(UiAnchor.Center, new Vector2(0f, -MapTuning.ArrowRise), new Vector2(MapTuning.ArrowSize)), HudStyle.Gold);
+        arrow.Texture = MapArrowPicture.Create();
         arrow.RaycastTarget = false;
         var slide = arrow.GameObject.AddComponent<BackAndForth>();
         slide.pointB = new Vector2(0f, -MapTuning.ArrowRise + MapTuning.ArrowTravel);
