@@ -82,7 +82,7 @@ public static class DesktopBench
         Raylib.SetTargetFPS(0);
         var renderer = new SceneRenderer();
         renderer.Phases.Enabled = commandLine.Phases;
-        var ui = new UiRenderer();
+        var ui = new UiRenderer(renderer.Targets);
         try
         {
             foreach (var scenario in scenarios)

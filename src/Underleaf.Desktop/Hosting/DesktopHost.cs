@@ -57,7 +57,7 @@ public static class DesktopHost
             bindings.Load(runtime.Prefs);
             var mapper = new InputMapper(new RaylibInputDevice(), bindings);
             renderer = new SceneRenderer();
-            ui = new UiRenderer();
+            ui = new UiRenderer(renderer.Targets);
 
             // The next frame's game step, and its shadows, run while llvmpipe's threads finish drawing this one,
             // before it is shown: the same order of steps and draws, with input read just before each step as ever,

@@ -12,5 +12,7 @@ public struct RenderStats
     public int ShadowCasters;
     public int ParticlesDrawn;
     public int ContactShadowsDrawn;
+    /// <summary>Pictures drawn by cameras with a target texture.</summary>
+    public int TargetsDrawn;
     public bool Shadows;
 }

@@ -13,6 +13,11 @@ public sealed partial class SceneRenderer
 
     private readonly List<PartGroupBatch> frameGroups = new();
 
+    // What only cameras drawing into pictures see: renderers and groups on layers the main camera leaves out.
+    private readonly List<Camera> targetCameras = new();
+    private readonly List<MeshRenderer> targetRenderers = new();
+    private readonly List<PartGroupBatch> targetGroups = new();
+
     private Camera? Gather(Runtime runtime, out Light? sun)
     {
         meshRenderers.Clear();
@@ -20,8 +25,20 @@ public sealed partial class SceneRenderer
         frameGroups.Clear();
         pointLights.Clear();
         contactShadows.Clear();
+        targetCameras.Clear();
+        targetRenderers.Clear();
+        targetGroups.Clear();
         sun = null;
         var rendering = runtime.Rendering;
+        var main = rendering.MainCamera;
+        var cameras = rendering.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+            if (cameras[i].TargetTexture is not null) targetCameras.Add(cameras[i]);
+        int mainMask = main?.CullingMask.Value ?? -1;
+        // Layers are looked at only when some camera leaves any out; the meadow alone pays nothing for them.
+        bool sorting = mainMask != -1 || targetCameras.Count > 0;
+        int targetMask = 0;
+        foreach (var c in targetCameras) targetMask |= c.CullingMask.Value;
         // The lists hold only what is enabled in an active object; a component enabled or disabled during the
         // frame is seen as it stands now.
         var renderers = rendering.Renderers;
@@ -31,15 +48,20 @@ public sealed partial class SceneRenderer
             {
                 case MeshRenderer { Mesh: not null } mr:
                     if (mr.Group is { IsActiveAndEnabled: true } && PartGroupBatch.Merges(mr)) break;
-                    meshRenderers.Add(mr);
+                    if (!sorting || InMask(mainMask, mr.GameObject.Layer)) meshRenderers.Add(mr);
+                    else if (InMask(targetMask, mr.GameObject.Layer)) targetRenderers.Add(mr);
                     break;
                 case InstancedMeshRenderer ir when ir.Mesh is not null && ir.Instances.Count > 0:
-                    instancedRenderers.Add(ir);
+                    if (!sorting || InMask(mainMask, ir.GameObject.Layer)) instancedRenderers.Add(ir);
                     break;
             }
         }
         foreach (var g in rendering.Groups)
-            if (g.Parts.Count > 0) frameGroups.Add(GroupBatch(g));
+        {
+            if (g.Parts.Count == 0) continue;
+            if (!sorting || InMask(mainMask, g.GameObject.Layer)) frameGroups.Add(GroupBatch(g));
+            else if (InMask(targetMask, g.GameObject.Layer)) targetGroups.Add(GroupBatch(g));
+        }
         float sunStrength = -1f;
         foreach (var l in rendering.Lights)
         {
@@ -56,8 +78,10 @@ public sealed partial class SceneRenderer
             }
         }
         contactShadows.AddRange(rendering.ContactShadows);
-        return rendering.MainCamera;
+        return main;
     }
+
+    private static bool InMask(int mask, int layer) => (uint)layer < 32u && (mask & (1 << layer)) != 0;
 
     private FrameLighting Lighting(RenderEnvironment env, Light? sun, Vector3 eye)
     {

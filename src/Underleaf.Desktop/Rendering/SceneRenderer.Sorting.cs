@@ -61,7 +61,8 @@ public sealed partial class SceneRenderer
     /// Splits this frame's visible meshes into opaque and transparent lists; returns the opaque count. Meshes
     /// smaller than a pixel on screen are skipped too: llvmpipe pays for every triangle, seen or not.
     /// </summary>
-    private int Sort(in Frustum frustum, Vector3 eye, float pixelsPerRadian, out int largeCount, out int transparentCount)
+    private int Sort(in Frustum frustum, Vector3 eye, float pixelsPerRadian, List<MeshRenderer> meshRenderers, List<PartGroupBatch> frameGroups,
+        out int largeCount, out int transparentCount)
     {
         int opaqueCount = 0;
         largeCount = 0;

@@ -89,6 +89,7 @@ public sealed partial class SceneRenderer : IDisposable
         preparedRuntime = null;
         try
         {
+            DrawTargets();
             DrawView(runtime, width, height);
         }
         finally
@@ -111,6 +112,7 @@ public sealed partial class SceneRenderer : IDisposable
         // Bake every patch of decoration the first frame it exists: baking one as it comes into view stalls that frame.
         foreach (var r in instancedRenderers) Batch(r);
         foreach (var g in frameGroups) g.Update();
+        foreach (var g in targetGroups) g.Update();
         Phases.Mark("gather", stats);
 
         var env = runtime.Rendering.Environment;
@@ -168,18 +170,10 @@ public sealed partial class SceneRenderer : IDisposable
 
         // raylib's shadow pass bound programs of its own behind our back.
         gl.Forget();
-        lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litGround.SetFrame(gl, lighting, shadowTexture, viewProjection);
-        litWater.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        SetFrames(shadowTexture, viewProjection);
 
         float pixelsPerRadian = height * 0.5f / MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad * 0.5f);
-        int opaqueCount = Sort(frustum, eye, pixelsPerRadian, out int largeCount, out int transparentCount);
+        int opaqueCount = Sort(frustum, eye, pixelsPerRadian, meshRenderers, frameGroups, out int largeCount, out int transparentCount);
         // The ground and other large meshes go after the small things standing on them: grass and creatures hide
         // much of the ground, and the early depth test then spares llvmpipe shading what they cover.
         DrawSorted(opaque, opaqueCount, nearestFirst, depthWrite: true);
@@ -214,7 +208,24 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
 
-        if (frame % 120 == 0) ReleaseUnused();
+        if (frame % 120 == 0)
+        {
+            ReleaseUnused();
+            targets.ReleaseUnused(frame, IdleFramesBeforeRelease);
+        }
+    }
+
+    private void SetFrames(Raylib_cs.Texture2D shadowTexture, in Matrix4x4 viewProjection)
+    {
+        lit.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litCutout.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlain.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertex.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexClearing.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litVertexSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litPlainSkinned.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litGround.SetFrame(gl, lighting, shadowTexture, viewProjection);
+        litWater.SetFrame(gl, lighting, shadowTexture, viewProjection);
     }
 
     /// <summary>Hands what has been drawn so far to the rasteriser.</summary>
@@ -252,5 +263,6 @@ public sealed partial class SceneRenderer : IDisposable
         particles.Dispose();
         contactShadowPatches.Dispose();
         shadowAtlas?.Dispose();
+        targets.Dispose();
     }
 }

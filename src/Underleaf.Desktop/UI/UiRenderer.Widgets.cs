@@ -20,7 +20,8 @@ internal sealed partial class UiRenderer
         float radius = image.CornerRadius * s;
 
         if (image.Shadow && fill.A > 0) shapes.SoftShadow(rect, radius, 10f * s, 0.32f * alpha * (fill.A / 255f));
-        if (image.Texture is { } texture) DrawTexture(image, texture, rect, fill);
+        if (image.RenderTexture is { } picture) DrawPicture(image, picture, rect, fill);
+        else if (image.Texture is { } texture) DrawTexture(image, texture, rect, fill);
         else
         {
             shapes.RoundedRect(rect, radius, fill);
@@ -55,6 +56,22 @@ internal sealed partial class UiRenderer
         }
         if (shapes.Hidden(dest.X, dest.Y, dest.Right, dest.Bottom)) return;
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, source.Width, source.Height), UiDraw.ToRectangle(dest), Vector2.Zero, 0f, tint);
+    }
+
+    /// <summary>A camera's picture; before any camera has drawn it, nothing (the panel behind shows).</summary>
+    private void DrawPicture(UiImage image, RenderTexture source, ScreenRect rect, RlColor tint)
+    {
+        if (tint.A == 0 || targets is null || !targets.TryGet(source, out var texture)) return;
+        var dest = rect;
+        if (image.PreserveAspect)
+        {
+            float k = MathF.Min(rect.Width / source.Width, rect.Height / source.Height);
+            float w = source.Width * k, h = source.Height * k;
+            dest = new ScreenRect(rect.Center.X - w * 0.5f, rect.Center.Y - h * 0.5f, w, h);
+        }
+        if (shapes.Hidden(dest.X, dest.Y, dest.Right, dest.Bottom)) return;
+        // A picture drawn by the GPU has its rows bottom first.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, source.Width, -source.Height), UiDraw.ToRectangle(dest), Vector2.Zero, 0f, tint);
     }
 
     private void DrawText(UiText label)

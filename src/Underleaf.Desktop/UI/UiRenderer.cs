@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Underleaf.Desktop.Fonts;
+using Underleaf.Desktop.Rendering;
 using Underleaf.Engine;
 using Color = Underleaf.Engine.Color;
 using RlColor = Raylib_cs.Color;
@@ -17,10 +18,14 @@ internal sealed partial class UiRenderer
 
     private readonly UiTextureCache textures = new();
     private readonly UiDraw shapes = new();
+    private readonly RenderTargets? targets;
     private FontLibrary? fonts;
     private UiTextDrawer? text;
     private ScreenRect? scissor;
     private Vector2 screenSize;
+
+    /// <param name="targets">The pictures cameras drew this frame, which images may show; none without a scene renderer.</param>
+    public UiRenderer(RenderTargets? targets = null) => this.targets = targets;
 
     /// <summary>The shapes, sheet and visible area this renderer draws the UI with; whatever draws UI beside it uses them too.</summary>
     public UiDraw Shapes => shapes;

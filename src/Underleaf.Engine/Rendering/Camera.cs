@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Underleaf.Engine;
 
-/// <summary>A perspective camera looking down its object's +Z. The highest-depth enabled camera tagged <see cref="EngineTags.MainCamera"/> renders.</summary>
+/// <summary>
+/// A perspective camera looking down its object's +Z. The highest-depth enabled camera tagged
+/// <see cref="EngineTags.MainCamera"/> draws the screen; cameras with a <see cref="TargetTexture"/> draw their pictures.
+/// </summary>
 public sealed class Camera : Component
 {
     public float FieldOfView { get; set; } = 60f;
@@ -10,6 +13,15 @@ public sealed class Camera : Component
     public float FarClip { get; set; } = 1500f;
     public int Depth { get; set; }
     public Color ClearColor { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>
+    /// When set, the camera draws into this picture instead of the screen, lit evenly rather than by the scene's sun
+    /// (a studio view, such as a model shown on a menu page). It is then never the main camera.
+    /// </summary>
+    public RenderTexture? TargetTexture { get; set; }
+
+    /// <summary>The layers whose renderers this camera draws.</summary>
+    public LayerMask CullingMask { get; set; } = LayerMask.Everything;
 
     /// <summary>
     /// What this camera is there to show (the creature it follows), or null. The renderer keeps decoration between
@@ -38,7 +50,7 @@ public sealed class Camera : Component
     protected override void OnEnable() => Runtime.Rendering.Add(this);
     protected override void OnDisable() => Runtime.Rendering.Remove(this);
 
-    public Vector2 ScreenSize => Runtime.Input.ScreenSize;
+    public Vector2 ScreenSize => TargetTexture is { } t ? new Vector2(t.Width, t.Height) : Runtime.Input.ScreenSize;
     public float Aspect => ScreenSize.Y > 0 ? ScreenSize.X / ScreenSize.Y : 16f / 9f;
 
     public Matrix4x4 ViewMatrix

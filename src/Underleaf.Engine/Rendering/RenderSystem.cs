@@ -34,14 +34,17 @@ public sealed partial class RenderSystem
     /// <summary>Every enabled contact shadow in an active object.</summary>
     public List<ContactShadow> ContactShadows => contactShadows;
 
-    /// <summary>The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, highest depth.</summary>
+    /// <summary>
+    /// The camera the game sees through: enabled, tagged <see cref="EngineTags.MainCamera"/>, drawing the screen (no
+    /// target texture), highest depth.
+    /// </summary>
     public Camera? MainCamera
     {
         get
         {
             Camera? best = null;
             foreach (var cam in cameras)
-                if (cam.CompareTag(EngineTags.MainCamera) && (best is null || cam.Depth > best.Depth)) best = cam;
+                if (cam.TargetTexture is null && cam.CompareTag(EngineTags.MainCamera) && (best is null || cam.Depth > best.Depth)) best = cam;
             return best;
         }
     }

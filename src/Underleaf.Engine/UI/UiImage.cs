@@ -8,6 +8,8 @@ public class UiImage : UiElement
 {
     public Color Color { get; set; } = Color.White;
     public Texture2D? Texture { get; set; }
+    /// <summary>A camera's picture shown instead of <see cref="Texture"/>, drawn afresh each frame.</summary>
+    public RenderTexture? RenderTexture { get; set; }
 
     /// <summary>Name of a built-in icon drawn over the fill, in <see cref="IconColor"/>; null for none.</summary>
     public string? SpriteName { get; set; }

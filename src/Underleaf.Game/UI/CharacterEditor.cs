@@ -10,7 +10,7 @@ namespace Underleaf.Game;
 /// The menu page that dresses the creature and its family: a skin and a tattoo for each of five characters and a
 /// call for the player. Locked choices can be previewed and bought; only owned choices are kept when the page closes.
 /// </summary>
-public sealed class CharacterEditor : BaseUIPanel
+public sealed partial class CharacterEditor : BaseUIPanel
 {
     public UIController? uiController;
     /// <summary>The main page this page covers while it is open.</summary>
@@ -35,9 +35,6 @@ public sealed class CharacterEditor : BaseUIPanel
     public int[] charactersTatooIndexes = Array.Empty<int>();
     public int callSoundIndex;
     public int maxTreastureTatoos = EditorTuning.maxTreastureTatoos;
-
-    /// <summary>Raised after Done has dressed the player: family members and the offspring refresh their own looks.</summary>
-    public readonly GameEvent onLooksStored = new();
 
     public bool IsOpen => GameObject.ActiveSelf;
     public int SkinCount => CreatureLooks.Current.SkinCount;
@@ -67,11 +64,22 @@ public sealed class CharacterEditor : BaseUIPanel
     {
         GameObject.SetActive(false);
         mainPage?.SetActive(true);
+        // Opened from the pause page of a game in progress, the page goes back to it, not to the title page.
+        if (GameController.SharedController() is { isGameStarted: true, player.IsAlive: true } && mainPage?.GetComponent<MainPageUI>() is { } main)
+            main.ShowPauseItems();
     }
 
-    protected override void OnEnable() => Init();
+    protected override void OnEnable()
+    {
+        ShowModel();
+        Init();
+    }
 
-    protected override void OnDisable() => StoreOwnedChoices();
+    protected override void OnDisable()
+    {
+        HideModel();
+        StoreOwnedChoices();
+    }
 
     /// <summary>Loads the saved choices, each clamped to its table, and fills the page that is up.</summary>
     public void Init()
@@ -238,16 +246,38 @@ public sealed class CharacterEditor : BaseUIPanel
         GameController.SharedController()?.soundManager?.PlayNewItemPurchaseSound();
     }
 
-    /// <summary>Stores the owned choices and puts them on the running game's creature; without one nothing happens.</summary>
+    /// <summary>
+    /// Stores the owned choices and puts them on the running game's creature and its family; without a creature
+    /// nothing happens.
+    /// </summary>
     public void DonePressed()
     {
-        if (GameController.SharedController()?.player is not { IsAlive: true } player) return;
+        var gc = GameController.SharedController();
+        if (gc?.player is not { IsAlive: true } player) return;
         StoreOwnedChoices();
         if (Controller.IsTexturePurchased(0, charactersTextureIndexes[0])) player.UpdateMaterial(charactersTextureIndexes[0]);
         if (Controller.IsTatooPurchased(0, charactersTatooIndexes[0])) player.UpdateTatoo(charactersTatooIndexes[0]);
         PlayButtonClickSound();
-        onLooksStored.Raise();
+        DressFamily(player, gc.familyController);
         Close();
+    }
+
+    /// <summary>
+    /// Every living member repaints itself from the stored choices of its own number (a repaint puts on the skin and
+    /// the tattoo together). All of them, whatever the order they joined in: the list's order says nothing about
+    /// which character each one is.
+    /// </summary>
+    private void DressFamily(ZnPlayer player, FamilyController? family)
+    {
+        foreach (var helper in player.familyMembers)
+        {
+            if (helper is not FamilyMember { IsAlive: true } member) continue;
+            member.UpdateTexture();
+        }
+        if (canEditBaby && family?.SittingCub is { IsAlive: true } cub)
+        {
+            cub.UpdateTexture();
+        }
     }
 
     /// <summary>Keeps every owned choice; a previewed one that was not bought is dropped.</summary>
@@ -273,7 +303,11 @@ public sealed class CharacterEditor : BaseUIPanel
         if (currencyText is not null) currencyText.Text = Controller.GetCurrency().ToString("N0", CultureInfo.InvariantCulture);
     }
 
-    private void Preview() => showPreview?.Invoke(characterIndex, GetActiveTextureIndex(), GetActiveTatooIndex());
+    private void Preview()
+    {
+        DressModel(GetActiveTextureIndex(), GetActiveTatooIndex());
+        showPreview?.Invoke(characterIndex, GetActiveTextureIndex(), GetActiveTatooIndex());
+    }
 
     /// <summary>Outlines the chosen option, the character being dressed and the page that is up.</summary>
     private void MarkChosen()

@@ -15,6 +15,8 @@ public sealed class FullScreenMap : Component
     public UiImage? headingDot;
     public GameObject? notStartedNote;
     public PinchZoom? zoom;
+    /// <summary>Points at the creature for a few seconds each time the page opens on a game.</summary>
+    public BackAndForth? arrow;
 
     private readonly List<MapMark> marks = new();
     private readonly List<UiImage> iconItems = new();
@@ -36,6 +38,7 @@ public sealed class FullScreenMap : Component
     {
         zoom?.ResetZoom();
         Layout();
+        if (PlayerShown) arrow?.Activate();
     }
 
     protected override void OnDisable() => RemoveIcons();

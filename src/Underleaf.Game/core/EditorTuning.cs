@@ -13,6 +13,12 @@ public static class EditorTuning
     /// <summary>The player, the mate, two family members and the offspring.</summary>
     public const int CharacterCount = 5;
 
+    /// <summary>How fast the model on the page turns, in real time.</summary>
+    public const float ModelTurnDegreesPerSecond = 20f;
+
+    /// <summary>Pixels a side of the picture the page's camera draws the model into.</summary>
+    public const int ModelPicturePixels = 320;
+
     /// <summary>Option buttons on a page; bounds how many skins, tattoos and calls can be offered.</summary>
     public const int OptionCount = 12;
 }

@@ -35,4 +35,8 @@ public static class MapTuning
     /// <summary>Seconds the pointing arrow stays up once shown, and each leg of its slide.</summary>
     public const float ArrowShownSeconds = 4f;
     public const float ArrowLegSeconds = 0.5f;
+    /// <summary>How far above the creature's icon the arrow starts, how far down it slides, and its size.</summary>
+    public const float ArrowRise = 46f;
+    public const float ArrowTravel = 16f;
+    public const float ArrowSize = 34f;
 }

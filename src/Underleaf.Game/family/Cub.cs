@@ -19,4 +19,10 @@ public sealed class Cub : Component
         else Transform.Position = side;
         Transform.Rotation = player.Transform.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
     }
+
+    /// <summary>Puts on the skin stored for the offspring in the character editor.</summary>
+    public void UpdateTexture() => FamilyLook.Wear(model, familyNumber);
+
+    /// <summary>Puts on the tattoo stored for the offspring in the character editor.</summary>
+    public void UpdateTatoo() => FamilyLook.Wear(model, familyNumber);
 }

@@ -201,4 +201,44 @@ public sealed class MapTests
             if (parent.GetChild(i).GameObject.Name == "MapIcon_" + name) return parent.GetChild(i).GameObject.GetComponent<UiImage>()!;
         throw new InvalidOperationException("no icon for " + name);
     }
+
+    private static BackAndForth Arrow(HeadlessGame game) => game.Read(() => Objects.FindObjectOfType<BackAndForth>(includeInactive: true)!);
+
+    [Fact]
+    public void TheArrowOverTheCreatureBobsForFourSecondsOfRealTimeEachTimeTheMapOpensOnAGame()
+    {
+        // No interstitials: nothing but the map comes up over the game.
+        using var game = ShopPages.StartAtMenu();
+        var map = game.Read(() => Objects.FindObjectOfType<FullScreenMap>(includeInactive: true)!);
+        // Before any game there is no creature to point at.
+        game.Do(() => map.GameObject.SetActive(true));
+        game.RunFrames(2);
+        Assert.False(game.Read(() => Arrow(game).GameObject.ActiveInHierarchy));
+        game.Do(() => map.GameObject.SetActive(false));
+
+        game.StartFreeGame();
+        game.RunSeconds(3f);
+        for (int opening = 0; opening < 2; opening++)
+        {
+            game.Tap(InputActions.Map);
+            game.RunFrames(2);
+            var arrow = Arrow(game);
+            Assert.Equal(0f, game.Read(() => Time.TimeScale));
+            Assert.True(game.Read(() => arrow.GameObject.ActiveInHierarchy && arrow.IsSliding));
+            // It slides while the game stands still: over a second it takes in both ends of its run.
+            var seen = new List<float>();
+            for (int i = 0; i < 10; i++)
+            {
+                game.RunSeconds(0.1f);
+                seen.Add(game.Read(() => arrow.GetComponent<UiRect>()!.AnchoredPosition.Y));
+            }
+            Assert.InRange(seen.Max() - seen.Min(), MapTuning.ArrowTravel * 0.7f, MapTuning.ArrowTravel + 0.01f);
+            game.RunSeconds(MapTuning.ArrowShownSeconds - 1.3f);
+            Assert.True(game.Read(() => arrow.IsShown));
+            game.RunSeconds(0.5f);
+            Assert.False(game.Read(() => arrow.IsShown));
+            game.Do(() => Objects.FindObjectOfType<MenuUI>()!.OnClosePressed());
+            game.RunFrames(2);
+        }
+    }
 }

@@ -148,4 +148,24 @@ public sealed class MoreGamesTests
         Assert.True(game.HudShows(AboutTexts.Shared));
         Assert.NotNull(PngCodec.Decode(File.ReadAllBytes(Path.Combine(game.DataDirectory, ShareController.ImageFileName))));
     }
+
+    [Fact]
+    public void TheTextSharingServiceIsOneForTheWholeGameThroughReloadsAndASecondCopyIsRefused()
+    {
+        using var game = HeadlessGame.Start();
+        game.WaitForMenu();
+        var live = game.Read(ShareBunch.GetInstance);
+        Assert.True(game.Read(() => live.IsRegistered && live.GameObject.IsPersistent));
+        Assert.Equal(ShareBunch.ObjectName, game.Read(() => live.GameObject.Name));
+        game.Do(() => live.ShareText("草地里的甲虫"));
+
+        game.Runtime.Scenes.LoadScene(SceneNames.GamePlay);
+        game.RunSeconds(1f);
+        game.Do(() => new GameObject("CarriedCopy").AddComponent<ShareBunch>());
+        game.RunFrames(2);
+
+        Assert.Same(live, game.Read(ShareBunch.GetInstance));
+        Assert.Single(game.Read(() => Objects.FindObjectsOfType<ShareBunch>(includeInactive: true)));
+        Assert.Equal("草地里的甲虫", game.Read(() => live.LastSharedText));
+    }
 }

@@ -4,29 +4,24 @@ using Underleaf.Engine;
 namespace Underleaf.Game.Content.Creatures;
 
 /// <summary>
-/// The family's bodies: the creature's own skin in a tint of each member's own, on a rigid body of the family layer,
-/// with the creature's clips. The cub is half the size, with a bigger head and shorter legs for its size.
+/// The family's bodies: the creature's own model in the skin and tattoo stored for each member (a tint of the
+/// member's own for those the character editor does not dress), on a rigid body of the family layer, with the
+/// creature's clips. The cub is half the size, with a bigger head and shorter legs for its size.
 /// </summary>
 public static class FamilyModels
 {
     public const float Mass = 30f;
 
     /// <summary>
-    /// Each member's colouring by number: the skin's own colours with their channels swapped (the mate bronze, the
-    /// friends blue, olive, violet and crimson), the cub a paler copy of the skin. Colours stay the skin's shading.
+    /// The colouring of a member the character editor does not dress: the skin's own colours with their channels
+    /// swapped (violet for number 5, crimson for 6), so it stays the skin's shading yet reads as someone else.
     /// </summary>
     public static Color Recolour(int number, Color c) => number switch
     {
-        1 => new Color(c.G, c.B, c.R, c.A),
-        2 => new Color(c.R, c.B, c.G, c.A),
-        3 => new Color(c.B, c.G, c.R, c.A),
-        4 => new Color(Pale(c.R), Pale(c.G), Pale(c.B), c.A),
         5 => new Color(c.B, c.R, c.G, c.A),
         6 => new Color(c.G, c.R, c.B, c.A),
         _ => c,
     };
-
-    private static float Pale(float v) => MathF.Min(1f, v * 1.3f + 0.1f);
 
     public static int FamilyLayer
     {
@@ -45,7 +40,9 @@ public static class FamilyModels
         var bones = spider ? SpiderModel.Bones : BeetleModel.Bones;
         float scale = cub ? FamilyTuning.CubScale : 1f;
         if (cub) Cubify(model, bones);
-        RecolourModel(model, number);
+        // Those the character editor dresses wear their stored look from the start; the others keep a family tint.
+        if (FamilyLook.IsDressed(number)) FamilyLook.Wear(model, number);
+        else RecolourModel(model, number);
         model.AddComponent<Animator>().Controller = CreatureClips.CreateController(bones);
         model.AddComponent<CreatureRig>().GroundMask = LayerMask.FromLayer(groundLayer);
         World.CreatureGrounding.AddContactShadow(root, BeetleModel.BodyScale * scale);

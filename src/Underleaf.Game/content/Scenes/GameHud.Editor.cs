@@ -9,6 +9,7 @@ public sealed partial class GameHud
 {
     public const string EditorPageName = "CharacterEditor";
     public const string EditorEntryName = "EditorButton";
+    public const string PauseEditorEntryName = "PauseEditorButton";
     public const string EditorPurchaseName = "EditorPurchaseButton";
     public const string EditorDoneName = "EditorDoneButton";
     public const string EditorOptionPrefix = "EditorOption";
@@ -17,7 +18,11 @@ public sealed partial class GameHud
 
     public CharacterEditor Editor { get; private set; } = null!;
 
-    private UiImage? previewShell, previewShade, previewInk;
+    public const string EditorModelViewName = "EditorModelView";
+
+    /// <summary>The picture the editor's own camera draws the turning model into (see <see cref="EditorStage"/>).</summary>
+    public RenderTexture EditorModelPicture { get; } = new(EditorTuning.ModelPicturePixels, EditorTuning.ModelPicturePixels, "EditorModel");
+
     private UiText? previewLabel;
 
     private void BuildEditorPage(Transform menuPanel)
@@ -81,15 +86,13 @@ public sealed partial class GameHud
 
     private void BuildEditorPreview(Transform t)
     {
-        var card = HudStyle.CardPanel(t, "EditorPreview", UiLayout.At(UiAnchor.Left, new Vector2(24f, 70f), new Vector2(150f, 220f)));
+        var card = HudStyle.CardPanel(t, "EditorPreview", UiLayout.At(UiAnchor.Left, new Vector2(24f, 40f), new Vector2(250f, 330f)));
         var c = card.Transform;
-        previewShade = UiFactory.CreateImage(c, "PreviewShade", UiLayout.At(UiAnchor.Top, new Vector2(0f, 16f), new Vector2(110f, 140f)), Color.White);
-        previewShade.CornerRadius = 55f;
-        previewShell = UiFactory.CreateImage(c, "PreviewShell", UiLayout.At(UiAnchor.Top, new Vector2(0f, 26f), new Vector2(84f, 112f)), Color.White);
-        previewShell.CornerRadius = 42f;
-        previewInk = UiFactory.CreateImage(c, "PreviewInk", UiLayout.At(UiAnchor.Top, new Vector2(0f, 66f), new Vector2(60f, 22f)), Color.White);
-        previewInk.CornerRadius = 11f;
-        previewLabel = UiFactory.CreateText(c, "PreviewLabel", "", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 8f), new Vector2(146f, 56f)), 20f);
+        var view = UiFactory.CreateImage(c, EditorModelViewName, UiLayout.At(UiAnchor.Top, new Vector2(0f, 10f), new Vector2(230f)), Color.White);
+        view.RenderTexture = EditorModelPicture;
+        view.CornerRadius = 12f;
+        view.RaycastTarget = false;
+        previewLabel = UiFactory.CreateText(c, "PreviewLabel", "", UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(240f, 76f)), 22f);
     }
 
     private static void DescribeOption(EditorType page, int index, UiButton button)
@@ -123,17 +126,15 @@ public sealed partial class GameHud
     {
         var skin = CreatureSkins.Skins[Math.Clamp(skinIndex, 0, CreatureSkins.Skins.Length - 1)];
         var tattoo = CreatureSkins.Tattoos[Math.Clamp(tattooIndex, 0, CreatureSkins.Tattoos.Length - 1)];
-        if (previewShade is not null) previewShade.Color = skin.Dark;
-        if (previewShell is not null) previewShell.Color = skin.Light;
-        if (previewInk is not null)
-        {
-            previewInk.Color = tattoo.Ink;
-            previewInk.GameObject.SetActive(tattoo.Pattern != TattooPattern.None);
-        }
         if (previewLabel is not null) previewLabel.Text = EditorTexts.Characters[character] + "\n" + skin.Name + " · " + tattoo.Name;
     }
 
     private void AddEditorEntry(Transform mainItems) =>
         ShopEntryButton(mainItems, EditorEntryName, UiIcons.Paw, EditorTexts.EntryLabel, 3, HudStyle.HungerOrange)
+            .onClick.Subscribe(() => Editor.OpenMe());
+
+    /// <summary>The editor from the pause page: its Done dresses the creature and the family of the game in progress.</summary>
+    private void AddPauseEditorEntry(Transform pauseItems) =>
+        ShopEntryButton(pauseItems, PauseEditorEntryName, UiIcons.Paw, EditorTexts.EntryLabel, 0, HudStyle.HungerOrange)
             .onClick.Subscribe(() => Editor.OpenMe());
 }

@@ -51,6 +51,7 @@ public sealed partial class GameHud
         map.iconsParent = icons;
         map.notStartedNote = note.GameObject;
         (map.playerIconRect, map.headingDot) = PlayerIcon(icons.Transform);
+        map.arrow = PlayerArrow(map.playerIconRect.Transform);
         FullMap = map;
 
         BuildMapLegend(t);
@@ -82,6 +83,20 @@ public sealed partial class GameHud
             UiFactory.CreateText(card.Transform, "LegendText" + i, rows[i].Text, UiLayout.At(UiAnchor.TopLeft, new Vector2(60f, y), new Vector2(150f, 38f)), 26f, UiTextAlign.Left);
         }
         UiFactory.CreateText(card.Transform, "MapHint", MapTexts.Hint, UiLayout.At(UiAnchor.Bottom, new Vector2(0f, 10f), new Vector2(220f, 30f)), 18f).Color = HudStyle.Gold;
+    }
+
+    public const string MapArrowName = "MapArrow";
+
+    /// <summary>A gold arrow over the creature's icon that bobs down at it: where am I, at a glance.</summary>
+    private static BackAndForth PlayerArrow(Transform playerIcon)
+    {
+        var arrow = UiFactory.CreateImage(playerIcon, MapArrowName,
+            UiLayout.At(UiAnchor.Center, new Vector2(0f, -MapTuning.ArrowRise), new Vector2(MapTuning.ArrowSize)), HudStyle.Gold);
+        arrow.Texture = MapArrowPicture.Create();
+        arrow.RaycastTarget = false;
+        var slide = arrow.GameObject.AddComponent<BackAndForth>();
+        slide.pointB = new Vector2(0f, -MapTuning.ArrowRise + MapTuning.ArrowTravel);
+        return slide;
     }
 
     /// <summary>The creature on a map: a white disc with a dark dot on the side it faces.</summary>

@@ -128,6 +128,7 @@ public sealed partial class GameHud
             MainPage.OnRestartPressed("restart");
         });
         HudStyle.MenuButton(column, HomeButtonName, "主菜单", UiIcons.Home, Row(3), HudStyle.AttackRed).onClick.Subscribe(MainPage.OnHomePressed);
+        AddPauseEditorEntry(t);
         return items.GameObject;
     }
 

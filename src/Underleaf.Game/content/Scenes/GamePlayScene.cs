@@ -22,6 +22,7 @@ public static class GamePlayScene
         jishiqi.Init();
         MoreGamesShipment.Current.Provide(MoreGamesShipped.ListText(), MoreGamesShipped.Pictures);
         MoreGamesDownloader.Init();
+        ShareBunch.GetInstance();
         AdHelper.Ensure();
         // The magic book's free spells; the popup that shows them arrives with the spells.
         new GameObject("MagicBook").AddComponent<IsMofaShow>();
@@ -52,6 +53,7 @@ public static class GamePlayScene
         reskin.Apply();
         // A skin the configuration table does not list still plays its own creature, with the first skin's texts.
         if (reskin.Current is null) gc.CurrentSkin = Skin;
+        EditorStage.Build(hud.Editor, hud.EditorModelPicture, gc.CurrentSkin, camera);
 
         var sound = new GameObject("SoundManager").AddComponent<SoundManager>();
         sound.AssignDefaultClips();
