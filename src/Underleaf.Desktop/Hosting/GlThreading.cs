@@ -10,18 +10,13 @@ namespace Underleaf.Desktop.Hosting;
 public static partial class GlThreading
 {
     public const string Variable = "mesa_glthread";
-    /// <summary>Mesa announces on the console every option the environment sets, unless told to keep quiet.</summary>
-    private const string MesaMessages = "MESA_DEBUG";
 
     /// <summary>Asks Mesa for its GL thread unless the environment already says; elsewhere it does nothing.</summary>
     public static void Request()
     {
         if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(Variable) is not null) return;
         // Mesa reads the process environment itself; the runtime's own copy of it is not enough.
-        if (SetEnv(Variable, "true", 0) != 0) return;
-        Environment.SetEnvironmentVariable(Variable, "true");
-        if (Environment.GetEnvironmentVariable(MesaMessages) is null && SetEnv(MesaMessages, "silent", 0) == 0)
-            Environment.SetEnvironmentVariable(MesaMessages, "silent");
+        if (SetEnv(Variable, "true", 0) == 0) Environment.SetEnvironmentVariable(Variable, "true");
     }
 
     [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
