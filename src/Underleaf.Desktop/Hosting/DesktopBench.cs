@@ -72,7 +72,6 @@ public static class DesktopBench
         }
 
         RaylibLogSilence();
-        GlThreading.Request();
         Raylib.InitWindow(commandLine.Width, commandLine.Height, DesktopHost.WindowTitle + " bench");
         if (!Raylib.IsWindowReady())
         {

@@ -29,7 +29,6 @@ public static class DesktopHost
         var runtime = session.Runtime;
 
         RaylibLog.Install(commandLine.Verbose);
-        GlThreading.Request();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(commandLine.Width, commandLine.Height, WindowTitle);
         if (!Raylib.IsWindowReady())

@@ -13,8 +13,6 @@ public sealed class WindowFixture : IDisposable
     {
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is not null) return;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Drawn the way the game draws, through Mesa's GL thread.
-        GlThreading.Request();
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(Width, Height, "underleaf tests");
         IsOpen = Raylib.IsWindowReady();
