@@ -40,14 +40,7 @@ public sealed class AmbushController : Component
     }
 
     /// <summary>The period a draw of <paramref name="draw"/> (0..14) picks, in seconds, floored where it comes out 0 or below.</summary>
-    public float PeriodFor(int draw)
-    {
-        float minutes = draw <= BossTuning.AmbushShortDrawMax ? ambushStartingTimeRange
-            : draw <= BossTuning.AmbushMiddleDrawMax ? ambushEndingTimeRange - ambushStartingTimeRange
-            : ambushEndingTimeRange;
-        float seconds = minutes * 60f;
-        return seconds > 0f ? seconds : BossTuning.MinimumRepeatSeconds;
-    }
+    public float PeriodFor(int draw) => DrawnPeriod.Seconds(draw, ambushStartingTimeRange, ambushEndingTimeRange);
 
     /// <summary>Starts the repeating ambush; the period is drawn once per game.</summary>
     public void ScheduleAmbush()

@@ -49,14 +49,7 @@ public sealed class InvasionController : Component
     public int WavesRepelled { get; private set; }
 
     /// <summary>The period a draw of <paramref name="draw"/> (0..14) picks, in seconds, floored where it comes out 0 or below.</summary>
-    public float PeriodFor(int draw)
-    {
-        float minutes = draw <= BossTuning.AmbushShortDrawMax ? invasionStartingTimeRange
-            : draw <= BossTuning.AmbushMiddleDrawMax ? invasionEndingTimeRange - invasionStartingTimeRange
-            : invasionEndingTimeRange;
-        float seconds = minutes * 60f;
-        return seconds > 0f ? seconds : BossTuning.MinimumRepeatSeconds;
-    }
+    public float PeriodFor(int draw) => DrawnPeriod.Seconds(draw, invasionStartingTimeRange, invasionEndingTimeRange);
 
     /// <summary>Starts the repeating invasion; the period is drawn once per game.</summary>
     public void ScheduleInvasion()
